@@ -1,0 +1,104 @@
+namespace Rollway.Engine.Diagnostics;
+
+/// <summary>
+/// Plain, warning and error lines, written to the console and to an optional log file.
+/// The last lines are kept in memory so tests and the exit report can read them.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    const int RecentCapacity = 512;
+
+    readonly object gate = new();
+    readonly Queue<LogLine> recent = new();
+    TextWriter? console;
+    StreamWriter? file;
+
+    public Log(TextWriter? console = null)
+    {
+        this.console = console;
+    }
+
+    /// <summary>Raised for every line, after it is written.</summary>
+    public event Action<LogLine>? LineWritten;
+
+    public int ErrorCount { get; private set; }
+    public int WarningCount { get; private set; }
+    public string? FilePath { get; private set; }
+
+    /// <summary>Appends every further line to the file at path (its folder is created).</summary>
+    public void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            FilePath = path;
+        }
+    }
+
+    public void SetConsole(TextWriter? writer)
+    {
+        lock (gate)
+            console = writer;
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = new LogLine(level, message);
+        lock (gate)
+        {
+            if (level == LogLevel.Error) ErrorCount++;
+            else if (level == LogLevel.Warning) WarningCount++;
+            if (recent.Count == RecentCapacity) recent.Dequeue();
+            recent.Enqueue(line);
+            string text = line.ToString();
+            console?.WriteLine(text);
+            file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + text);
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    /// <summary>A copy of the most recent lines, oldest first.</summary>
+    public List<LogLine> RecentLines()
+    {
+        lock (gate)
+            return new List<LogLine>(recent);
+    }
+
+    public bool Contains(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            foreach (LogLine line in recent)
+                if (line.Level == level && line.Message == message)
+                    return true;
+        }
+        return false;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}
+
+public readonly record struct LogLine(LogLevel Level, string Message)
+{
+    public override string ToString() => Level switch
+    {
+        LogLevel.Warning => "WARNING: " + Message,
+        LogLevel.Error => "ERROR: " + Message,
+        _ => Message,
+    };
+}
