@@ -1,0 +1,75 @@
+using System.Numerics;
+using Rollway.Engine;
+using Rollway.Engine.Rendering;
+using Rollway.Game.Common;
+
+namespace Rollway.Game.Ball;
+
+/// <summary>
+/// The one place that reads the player's pointer; every value is read fresh from the frame's
+/// pointer state. Positions are screen pixels from the bottom-left corner.
+/// </summary>
+public sealed class InputManager : SceneSingleton<InputManager>
+{
+    public Camera? touchCamera;
+
+    public Camera? GetTouchCamera
+    {
+        get
+        {
+            if (touchCamera == null || touchCamera.IsDestroyed)
+                touchCamera = Camera.Main(Scene);
+            return touchCamera;
+        }
+        set => touchCamera = value;
+    }
+
+    public bool GetInputDown => Scene.Pointer.Down;
+    public bool GetInputDrag => Scene.Pointer.Held;
+    public bool GetInputUp => Scene.Pointer.Up;
+
+    public Vector2 GetInputPosition
+    {
+        get
+        {
+            var pointer = Scene.Pointer;
+            if (pointer.IsTouch)
+                return pointer.TouchCount <= 0 ? Vector2.Zero : pointer.Position;
+            return pointer.Position;
+        }
+    }
+
+    /// <summary>The pointer in the touch camera's viewport (0..1 each way, depth 0).</summary>
+    public Vector3 GetMousePos
+    {
+        get
+        {
+            Vector2 p = GetInputPosition;
+            Camera? cam = GetTouchCamera;
+            if (cam == null)
+                return new Vector3(p.X / Math.Max(Scene.Screen.Width, 1), p.Y / Math.Max(Scene.Screen.Height, 1), 0);
+            Vector3 v = cam.ScreenToViewportPoint(new Vector3(p, 0));
+            return new Vector3(v.X, v.Y, 0);
+        }
+    }
+
+    public Ray GetCameraRay
+    {
+        get
+        {
+            Vector2 p = GetInputPosition;
+            Camera? cam = GetTouchCamera;
+            return cam?.ScreenPointToRay(new Vector3(p, 0)) ?? new Ray(Vector3.Zero, Vector3.UnitZ);
+        }
+    }
+
+    public Vector3 GetObjectToViewPos(Vector3 pos) => GetTouchCamera?.WorldToViewportPoint(pos) ?? Vector3.Zero;
+
+    public bool MultiTouchEnabled
+    {
+        get => Scene.Pointer.MultiTouchEnabled;
+        set => Scene.Pointer.MultiTouchEnabled = value;
+    }
+
+    protected override void Awake() => MultiTouchEnabled = false;
+}

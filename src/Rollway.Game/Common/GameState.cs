@@ -1,0 +1,14 @@
+namespace Rollway.Game.Common;
+
+/// <summary>The session enters only Create, Play and Complete; the others count as paused states.</summary>
+public enum GameState
+{
+    None = 0,
+    New = 1,
+    Restart = 2,
+    Create = 3,
+    Pause = 4,
+    Play = 5,
+    Complete = 6,
+    Over = 7,
+}
