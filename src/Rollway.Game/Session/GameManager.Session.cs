@@ -1,0 +1,133 @@
+using System.Numerics;
+using Rollway.Game.Common;
+
+namespace Rollway.Game.Session;
+
+public sealed partial class GameManager
+{
+    protected override void Awake()
+    {
+        services.audio?.PlayBackgroundMusic();
+        ApplySettingsButtons();
+        movingBall?.Awaked();
+
+        var appVersion = services.appVersion;
+        var themes = services.themes;
+        if (appVersion != null && appVersion.appVersionNew)
+        {
+            if (themes != null && themes.levelThemeSkyHDRCurrrent == 1)
+                themes.levelThemeSkyHDRCurrrent = 2;
+            appVersion.appVersionNew = false;
+        }
+
+        services.skins?.ReapplyCurrentSelections();
+        if (themes != null)
+            SetSky(themes.levelThemeSkyHDRCurrrent);
+
+        if (services.construction != null)
+            StartRoutine(services.construction.CreateLevelAsync(null, LevelType.NORMAL, -1, false));
+    }
+
+    protected override void Start()
+    {
+        Scene.Log.Info("start");
+        services.appVersion?.Init();
+        if (cameraRotationType < 0 && services.themes != null)
+            cameraRotationType = services.themes.cameraAngle;
+        movingBall?.Started();
+        gamePause = true;
+        _gameState = GameState.Create;
+        uiID = 5;
+        SetMenuUI(0);
+    }
+
+    protected override void Update()
+    {
+        if (levelTimeStart)
+            levelTime += Scene.Time.DeltaTime;
+        if (movingBall == null)
+            return;
+        float dt = movingBall.TimeUpdate();
+        if (_gameState == GameState.Play || (_gameState == GameState.Complete && movingBall.IsActiveAndEnabled))
+            movingBall.Updated(dt);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (movingBall == null)
+            return;
+        float dt = movingBall.TimeUpdate();
+        movingBall.ClearStateStart();
+        if (_gameState == GameState.Play)
+        {
+            movingBall.InputDriver();
+            movingBall.FixedUpdated(dt);
+        }
+        else if (_gameState == GameState.Complete)
+        {
+            if (movingBall.IsActiveAndEnabled)
+                movingBall.FixedUpdated(dt);
+        }
+        else if (BallBody is { } body)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+        movingBall.ClearStateFinish();
+    }
+
+    protected override void LateUpdate() => movingBall?.LateUpdated();
+
+    /// <summary>Going to the background during play opens the pause menu, unless something else owns the screen.</summary>
+    protected override void OnApplicationPause(bool pauseStatus)
+    {
+        if (!pauseStatus || isAdOpen)
+            return;
+        if (rateUs_UI is { ActiveSelf: true } || noBallslUI is { ActiveSelf: true })
+            return;
+        if (uiID == 1 || uiID == 2)
+            SetMenuUI(3);
+    }
+
+    public void TapToPlay()
+    {
+        if (_gameState != GameState.Create)
+            return;
+        gamePause = false;
+        _gameState = GameState.Play;
+        tapToPlayUI?.SetActive(false);
+        SetMenuUI(2);
+    }
+
+    public void RaceStart()
+    {
+        TapToPlay();
+        if (raceStartUI == null)
+            return;
+        raceStartUI.SetActive(false);
+        if (raceStartUI.ChildCount > 0)
+            raceStartUI.GetChild(0).SetActive(false);
+    }
+
+    public void AdOpen(bool s) => isAdOpen = s;
+
+    public void ApplicationQuit()
+    {
+        Scene.Store.Save();
+        Scene.Application.Quit();
+    }
+
+    /// <summary>Erases all progress, then quits.</summary>
+    public void ApplicationRestart()
+    {
+        SavedDataDeleteAll();
+        Scene.Application.Quit();
+    }
+
+    public void SavedDataDeleteAll()
+    {
+        Scene.Store.DeleteAll();
+        // Saved at once: an erase the player asked for must survive a crash right after.
+        Scene.Store.Save();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Rollway.Game.Session.Services;
+
+public interface ISessionAds
+{
+    void LevelStart();
+    void PreloadRewardedVideo();
+}

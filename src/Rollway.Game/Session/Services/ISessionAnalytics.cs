@@ -1,0 +1,8 @@
+using Rollway.Game.Levels;
+
+namespace Rollway.Game.Session.Services;
+
+public interface ISessionAnalytics
+{
+    void LogLevelStart(LevelDatas levelDatas);
+}

@@ -1,0 +1,7 @@
+namespace Rollway.Game.Session.Services;
+
+public interface ISessionAppVersion
+{
+    bool appVersionNew { get; set; }
+    void Init();
+}

@@ -1,0 +1,11 @@
+namespace Rollway.Game.Session.Services;
+
+/// <summary>The skin catalogue and unlock progress as the session uses them.</summary>
+public interface ISessionSkins
+{
+    /// <summary>Writes the current ball and trail indices back so their side effects run.</summary>
+    void ReapplyCurrentSelections();
+    string CurrentBallName { get; }
+    string CurrentTrailName { get; }
+    void SkinUnlock();
+}

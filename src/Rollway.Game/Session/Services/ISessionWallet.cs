@@ -1,0 +1,6 @@
+namespace Rollway.Game.Session.Services;
+
+public interface ISessionWallet
+{
+    int coins { get; }
+}

@@ -1,0 +1,22 @@
+namespace Rollway.Game.Session.Services;
+
+/// <summary>
+/// The other subsystems the session calls. The game scene fills what exists; a missing one is skipped,
+/// like any missing optional reference.
+/// </summary>
+public sealed class SessionServices
+{
+    public ISessionAudio? audio;
+    public ISessionVibration? vibration;
+    public ISessionSkins? skins;
+    public ISessionThemes? themes;
+    public ISessionAppVersion? appVersion;
+    public ILevelConstruction? construction;
+    public ISessionAnalytics? analytics;
+    public ISessionAds? ads;
+    public ISessionProgress? progress;
+    public ISessionWallet? wallet;
+    public IMenuClips? menuClips;
+    public ISessionPrompts? prompts;
+    public ISkinUnlockMenu? skinUnlockMenu;
+}
