@@ -1,8 +1,14 @@
+using System.Diagnostics;
+
 namespace Rollway.Engine.Scene;
 
 public sealed partial class Scene
 {
     readonly List<IFixedStepSystem> fixedSystems = new();
+
+    /// <summary>Fixed steps run in the last frame, and the Stopwatch ticks they took together.</summary>
+    public int LastFrameFixedSteps { get; private set; }
+    public long LastFrameFixedStepTicks { get; private set; }
 
     public void AddFixedStepSystem(IFixedStepSystem system) => fixedSystems.Add(system);
     public void RemoveFixedStepSystem(IFixedStepSystem system) => fixedSystems.Remove(system);
@@ -15,10 +21,14 @@ public sealed partial class Scene
     {
         current = this;
         Time.BeginFrame(realDeltaSeconds);
+        Pointer.Latch();
         RunPendingStarts();
 
+        LastFrameFixedSteps = 0;
+        LastFrameFixedStepTicks = 0;
         while (Time.TryBeginFixedStep())
         {
+            long stepStart = Stopwatch.GetTimestamp();
             RunPendingStarts();
             for (int i = 0; i < fixedUpdates.Count; i++)
             {
@@ -30,6 +40,8 @@ public sealed partial class Scene
                 fixedSystems[i].Step(dt);
             Routines.ResumeFixedStep();
             Time.EndFixedStep();
+            LastFrameFixedSteps++;
+            LastFrameFixedStepTicks += Stopwatch.GetTimestamp() - stepStart;
         }
 
         RunPendingStarts();

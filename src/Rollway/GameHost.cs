@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Rollway.Engine.Diagnostics;
+using Rollway.Engine.Input;
+using Rollway.Engine.Platform;
+using Rollway.Engine.Raylib;
+using Rollway.Engine.Scene;
+using Rollway.Engine.Storage;
+
+namespace Rollway;
+
+/// <summary>
+/// Runs the game: opens the save, the log and (unless headless) the window, builds the game scene,
+/// and drives frames until the game quits, the window closes, or the run's limit is reached.
+/// </summary>
+public static class GameHost
+{
+    const double HeadlessFrameSeconds = 1.0 / 60.0;
+
+    public static int Run(CommandLine options)
+    {
+        string savePath = Path.GetFullPath(options.SavePath ?? KeyValueStorePaths.DefaultSavePath());
+        using var log = new Log(Console.Out);
+        try
+        {
+            log.OpenFile(KeyValueStorePaths.DefaultLogPath(savePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning("No log file beside the save (" + e.Message + "); logging to the console only.");
+        }
+
+        SqliteKeyValueStore store;
+        try
+        {
+            store = SqliteKeyValueStore.Open(savePath, log);
+        }
+        catch (Exception e)
+        {
+            log.Error("The save store " + savePath + " could not be opened: " + e.Message);
+            return 1;
+        }
+
+        using (store)
+        {
+            RaylibWindow? window = null;
+            try
+            {
+                if (!options.Headless)
+                    window = RaylibWindow.Open(options.Width, options.Height, "Rollway", 60, log);
+            }
+            catch (InvalidOperationException e)
+            {
+                log.Error(e.Message);
+                return 1;
+            }
+
+            using (window)
+                return RunLoop(options, log, store, window);
+        }
+    }
+
+    static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window)
+    {
+        IPointerSource pointer = window != null ? new RaylibPointerSource() : new ScriptedPointer();
+        var application = new ApplicationState { SystemLanguage = SystemLanguage.Detect() };
+        using var scene = new Scene(new SceneServices
+        {
+            Log = log,
+            Store = store,
+            PointerSource = pointer,
+            Screen = new ScreenInfo(options.Width, options.Height),
+            Application = application,
+        });
+
+        GameSceneHandles game = GameScene.Build(scene);
+        var renderer = window != null ? new SceneRenderer() : null;
+        var stats = new FrameStatistics();
+        var pace = Stopwatch.StartNew();
+        string exitReason = "quit";
+
+        while (true)
+        {
+            double dt = window != null ? window.FrameSeconds : HeadlessFrameSeconds;
+            if (window != null)
+            {
+                if (scene.Time.FrameCount == 0 || dt <= 0) dt = HeadlessFrameSeconds;
+                bool? focus = window.PollFocusChange();
+                scene.Screen.Width = window.Width;
+                scene.Screen.Height = window.Height;
+                if (focus.HasValue)
+                    scene.ApplicationPause(!focus.Value);
+            }
+
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long frameStart = Stopwatch.GetTimestamp();
+            scene.Frame(dt);
+            long frameTicks = Stopwatch.GetTimestamp() - frameStart;
+            stats.RecordFrame(frameTicks, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+
+            string? stop = StopReason(options, scene, window);
+            if (window != null && renderer != null)
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                renderer.Draw(scene);
+                if (stop != null && options.ScreenshotPath != null)
+                    SaveScreenshot(options.ScreenshotPath, log);
+                Raylib_cs.Raylib.EndDrawing();
+            }
+            scene.EndFrame();
+
+            if (stop != null)
+            {
+                exitReason = stop;
+                break;
+            }
+            if (window == null && options.Realtime)
+                PaceToRealTime(pace, scene.Time.FrameCount * HeadlessFrameSeconds);
+        }
+
+        store.Save();
+        if (options.ReportPath != null)
+        {
+            try
+            {
+                RunReport.Write(options.ReportPath, scene, game, stats, exitReason);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error("Could not write the report " + options.ReportPath + ": " + e.Message);
+                return 1;
+            }
+        }
+        log.Info("Exit: " + exitReason + " after " + scene.Time.FrameCount + " frames, " + scene.Time.FixedStepCount + " fixed steps");
+        return store.HasUnsavedChanges ? 1 : 0;
+    }
+
+    static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window)
+    {
+        if (scene.Application.QuitRequested) return "quit";
+        if (window != null && window.CloseRequested) return "window-closed";
+        if (options.Frames is long frames && scene.Time.FrameCount >= frames) return "frames";
+        if (options.Seconds is double seconds && scene.Time.TimeAsDouble + 1e-9 >= seconds) return "seconds";
+        return null;
+    }
+
+    static void SaveScreenshot(string path, Log log)
+    {
+        try
+        {
+            ScreenCapture.SavePng(path);
+            log.Info("Screenshot " + Path.GetFullPath(path));
+        }
+        catch (IOException e)
+        {
+            log.Error(e.Message);
+        }
+    }
+
+    static void PaceToRealTime(Stopwatch pace, double gameSeconds)
+    {
+        double ahead = gameSeconds - pace.Elapsed.TotalSeconds;
+        if (ahead > 0.001)
+            Thread.Sleep(TimeSpan.FromSeconds(ahead));
+    }
+}

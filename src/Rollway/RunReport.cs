@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Rollway.Engine.Diagnostics;
+using Rollway.Engine.Scene;
+using Rollway.Game.Session;
+
+namespace Rollway;
+
+/// <summary>The JSON summary written at exit for tests, tools and level designers.</summary>
+public static class RunReport
+{
+    public static void Write(string path, Scene scene, GameSceneHandles game, FrameStatistics stats, string exitReason)
+    {
+        GameManager gm = game.GameManager;
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        using var stream = File.Create(path);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("kind", GameManager.LevelTypeName(gm.levelType));
+        json.WriteNumber("level", gm.levelId + 1);
+        json.WriteString("result", gm.levelDatas?.level_result is { Length: > 0 } r ? r : "none");
+        json.WriteBoolean("finished", gm.isGameComplete);
+        json.WriteNumber("gameSeconds", Math.Round(scene.Time.TimeAsDouble, 3));
+        json.WriteNumber("levelSeconds", Math.Round(gm.levelTime, 3));
+        json.WriteNumber("coinsCollected", gm.coinsCollected);
+        json.WriteNumber("ballsLost", gm.levelDatas?.level_health_down ?? 0);
+        json.WriteString("gameState", gm.gameState.ToString());
+        json.WriteNumber("menuId", gm.uiID);
+        json.WriteNumber("frames", scene.Time.FrameCount);
+        json.WriteNumber("fixedSteps", scene.Time.FixedStepCount);
+        json.WriteNumber("stepMsMedian", Math.Round(stats.StepMsMedian, 4));
+        json.WriteNumber("frameMsMedian", Math.Round(stats.FrameMsMedian, 4));
+        json.WriteNumber("allocatedBytesPerFrame", stats.AllocatedBytesPerFrameMedian);
+        json.WriteString("exit", exitReason);
+        json.WriteNumber("errorCount", scene.Log.ErrorCount);
+        json.WriteStartArray("errors");
+        foreach (LogLine line in scene.Log.RecentLines())
+            if (line.Level == LogLevel.Error)
+                json.WriteStringValue(line.Message);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+}
