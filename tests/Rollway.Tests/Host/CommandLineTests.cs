@@ -1,0 +1,78 @@
+namespace Rollway.Tests.Host;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Defaults_are_a_portrait_window_without_limits()
+    {
+        CommandLine c = CommandLine.Parse(Array.Empty<string>());
+        Assert.False(c.Headless);
+        Assert.Equal((540, 960), (c.Width, c.Height));
+        Assert.Null(c.Seconds);
+        Assert.Null(c.Frames);
+    }
+
+    [Fact]
+    public void Every_option_reads_its_value()
+    {
+        CommandLine c = CommandLine.Parse(new[]
+        {
+            "--headless", "--realtime", "--seconds", "2.5", "--frames", "90", "--report", "r.json",
+            "--save", "s.db", "--size", "1080x1920", "--kind", "super-bonus", "--level", "3", "--lang", "tr", "--quality", "0",
+        });
+        Assert.True(c.Headless && c.Realtime);
+        Assert.Equal(2.5, c.Seconds);
+        Assert.Equal(90, c.Frames);
+        Assert.Equal("r.json", c.ReportPath);
+        Assert.Equal("s.db", c.SavePath);
+        Assert.Equal((1080, 1920), (c.Width, c.Height));
+        Assert.Equal("super-bonus", c.Kind);
+        Assert.Equal(3, c.Level);
+        Assert.Equal("tr", c.Language);
+        Assert.Equal(0, c.Quality);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seconds")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "-3")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "--headless")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--frames", "0")]
+    [InlineData("--level", "-1")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "50x960")]
+    [InlineData("--size", "axb")]
+    [InlineData("--kind", "arcade")]
+    [InlineData("--lang", "de")]
+    [InlineData("--quality", "5")]
+    [InlineData("--realtime")]
+    [InlineData("--headless", "--screenshot", "x.png")]
+    public void Bad_input_is_refused_with_a_message(params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.False(string.IsNullOrWhiteSpace(e.Message));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2)]
+    [InlineData(new[] { "--autoplay", "--headless" }, 2)]
+    [InlineData(new[] { "--headless", "--lang", "ru" }, 2)]
+    public void Unknown_or_not_yet_available_options_exit_with_2(string[] args, int code)
+    {
+        var stderr = new StringWriter();
+        TextWriter old = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            Assert.Equal(code, Program.Main(args));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.NotEmpty(stderr.ToString());
+    }
+}

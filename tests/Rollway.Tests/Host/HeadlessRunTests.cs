@@ -1,0 +1,54 @@
+using System.Text.Json;
+using Rollway.Engine.Storage;
+
+namespace Rollway.Tests.Host;
+
+public class HeadlessRunTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-host-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Ten_headless_seconds_run_500_fixed_steps_and_report_them()
+    {
+        string report = Path.Combine(folder, "r.json");
+        string save = Path.Combine(folder, "save.db");
+
+        int code = GameHost.Run(CommandLine.Parse(new[] { "--headless", "--seconds", "10", "--report", report, "--save", save }));
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        JsonElement r = doc.RootElement;
+        Assert.Equal(500, r.GetProperty("fixedSteps").GetInt64());
+        Assert.Equal(600, r.GetProperty("frames").GetInt64());
+        Assert.Equal(10.0, r.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.Equal("none", r.GetProperty("result").GetString());
+        Assert.Equal("seconds", r.GetProperty("exit").GetString());
+        Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
+        Assert.Equal(0.0, r.GetProperty("allocatedBytesPerFrame").GetDouble());
+        foreach (string field in new[] { "kind", "level", "finished", "coinsCollected", "ballsLost", "stepMsMedian", "frameMsMedian", "errors" })
+            Assert.True(r.TryGetProperty(field, out _), field);
+        Assert.True(File.Exists(save));
+        Assert.True(File.Exists(KeyValueStorePaths.DefaultLogPath(save)));
+    }
+
+    [Fact]
+    public void A_damaged_save_is_moved_aside_and_the_game_still_runs()
+    {
+        Directory.CreateDirectory(folder);
+        string save = Path.Combine(folder, "save.db");
+        File.WriteAllText(save, "this is not a save store");
+        string report = Path.Combine(folder, "r.json");
+
+        int code = GameHost.Run(CommandLine.Parse(new[] { "--headless", "--frames", "5", "--report", report, "--save", save }));
+
+        Assert.Equal(0, code);
+        Assert.Single(Directory.GetFiles(folder, "save.db.damaged-*"));
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(1, doc.RootElement.GetProperty("errorCount").GetInt32());
+    }
+}

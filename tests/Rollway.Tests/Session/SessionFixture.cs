@@ -1,0 +1,139 @@
+using System.Numerics;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Scene;
+using Rollway.Game.Ball;
+using Rollway.Game.Session;
+using Rollway.Game.Session.Services;
+
+namespace Rollway.Tests.Session;
+
+/// <summary>A ball that writes down every call the session makes on it.</summary>
+public sealed class RecordingBall : MovingBall
+{
+    public readonly List<string> calls = new();
+
+    public override void Awaked() { calls.Add("Awaked"); base.Awaked(); }
+    public override void Started() => calls.Add("Started");
+    public override void ClearStateStart() => calls.Add("ClearStateStart");
+    public override void InputDriver() => calls.Add("InputDriver");
+    public readonly List<float> deltas = new();
+    public override void FixedUpdated(float deltaTime) { calls.Add("FixedUpdated"); deltas.Add(deltaTime); }
+    public override void ClearStateFinish() => calls.Add("ClearStateFinish");
+    public override void Updated(float deltaTime) { calls.Add("Updated"); deltas.Add(deltaTime); }
+    public override void LateUpdated() => calls.Add("LateUpdated");
+}
+
+public sealed class RecordingClips : IMenuClips
+{
+    public readonly List<string> played = new();
+    public void Stop() { }
+    public void Play(string clip) => played.Add(clip);
+    public void JumpToEnd(string clip) => played.Add("end:" + clip);
+}
+
+public sealed class FakeAudio : ISessionAudio
+{
+    public bool musicOff, soundOff;
+    public bool paused;
+    public int backgroundStarts, unlockSounds;
+    public bool isMusicOff => musicOff;
+    public bool isSoundOff => soundOff;
+    public bool pause { get => paused; set => paused = value; }
+    public void PlayBackgroundMusic() => backgroundStarts++;
+    public void PlayUnlockSound() => unlockSounds++;
+}
+
+public sealed class FakeProgress : ISessionProgress, ISessionWallet, ISessionAnalytics
+{
+    public int levelId { get; set; }
+    public int levelCount => 40;
+    public int loopCount => 2;
+    public int coins { get; set; } = 123;
+    public readonly List<Rollway.Game.Levels.LevelDatas> started = new();
+    public void LogLevelStart(Rollway.Game.Levels.LevelDatas levelDatas) => started.Add(levelDatas);
+}
+
+/// <summary>A headless session: the game manager, a recording ball and the panels the menus switch.</summary>
+public sealed class SessionFixture : IDisposable
+{
+    public readonly Scene scene = new() { RethrowComponentExceptions = true };
+    public readonly GameManager gm;
+    public readonly RecordingBall ball;
+    public readonly RecordingClips clips = new();
+    public readonly FakeAudio audio = new();
+    public readonly FakeProgress progress = new();
+    public readonly SceneObject tapToPlay, main, gameBar, pause, resume, rateUs, noBalls, custom;
+
+    public SessionFixture(Action<GameManager>? configure = null)
+    {
+        SceneObject root = scene.CreateObject("Game");
+        root.SetActive(false);
+        SceneObject ballObject = scene.CreateObject("Ball", root);
+        ballObject.AddComponent<Rigidbody>();
+        ballObject.AddComponent<SphereCollider>().radius = 0.35f;
+        ball = ballObject.AddComponent<RecordingBall>();
+
+        SceneObject ui = scene.CreateObject("UI", root);
+        tapToPlay = scene.CreateObject("TapToPlay", ui);
+        main = scene.CreateObject("Main", ui);
+        gameBar = scene.CreateObject("GameBar", ui);
+        pause = scene.CreateObject("Pause", ui);
+        resume = scene.CreateObject("Continue", ui);
+        rateUs = scene.CreateObject("RateUs", ui);
+        noBalls = scene.CreateObject("NoBalls", ui);
+        custom = scene.CreateObject("Custom", ui);
+        rateUs.SetActive(false);
+        noBalls.SetActive(false);
+
+        gm = scene.CreateObject("GameManager", root).AddComponent<GameManager>();
+        gm.movingBall = ball;
+        gm.tapToPlayUI = tapToPlay;
+        gm.mainUI = main;
+        gm.gameBarUI = gameBar;
+        gm.pauseUI = pause;
+        gm.continueUI = resume;
+        gm.rateUs_UI = rateUs;
+        gm.noBallslUI = noBalls;
+        gm.customUI = custom;
+        gm.services.menuClips = clips;
+        gm.services.audio = audio;
+        gm.services.progress = progress;
+        gm.services.wallet = progress;
+        gm.services.analytics = progress;
+        configure?.Invoke(gm);
+        root.SetActive(true);
+    }
+
+    public void Frames(int count = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            scene.Frame(1.0 / 60.0);
+            scene.EndFrame();
+        }
+    }
+
+    /// <summary>Runs frames until exactly one fixed step has run in a frame.</summary>
+    public void OneFixedStep()
+    {
+        do
+        {
+            scene.Frame(1.0 / 60.0);
+            scene.EndFrame();
+        } while (scene.LastFrameFixedSteps == 0);
+    }
+
+    public int CountObjects(string name)
+    {
+        int n = 0;
+        void Walk(SceneObject o)
+        {
+            if (o.Name == name) n++;
+            foreach (SceneObject c in o.Children) Walk(c);
+        }
+        foreach (SceneObject r in scene.Roots) Walk(r);
+        return n;
+    }
+
+    public void Dispose() => scene.Dispose();
+}
