@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Rollway.Engine.Audio;
 using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Input;
 using Rollway.Engine.Platform;
@@ -72,6 +73,11 @@ public static class GameHost
             Application = application,
         });
 
+        var mixer = new AudioMixer();
+        scene.SetService(mixer);
+        scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
+        using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
+
         GameSceneHandles game = GameScene.Build(scene);
         var renderer = window != null ? new SceneRenderer() : null;
         var stats = new FrameStatistics();
@@ -108,6 +114,7 @@ public static class GameHost
                 Raylib_cs.Raylib.EndDrawing();
             }
             scene.EndFrame();
+            audio.Pump(mixer, dt);
 
             if (stop != null)
             {

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Rollway.Engine;
+using Rollway.Engine.Audio;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
+using Rollway.Game.Device;
 using Rollway.Game.Session;
 
 namespace Rollway;
@@ -18,6 +20,8 @@ public static class GameScene
     {
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
+
+        BuildAudio(scene, root);
 
         SceneObject input = scene.CreateObject("InputManager", root);
         InputManager inputManager = input.AddComponent<InputManager>();
@@ -49,6 +53,22 @@ public static class GameScene
 
         root.SetActive(true);
         return new GameSceneHandles(gameManager, inputManager, camera);
+    }
+
+    /// <summary>The sound manager with its four sources and every named sound, synthesized at start-up.</summary>
+    static void BuildAudio(Scene scene, SceneObject root)
+    {
+        SceneObject audio = scene.CreateObject("SoundManager", root);
+        SoundManager sound = audio.AddComponent<SoundManager>();
+        sound.bgmSource = audio.AddComponent<AudioSource>();
+        sound.bgmSource.volume = 0.55f;
+        sound.sfxSource = audio.AddComponent<AudioSource>();
+        sound.specialSfxSource = audio.AddComponent<AudioSource>();
+        sound.rollfxSource = audio.AddComponent<AudioSource>();
+        sound.rollfxSource.loop = true;
+        GameSounds.Assign(sound, new GameSoundLibrary());
+
+        scene.CreateObject("VibrationManager", root).AddComponent<VibrationManager>();
     }
 
     static SceneObject BuildBall(Scene scene, SceneObject parent)

@@ -32,6 +32,8 @@ public sealed class RoutineScheduler
         routine.IsDone = true;
         routine.WasStopped = true;
         needsCompaction = true;
+        // Runs the routine's finally blocks, so counters it holds are given back.
+        (routine.Body as IDisposable)?.Dispose();
     }
 
     public void StopAllOwnedBy(Component owner)

@@ -1,4 +1,5 @@
 using Rollway.Engine.Scene;
+using Rollway.Game.Device;
 
 namespace Rollway.Game.Session;
 
@@ -81,7 +82,7 @@ public sealed partial class GameManager
         {
             characterSelectionUI?.SetActive(false);
             ShowPanels(PanelSet.Paused);
-            if (services.audio != null) services.audio.pause = true;
+            if (SoundManager.Instance is { } sound) sound.pause = true;
             levelTimeStart = false;
             timePause = true;
         }
@@ -123,7 +124,7 @@ public sealed partial class GameManager
     void ResumePlayPanels()
     {
         ShowPanels(PanelSet.Play);
-        if (services.audio != null) services.audio.pause = false;
+        if (SoundManager.Instance is { } sound) sound.pause = false;
         levelTimeStart = true;
         timePause = false;
     }
@@ -177,9 +178,11 @@ public sealed partial class GameManager
     /// <summary>The settings buttons show the stored switches.</summary>
     void ApplySettingsButtons()
     {
-        bool musicOff = services.audio?.isMusicOff ?? false;
-        bool soundOff = services.audio?.isSoundOff ?? false;
-        bool vibrationOff = services.vibration?.isVibrationOff ?? false;
+        SoundManager? sound = SoundManager.Instance;
+        bool musicOff = sound != null && sound.isMusicOff;
+        bool soundOff = sound != null && sound.isSoundOff;
+        VibrationManager? vibration = VibrationManager.Instance;
+        bool vibrationOff = vibration != null && vibration.isVibrationOff;
         ShowAll(musicOnBtns, !musicOff);
         ShowAll(musicOffBtns, musicOff);
         ShowAll(soundOnBtns, !soundOff);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollway.Game.Common;
+using Rollway.Game.Device;
 
 namespace Rollway.Game.Session;
 
@@ -7,7 +8,8 @@ public sealed partial class GameManager
 {
     protected override void Awake()
     {
-        services.audio?.PlayBackgroundMusic();
+        SoundManager? sound = SoundManager.Instance;
+        sound?.PlayMusic(sound.background, true, 1f);
         ApplySettingsButtons();
         movingBall?.Awaked();
 

@@ -1,3 +1,5 @@
+using Rollway.Game.Device;
+
 namespace Rollway.Game.Session;
 
 public sealed partial class GameManager
@@ -9,4 +11,7 @@ public sealed partial class GameManager
     }
 
     public void SkinUnlock() => services.skins?.SkinUnlock();
+
+    /// <summary>Cycles the vibration tap length and shows the new number on the settings button.</summary>
+    public int VibrateTypeNext() => VibrationManager.Instance?.VibrateTypeNext() ?? 0;
 }

@@ -19,7 +19,8 @@ public class GameManagerStateTests
         Assert.Equal(0, f.gm.uiID);
         Assert.True(f.scene.Log.Contains(LogLevel.Info, "start"));
         Assert.False(f.ball.SphereCollider!.Enabled);
-        Assert.Equal(1, f.audio.backgroundStarts);
+        Assert.True(f.sound.bgmSource!.isPlaying);
+        Assert.True(f.sound.bgmSource.loop);
         // From the result id 5 the first home request takes the result-to-home path.
         Assert.Contains("end:Menu_04", f.clips.played);
         Assert.Equal(new[] { "Awaked", "Started" }, f.ball.calls.GetRange(0, 2));
@@ -153,7 +154,8 @@ public class GameManagerStateTests
         Assert.Equal(stepsBefore, f.scene.Time.FixedStepCount);
         Assert.Equal(timerBefore, f.gm.levelTime);
         Assert.Equal(0f, f.scene.Time.DeltaTime);
-        Assert.True(f.audio.paused);
+        Assert.True(f.sound.pause);
+        Assert.True(f.sound.bgmSource!.IsPaused);
         Assert.True(f.resume.ActiveSelf);
         Assert.False(f.pause.ActiveSelf);
         Assert.Equal(GameState.Play, f.gm.gameState);
@@ -164,7 +166,7 @@ public class GameManagerStateTests
         Assert.False(f.gm.timePause);
         Assert.True(f.scene.Time.FixedStepCount > stepsBefore);
         Assert.True(f.gm.levelTime > timerBefore);
-        Assert.False(f.audio.paused);
+        Assert.False(f.sound.pause);
         Assert.True(f.pause.ActiveSelf);
     }
 

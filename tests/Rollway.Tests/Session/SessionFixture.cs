@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rollway.Engine.Audio;
 using Rollway.Engine.Physics;
+using Rollway.Game.Device;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
 using Rollway.Game.Session;
@@ -31,18 +33,6 @@ public sealed class RecordingClips : IMenuClips
     public void JumpToEnd(string clip) => played.Add("end:" + clip);
 }
 
-public sealed class FakeAudio : ISessionAudio
-{
-    public bool musicOff, soundOff;
-    public bool paused;
-    public int backgroundStarts, unlockSounds;
-    public bool isMusicOff => musicOff;
-    public bool isSoundOff => soundOff;
-    public bool pause { get => paused; set => paused = value; }
-    public void PlayBackgroundMusic() => backgroundStarts++;
-    public void PlayUnlockSound() => unlockSounds++;
-}
-
 public sealed class FakeProgress : ISessionProgress, ISessionWallet, ISessionAnalytics
 {
     public int levelId { get; set; }
@@ -60,7 +50,8 @@ public sealed class SessionFixture : IDisposable
     public readonly GameManager gm;
     public readonly RecordingBall ball;
     public readonly RecordingClips clips = new();
-    public readonly FakeAudio audio = new();
+    public readonly SoundManager sound;
+    public readonly VibrationManager vibration;
     public readonly FakeProgress progress = new();
     public readonly SceneObject tapToPlay, main, gameBar, pause, resume, rateUs, noBalls, custom;
 
@@ -68,6 +59,14 @@ public sealed class SessionFixture : IDisposable
     {
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
+        scene.SetService(new AudioMixer());
+        SceneObject audioObject = scene.CreateObject("Audio", root);
+        sound = audioObject.AddComponent<SoundManager>();
+        sound.bgmSource = audioObject.AddComponent<AudioSource>();
+        sound.sfxSource = audioObject.AddComponent<AudioSource>();
+        sound.background = new Sound(new AudioClip("background", new float[44100]));
+        vibration = audioObject.AddComponent<VibrationManager>();
+
         SceneObject ballObject = scene.CreateObject("Ball", root);
         ballObject.AddComponent<Rigidbody>();
         ballObject.AddComponent<SphereCollider>().radius = 0.35f;
@@ -96,7 +95,6 @@ public sealed class SessionFixture : IDisposable
         gm.noBallslUI = noBalls;
         gm.customUI = custom;
         gm.services.menuClips = clips;
-        gm.services.audio = audio;
         gm.services.progress = progress;
         gm.services.wallet = progress;
         gm.services.analytics = progress;
@@ -110,8 +108,11 @@ public sealed class SessionFixture : IDisposable
         {
             scene.Frame(1.0 / 60.0);
             scene.EndFrame();
+            output.Pump(scene.GetService<AudioMixer>()!, 1.0 / 60.0);
         }
     }
+
+    readonly SilentAudioOutput output = new();
 
     /// <summary>Runs frames until exactly one fixed step has run in a frame.</summary>
     public void OneFixedStep()

@@ -6,8 +6,6 @@ namespace Rollway.Game.Session.Services;
 /// </summary>
 public sealed class SessionServices
 {
-    public ISessionAudio? audio;
-    public ISessionVibration? vibration;
     public ISessionSkins? skins;
     public ISessionThemes? themes;
     public ISessionAppVersion? appVersion;

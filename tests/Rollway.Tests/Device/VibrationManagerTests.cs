@@ -1,0 +1,66 @@
+namespace Rollway.Tests.Device;
+
+public class VibrationManagerTests
+{
+    [Theory]
+    [InlineData(0.03, 1)]
+    [InlineData(0.1, 2)]
+    public void Taps_closer_than_the_debounce_vibrate_once(double gapSeconds, int taps)
+    {
+        using var f = new DeviceFixture();
+        f.vibration.Vibrate();
+        f.Frames(1, gapSeconds);
+        f.vibration.Vibrate();
+        Assert.Equal(taps, f.vibrator.TapCount);
+    }
+
+    [Fact]
+    public void Taps_are_debounced_in_real_time_even_with_the_clock_stopped()
+    {
+        using var f = new DeviceFixture();
+        f.scene.Time.TimeScale = 0;
+        f.vibration.Vibrate();
+        f.Frames(6);
+        f.vibration.Vibrate();
+        Assert.Equal(2, f.vibrator.TapCount);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 6)]
+    [InlineData(6, 10)]
+    [InlineData(9, 40)]
+    [InlineData(10, 50)]
+    public void The_tap_length_follows_the_type(int type, long milliseconds)
+    {
+        using var f = new DeviceFixture();
+        f.vibration.VibrateType(type);
+        f.vibration.Vibrate();
+        Assert.Equal(milliseconds, f.vibrator.LastMilliseconds);
+    }
+
+    [Fact]
+    public void Switched_off_or_inactive_it_never_taps()
+    {
+        using var f = new DeviceFixture();
+        f.vibration.ToggleVibration();
+        Assert.True(f.vibration.isVibrationOff);
+        Assert.Equal(0, f.scene.Store.GetInt("VIBRATION", 1));
+        f.vibration.Vibrate();
+        f.vibration.TapVibrateCustom(30);
+        f.vibration.ToggleVibration();
+        f.vibration.isActive = false;
+        f.vibration.Vibrate();
+        Assert.Equal(0, f.vibrator.TapCount);
+    }
+
+    [Fact]
+    public void The_next_type_wraps_from_ten_to_zero_and_is_logged()
+    {
+        using var f = new DeviceFixture();
+        f.vibration.VibrateType(10);
+        Assert.Equal(0, f.vibration.VibrateTypeNext());
+        Assert.True(f.scene.Log.Contains(Rollway.Engine.Diagnostics.LogLevel.Info, "vibrate: 0"));
+        Assert.Equal(0, f.vibration.VibrateType(11));
+    }
+}
