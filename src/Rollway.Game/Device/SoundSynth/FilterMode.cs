@@ -1,0 +1,8 @@
+namespace Rollway.Game.Device;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

@@ -1,0 +1,9 @@
+namespace Rollway.Game.Device;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
