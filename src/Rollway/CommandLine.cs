@@ -41,7 +41,7 @@ public sealed class CommandLine
     static readonly string[] Languages = { "en", "tr", "ru" };
 
     /// <summary>Options that parse but whose feature is not in the game yet.</summary>
-    static readonly string[] NotYetBuilt = { "--autoplay", "--kind", "--level", "--lang", "--quality" };
+    static readonly string[] NotYetBuilt = { "--autoplay", "--kind", "--level", "--quality" };
 
     public static CommandLine Parse(string[] args)
     {

@@ -63,7 +63,7 @@ public static class GameHost
     static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window)
     {
         IPointerSource pointer = window != null ? new RaylibPointerSource() : new ScriptedPointer();
-        var application = new ApplicationState { SystemLanguage = SystemLanguage.Detect() };
+        var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
         using var scene = new Scene(new SceneServices
         {
             Log = log,

@@ -59,7 +59,7 @@ public class CommandLineTests
     [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
     [InlineData(new[] { "--autoplay", "--headless" }, 2)]
-    [InlineData(new[] { "--headless", "--lang", "ru" }, 2)]
+    [InlineData(new[] { "--headless", "--quality", "2" }, 2)]
     public void Unknown_or_not_yet_available_options_exit_with_2(string[] args, int code)
     {
         var stderr = new StringWriter();

@@ -1,6 +1,6 @@
 namespace Rollway.Tests.Host;
 
-public class SystemLanguageTests
+public class SystemLocaleTests
 {
     [Theory]
     [InlineData(null, null, "tr_TR.UTF-8", "tr")]
@@ -12,6 +12,6 @@ public class SystemLanguageTests
     [InlineData(null, null, "sr_RS@latin", "sr")]
     public void The_first_set_locale_variable_names_the_language(string? lcAll, string? lcMessages, string? lang, string expected)
     {
-        Assert.Equal(expected, SystemLanguage.FromEnvironment(lcAll, lcMessages, lang));
+        Assert.Equal(expected, SystemLocale.FromEnvironment(lcAll, lcMessages, lang));
     }
 }

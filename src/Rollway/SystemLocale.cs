@@ -1,7 +1,7 @@
 namespace Rollway;
 
 /// <summary>The system language as a two-letter code, from the locale variables a Linux desktop sets.</summary>
-public static class SystemLanguage
+public static class SystemLocale
 {
     public static string Detect() => FromEnvironment(
         Environment.GetEnvironmentVariable("LC_ALL"),
