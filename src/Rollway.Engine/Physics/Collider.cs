@@ -37,7 +37,12 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => World?.RemoveCollider(this);
 
-    protected override void OnDestroy() => SceneObject.Scene?.GetService<PhysicsWorld>()?.ForgetCollider(this);
+    protected override void OnDestroy()
+    {
+        // Also here: a destroyed component is not always disabled first.
+        World?.RemoveCollider(this);
+        SceneObject.Scene?.GetService<PhysicsWorld>()?.ForgetCollider(this);
+    }
 
     /// <summary>Makes the shapes for this collider at the frame, remembering the sizes it used.</summary>
     internal abstract void BuildShapes(List<RigidBodyShape> shapes, in ColliderFrame frame);

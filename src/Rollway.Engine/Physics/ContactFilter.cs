@@ -1,12 +1,14 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Rollway.Engine.Physics;
 
 /// <summary>
 /// Jitter's hooks into our rules. Broad phase: layers and ignored pairs. Narrow phase: triggers become
-/// overlap records instead of contacts; everything else goes through Jitter's edge filter, and a sphere on
+/// overlap records instead of contacts; solid contacts get the pair's combined material; everything goes
+/// through Jitter's edge filter, and a sphere on
 /// a mesh gets its contact point rebuilt below its centre. The edge filter corrects the normal near a shared
 /// edge but leaves the point on the edge, off the sphere's centre line, so a rolling ball's spin gave that
 /// point a vertical speed and the solver kicked the ball up at every edge.
@@ -40,6 +42,17 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
 
         if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration))
             return false;
+
+        // Jitter bakes restitution into a contact when it is added, right after this filter, from the arbiter's
+        // values; a new arbiter starts from the larger of the two bodies'. Make it now and give it ours.
+        if (a != null && b != null)
+        {
+            world.Jitter.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out Arbiter arbiter);
+            ref ContactData data = ref arbiter.Handle.Data;
+            PhysicsMaterial ma = a.Collider.MaterialOrDefault, mb = b.Collider.MaterialOrDefault;
+            data.Friction = MathF.Max(0f, PhysicsMaterial.CombineFriction(ma, mb));
+            data.Restitution = Math.Clamp(PhysicsMaterial.CombineBounciness(ma, mb), 0f, 1f);
+        }
 
         // The normal pushes B along +n. Sphere as A: n leaves the sphere towards the triangle.
         if (a is { SphereRadius: > 0f } && shapeB is TriangleShape)

@@ -55,4 +55,6 @@ public sealed class HingeJoint : Component
     protected override void OnEnable() => SceneObject.Scene?.GetService<PhysicsWorld>()?.AddJoint(this);
 
     protected override void OnDisable() => World?.RemoveJoint(this);
+
+    protected override void OnDestroy() => World?.RemoveJoint(this);
 }

@@ -76,10 +76,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// Contacts exist once the narrow phase has run, which is before the first substep: collect them, give
-    /// them the pair's combined material and note where they touch.
-    /// </summary>
+    /// <summary>Contacts exist once the narrow phase has run, which is before the first substep: collect them and note where they touch.</summary>
     void OnPreSubStep(TimeStep step)
     {
         if (substepIndex++ != 0) return;
@@ -105,9 +102,6 @@ public sealed partial class PhysicsWorld
         if (!shapeEntries.TryGetValue(data.Key.Key1, out ShapeEntry? e1) || !shapeEntries.TryGetValue(data.Key.Key2, out ShapeEntry? e2))
             return;
         ContactPair pair = GetOrCreatePair(e1.Collider, e2.Collider, trigger: false);
-        PhysicsMaterial ma = pair.A.MaterialOrDefault, mb = pair.B.MaterialOrDefault;
-        data.Friction = MathF.Max(0f, PhysicsMaterial.CombineFriction(ma, mb));
-        data.Restitution = Math.Clamp(PhysicsMaterial.CombineBounciness(ma, mb), 0f, 1f);
 
         bool aIsBody2 = pair.A.Body?.Jitter == arbiter.Body2;
         if (pair.TouchedStep != stepIndex)

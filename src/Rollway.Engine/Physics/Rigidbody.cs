@@ -260,6 +260,8 @@ public sealed class Rigidbody : Component
 
     protected override void OnDisable() => World?.RemoveRigidbody(this);
 
+    protected override void OnDestroy() => World?.RemoveRigidbody(this);
+
     internal void StoreVelocities(Vector3 linear, Vector3 angular)
     {
         storedVelocity = linear;
