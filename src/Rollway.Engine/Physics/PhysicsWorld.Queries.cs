@@ -8,6 +8,8 @@ namespace Rollway.Engine.Physics;
 /// <summary>
 /// Ray casts, sphere casts and sphere overlaps against enabled colliders. A cast starting inside a
 /// collider does not report that collider. Mesh triangles are hit from their front side only.
+/// Rays test triangles themselves: Jitter's own test misses a ray that meets a triangle exactly on an
+/// edge, and a track's centre line usually is one, so a probe under a centred ball would fall through.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -19,11 +21,16 @@ public sealed partial class PhysicsWorld
     int queryMask;
     bool queryTriggers;
     int queryStamp;
+    JVector rayOrigin, rayDirection;
+    float rayMaxLambda;
+    TriangleShape? rayTriangle;
+    float rayTriangleLambda;
+    JVector rayTriangleNormal;
 
     void InitializeQueries()
     {
         // Made once: the filters read the query's settings from fields, so no query allocates.
-        rayPre = AcceptsProxy;
+        rayPre = RayPre;
         rayPost = static r => r.Lambda > 0f;
         sweepPre = AcceptsProxy;
         sweepPost = static r => r.Lambda > 0f;
@@ -34,10 +41,22 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!BeginQuery(direction, layerMask, triggers, out Vector3 dir)) return false;
-        JVector o = origin, d = dir;
+        rayOrigin = origin;
+        rayDirection = dir;
+        rayMaxLambda = maxDistance;
+        rayTriangle = null;
+        rayTriangleLambda = float.PositiveInfinity;
         bool found = float.IsPositiveInfinity(maxDistance)
-            ? world.DynamicTree.RayCast(o, d, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            : world.DynamicTree.RayCast(o, d, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+            ? world.DynamicTree.RayCast(rayOrigin, rayDirection, rayPre, rayPost, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+            : world.DynamicTree.RayCast(rayOrigin, rayDirection, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        if (rayTriangle != null && (!found || rayTriangleLambda < lambda))
+        {
+            found = true;
+            proxy = rayTriangle;
+            lambda = rayTriangleLambda;
+            normal = rayTriangleNormal;
+        }
+        rayTriangle = null;
         if (!found || proxy is not RigidBodyShape shape || EntryOf(shape) is not { } entry) return false;
         hit.Collider = entry.Collider;
         hit.Distance = lambda;
@@ -110,6 +129,46 @@ public sealed partial class PhysicsWorld
         dir = direction / length;
         queryMask = layerMask;
         queryTriggers = triggers == QueryTriggers.Collide || (triggers == QueryTriggers.Default && QueriesHitTriggers);
+        return true;
+    }
+
+    /// <summary>Triangles are tested here and kept aside; Jitter tests every other shape.</summary>
+    bool RayPre(IDynamicTreeProxy proxy)
+    {
+        if (!AcceptsProxy(proxy)) return false;
+        if (proxy is not TriangleShape triangle) return true;
+        if (RayHitsFront(triangle, rayOrigin, rayDirection, out float lambda, out JVector normal)
+            && lambda < rayTriangleLambda && lambda < rayMaxLambda)
+        {
+            rayTriangle = triangle;
+            rayTriangleLambda = lambda;
+            rayTriangleNormal = normal;
+        }
+        return false;
+    }
+
+    /// <summary>Möller–Trumbore, front faces only, with edges and corners counted as inside.</summary>
+    static bool RayHitsFront(TriangleShape triangle, in JVector origin, in JVector direction, out float lambda, out JVector normal)
+    {
+        const float edgeTolerance = 1e-5f;
+        lambda = 0;
+        normal = default;
+        triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+        JVector e1 = b - a, e2 = c - a;
+        JVector p = direction % e2;
+        float det = e1 * p;
+        // det = −direction·(e1×e2): positive when the ray meets the front.
+        if (det <= 1e-12f) return false;
+        float inverse = 1f / det;
+        JVector s = origin - a;
+        float u = (s * p) * inverse;
+        if (u < -edgeTolerance || u > 1f + edgeTolerance) return false;
+        JVector q = s % e1;
+        float v = (direction * q) * inverse;
+        if (v < -edgeTolerance || u + v > 1f + edgeTolerance) return false;
+        lambda = (e2 * q) * inverse;
+        if (!(lambda > 0f)) return false;
+        normal = JVector.Normalize(e1 % e2);
         return true;
     }
 
