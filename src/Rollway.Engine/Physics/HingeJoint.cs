@@ -37,7 +37,7 @@ public sealed class HingeJoint : Component
     internal PhysicsWorld? World;
 
     /// <summary>Current angle in degrees; 0 while the joint is not built.</summary>
-    public float Angle => Joint != null ? -Joint.HingeAngle.Angle.Degree : 0f;
+    public float Angle => Joint != null ? Joint.HingeAngle.Angle.Degree : 0f;
 
     /// <summary>The body's spin about the hinge axis, in degrees per second.</summary>
     public float Velocity
