@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Rollway.Engine.Physics;
 
@@ -6,4 +7,27 @@ public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
     public Vector3 center;
+
+    float builtRadius = float.NaN;
+    Vector3 builtCenter;
+    float scaledRadius;
+    Vector3 bodyCenter;
+
+    internal override void BuildShapes(List<RigidBodyShape> shapes, in ColliderFrame frame)
+    {
+        builtRadius = radius;
+        builtCenter = center;
+        scaledRadius = MathF.Max(MinimumSize, radius * frame.MaxScale);
+        bodyCenter = frame.ToBody(center);
+        shapes.Add(Place(new SphereShape(scaledRadius), bodyCenter, Quaternion.Identity));
+    }
+
+    internal override bool SizesChanged() => radius != builtRadius || center != builtCenter;
+
+    internal override bool TryGetSphere(out float r, out Vector3 c)
+    {
+        r = scaledRadius;
+        c = bodyCenter;
+        return true;
+    }
 }

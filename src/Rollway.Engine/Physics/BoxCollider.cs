@@ -1,0 +1,24 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Rollway.Engine.Physics;
+
+public sealed class BoxCollider : Collider
+{
+    /// <summary>Full edge lengths along the object's x, y and z.</summary>
+    public Vector3 size = Vector3.One;
+    public Vector3 center;
+
+    Vector3 builtSize = new(float.NaN);
+    Vector3 builtCenter;
+
+    internal override void BuildShapes(List<RigidBodyShape> shapes, in ColliderFrame frame)
+    {
+        builtSize = size;
+        builtCenter = center;
+        Vector3 s = Vector3.Max(Vector3.Abs(size * frame.Scale), new Vector3(MinimumSize));
+        shapes.Add(Place(new BoxShape(s.X, s.Y, s.Z), frame.ToBody(center), frame.Rotation));
+    }
+
+    internal override bool SizesChanged() => size != builtSize || center != builtCenter;
+}

@@ -1,0 +1,13 @@
+namespace Rollway.Engine.Physics;
+
+/// <summary>
+/// Implemented by components that want to hear about colliders overlapping a trigger. Called after the
+/// physics step, inside the fixed step, on running components of the trigger's object and its body's
+/// object, and of the other collider's object and its body's object.
+/// </summary>
+public interface ITriggerHandler
+{
+    void OnTriggerEnter(Collider other);
+    void OnTriggerStay(Collider other);
+    void OnTriggerExit(Collider other);
+}

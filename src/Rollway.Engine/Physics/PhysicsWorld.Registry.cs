@@ -1,0 +1,334 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Rollway.Engine.Scene;
+
+namespace Rollway.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    readonly List<PhysicsBody> bodies = new();
+    /// <summary>Dynamic and kinematic bodies: the ones that move and carry contacts.</summary>
+    readonly List<PhysicsBody> movingBodies = new();
+    /// <summary>Enabled colliders waiting to be put on a body at the next step or query.</summary>
+    readonly List<Collider> pendingColliders = new();
+    readonly Dictionary<ulong, ShapeEntry> shapeEntries = new();
+    readonly List<Collider> colliderScratch = new();
+
+    internal ShapeEntry? EntryOf(RigidBodyShape shape) => shapeEntries.GetValueOrDefault(shape.ShapeId);
+
+    void AdoptRunningComponents()
+    {
+        var rigidbodies = new List<Rigidbody>();
+        Scene.FindComponents(rigidbodies);
+        foreach (Rigidbody rb in rigidbodies)
+            if (rb.IsActiveAndEnabled) AddRigidbody(rb);
+        var colliders = new List<Collider>();
+        Scene.FindComponents(colliders);
+        foreach (Collider c in colliders)
+            if (c.IsActiveAndEnabled) AddCollider(c);
+        var joints = new List<HingeJoint>();
+        Scene.FindComponents(joints);
+        foreach (HingeJoint j in joints)
+            if (j.IsActiveAndEnabled) AddJoint(j);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (disposed || c.World == this) return;
+        c.World = this;
+        pendingColliders.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.World != this) return;
+        if (c.Body != null) DetachCollider(c);
+        else pendingColliders.Remove(c);
+        c.World = null;
+        EndPairsOf(c);
+    }
+
+    /// <summary>A destroyed collider's ignored pairs can never matter again.</summary>
+    internal void ForgetCollider(Collider c)
+    {
+        if (c.HasIgnoredPairs) ForgetIgnoredPairs(c);
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (disposed || rb.Body != null) return;
+        RigidBody jitter = world.CreateRigidBody();
+        var body = new PhysicsBody(jitter, rb.SceneObject, rb);
+        rb.Body = body;
+        rb.World = this;
+        jitter.Tag = body;
+        jitter.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        PlaceAtTransform(body);
+        ApplyBodySettings(body, Scene.Time.FixedDeltaTime);
+        RecomputeMass(body);
+        if (!rb.isKinematic)
+        {
+            jitter.Velocity = rb.StoredVelocity;
+            jitter.AngularVelocity = rb.StoredAngularVelocity;
+        }
+        AddBodyToLists(body);
+
+        // Colliders below that were static (or on an outer body) now move with this one.
+        colliderScratch.Clear();
+        rb.GetComponentsInChildren(colliderScratch);
+        for (int i = 0; i < colliderScratch.Count; i++)
+        {
+            Collider c = colliderScratch[i];
+            if (c.World == this && c.Body != null && c.Body != body && ResolveBody(c) == body)
+            {
+                DetachCollider(c);
+                pendingColliders.Add(c);
+            }
+        }
+        colliderScratch.Clear();
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        PhysicsBody? body = rb.Body;
+        if (body == null) return;
+        rb.StoreVelocities(PhysicsMath.ToNumerics(body.Jitter.Velocity), PhysicsMath.ToNumerics(body.Jitter.AngularVelocity));
+        DetachJointsOf(body);
+        // Its colliders stay enabled: they find their new body (or become static) at the next step.
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            Collider c = body.Colliders[i];
+            RemoveShapes(c);
+            c.Body = null;
+            pendingColliders.Add(c);
+        }
+        body.Colliders.Clear();
+        RemoveBody(body);
+        rb.Body = null;
+        rb.World = null;
+    }
+
+    /// <summary>Puts waiting colliders on their bodies; run before each step and query.</summary>
+    void FlushPendingColliders()
+    {
+        if (pendingColliders.Count == 0) return;
+        for (int i = 0; i < pendingColliders.Count; i++)
+        {
+            Collider c = pendingColliders[i];
+            if (c.World == this && c.Body == null && c.IsActiveAndEnabled)
+                AttachCollider(c, ResolveBody(c));
+        }
+        pendingColliders.Clear();
+    }
+
+    /// <summary>The nearest running, registered Rigidbody on the collider's object or above it.</summary>
+    PhysicsBody? ResolveBody(Collider c)
+    {
+        for (SceneObject? o = c.SceneObject; o != null; o = o.Parent)
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Body: { } body } && body.Rigidbody!.World == this)
+                    return body;
+        }
+        return null;
+    }
+
+    void AttachCollider(Collider c, PhysicsBody? owner)
+    {
+        PhysicsBody body = owner ?? CreateStaticBody(c);
+        c.Body = body;
+        body.Colliders.Add(c);
+        BuildShapes(c);
+        body.MassDirty = true;
+    }
+
+    void DetachCollider(Collider c)
+    {
+        PhysicsBody body = c.Body!;
+        RemoveShapes(c);
+        body.Colliders.Remove(c);
+        c.Body = null;
+        if (body.IsStatic) RemoveBody(body);
+        else body.MassDirty = true;
+    }
+
+    PhysicsBody CreateStaticBody(Collider c)
+    {
+        RigidBody jitter = world.CreateRigidBody();
+        jitter.MotionType = MotionType.Static;
+        var body = new PhysicsBody(jitter, c.SceneObject, null);
+        jitter.Tag = body;
+        PlaceAtTransform(body);
+        AddBodyToLists(body);
+        return body;
+    }
+
+    void PlaceAtTransform(PhysicsBody body)
+    {
+        Transform t = body.Owner.Transform;
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        body.Jitter.Position = p;
+        body.Jitter.Orientation = q;
+        body.SyncedPosition = p;
+        body.SyncedRotation = q;
+        body.ResetPoses(p, q);
+    }
+
+    void AddBodyToLists(PhysicsBody body)
+    {
+        body.ListIndex = bodies.Count;
+        bodies.Add(body);
+        if (!body.IsStatic)
+        {
+            body.MovingListIndex = movingBodies.Count;
+            movingBodies.Add(body);
+        }
+    }
+
+    void RemoveBody(PhysicsBody body)
+    {
+        SwapRemove(bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
+        body.ListIndex = -1;
+        if (body.MovingListIndex >= 0)
+        {
+            SwapRemove(movingBodies, body.MovingListIndex, static (b, i) => b.MovingListIndex = i);
+            body.MovingListIndex = -1;
+        }
+        ForgetIgnoredBodyPairs(body);
+        world.Remove(body.Jitter);
+    }
+
+    static void SwapRemove(List<PhysicsBody> list, int index, Action<PhysicsBody, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    /// <summary>Builds the collider's shapes where it sits on its body and hands them to Jitter.</summary>
+    void BuildShapes(Collider c)
+    {
+        PhysicsBody body = c.Body!;
+        ColliderFrame frame = FrameOf(c, body);
+        c.AppliedFrame = frame;
+        c.AppliedTrigger = c.isTrigger;
+        c.BuildShapes(c.Shapes, frame);
+        float radius = 0;
+        Vector3 center = default;
+        bool sphere = c.Shapes.Count == 1 && c.TryGetSphere(out radius, out center);
+        for (int i = 0; i < c.Shapes.Count; i++)
+        {
+            RigidBodyShape shape = c.Shapes[i];
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            shapeEntries[shape.ShapeId] = new ShapeEntry(c, sphere ? radius : 0f, sphere ? (JVector)center : JVector.Zero);
+        }
+    }
+
+    void RemoveShapes(Collider c)
+    {
+        PhysicsBody? body = c.Body;
+        for (int i = 0; i < c.Shapes.Count; i++)
+        {
+            RigidBodyShape shape = c.Shapes[i];
+            shapeEntries.Remove(shape.ShapeId);
+            if (body != null && shape.RigidBody == body.Jitter)
+                body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        c.Shapes.Clear();
+    }
+
+    /// <summary>
+    /// The collider's place on its body, composed from local transforms below the body so that an unmoved
+    /// child gives bit-identical values every step (a world-space difference would jitter in the last bits).
+    /// </summary>
+    static ColliderFrame FrameOf(Collider c, PhysicsBody body)
+    {
+        SceneObject owner = body.Owner;
+        Vector3 ownerScale = owner.Transform.LossyScale;
+        if (c.SceneObject == owner)
+            return new ColliderFrame(Vector3.Zero, Quaternion.Identity, ownerScale);
+        Vector3 p = Vector3.Zero;
+        Quaternion q = Quaternion.Identity;
+        Vector3 s = Vector3.One;
+        for (SceneObject? o = c.SceneObject; o != null && o != owner; o = o.Parent)
+        {
+            Transform t = o.Transform;
+            p = Vector3.Transform(p * t.LocalScale, t.LocalRotation) + t.LocalPosition;
+            q = t.LocalRotation * q;
+            s = t.LocalScale * s;
+        }
+        return new ColliderFrame(p * ownerScale, q, s * ownerScale);
+    }
+
+    /// <summary>Mass from the solid shapes' volumes (shape offsets included), scaled to the body's mass.</summary>
+    void RecomputeMass(PhysicsBody body)
+    {
+        Rigidbody rb = body.Rigidbody!;
+        float mass = MathF.Max(rb.mass, 1e-6f);
+        JSymmetricMatrix sum = JSymmetricMatrix.Zero;
+        float volume = 0;
+        for (int i = 0; i < body.Colliders.Count; i++)
+        {
+            Collider c = body.Colliders[i];
+            if (c.isTrigger) continue;
+            for (int k = 0; k < c.Shapes.Count; k++)
+            {
+                if (c.Shapes[k] is TriangleShape) continue;
+                c.Shapes[k].CalculateMassInertia(out JSymmetricMatrix inertia, out _, out float m);
+                if (!(m > 0)) continue;
+                sum = JSymmetricMatrix.Add(sum, inertia);
+                volume += m;
+            }
+        }
+        JSymmetricMatrix scaled = volume > 0
+            ? JSymmetricMatrix.Multiply(sum, mass / volume)
+            // No solid shape: spin like a ball of half a metre.
+            : JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.4f * mass * 0.25f);
+        body.Jitter.SetMassInertia(scaled, mass);
+        body.AppliedMass = rb.mass;
+        body.MassDirty = false;
+    }
+
+    /// <summary>Forces use the new mass at once, even when it was changed after the last step.</summary>
+    internal void ApplyMassNow(PhysicsBody body)
+    {
+        if (body.MassDirty || body.AppliedMass != body.Rigidbody!.mass) RecomputeMass(body);
+    }
+
+    /// <summary>The world is going away: components keep their state and forget it.</summary>
+    void ReleaseAllComponents()
+    {
+        for (int i = 0; i < movingBodies.Count; i++)
+        {
+            PhysicsBody b = movingBodies[i];
+            Rigidbody rb = b.Rigidbody!;
+            rb.StoreVelocities(PhysicsMath.ToNumerics(b.Jitter.Velocity), PhysicsMath.ToNumerics(b.Jitter.AngularVelocity));
+            rb.Body = null;
+            rb.World = null;
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            foreach (Collider c in bodies[i].Colliders)
+            {
+                c.Body = null;
+                c.World = null;
+                c.Shapes.Clear();
+            }
+        }
+        foreach (Collider c in pendingColliders)
+            c.World = null;
+        ReleaseAllJoints();
+        bodies.Clear();
+        movingBodies.Clear();
+        pendingColliders.Clear();
+        shapeEntries.Clear();
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Rollway.Engine.Scene;
+
+namespace Rollway.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Before the step: new colliders, changed settings and sizes, and transforms moved by code.</summary>
+    void PushToBodies(float dt)
+    {
+        FlushPendingColliders();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PhysicsBody body = bodies[i];
+            if (!body.IsStatic) ApplyBodySettings(body, dt);
+            RefreshColliders(body);
+            if (!body.IsStatic && (body.MassDirty || body.AppliedMass != body.Rigidbody!.mass))
+                RecomputeMass(body);
+            PushPose(body, dt);
+        }
+        SyncJoints();
+    }
+
+    void ApplyBodySettings(PhysicsBody body, float dt)
+    {
+        Rigidbody rb = body.Rigidbody!;
+        RigidBody jitter = body.Jitter;
+        MotionType motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (jitter.MotionType != motion)
+        {
+            jitter.MotionType = motion;
+            if (motion == MotionType.Kinematic)
+            {
+                jitter.Velocity = JVector.Zero;
+                jitter.AngularVelocity = JVector.Zero;
+            }
+            body.MassDirty = true;
+        }
+        if (jitter.AffectedByGravity != rb.useGravity)
+            jitter.AffectedByGravity = rb.useGravity;
+        if (rb.drag != body.AppliedDrag || rb.angularDrag != body.AppliedAngularDrag || dt != body.AppliedDt)
+        {
+            jitter.Damping = (PhysicsMath.DampingPerStep(rb.drag, dt), PhysicsMath.DampingPerStep(rb.angularDrag, dt));
+            body.AppliedDrag = rb.drag;
+            body.AppliedAngularDrag = rb.angularDrag;
+            body.AppliedDt = dt;
+        }
+        if (rb.sleepThreshold != body.AppliedSleepThreshold)
+        {
+            float threshold = MathF.Max(0f, rb.sleepThreshold);
+            jitter.DeactivationThreshold = (threshold, threshold);
+            body.AppliedSleepThreshold = rb.sleepThreshold;
+        }
+        bool ccd = rb.collisionDetectionMode == CollisionDetectionMode.Continuous;
+        if (jitter.EnableCcd != ccd)
+            jitter.EnableCcd = ccd;
+    }
+
+    /// <summary>Rebuilds colliders whose sizes, place on the body or trigger flag changed.</summary>
+    void RefreshColliders(PhysicsBody body)
+    {
+        List<Collider> colliders = body.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            bool triggerChanged = c.isTrigger != c.AppliedTrigger;
+            if (!triggerChanged && !c.SizesChanged() && FrameOf(c, body) == c.AppliedFrame)
+                continue;
+            // A contact kept from before would go on pushing a collider that has just become a trigger.
+            if (triggerChanged) RemoveArbitersOf(c, null);
+            RemoveShapes(c);
+            BuildShapes(c);
+            body.MassDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// A transform moved by code since the last step: static and dynamic bodies are placed there; a
+    /// kinematic body gets the velocity that takes it there during this step, so it carries what it touches.
+    /// </summary>
+    void PushPose(PhysicsBody body, float dt)
+    {
+        Transform t = body.Owner.Transform;
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        bool moved = p != body.SyncedPosition || q != body.SyncedRotation;
+        RigidBody jitter = body.Jitter;
+        bool kinematic = jitter.MotionType == MotionType.Kinematic;
+
+        if (kinematic)
+        {
+            if (moved)
+            {
+                jitter.Velocity = (p - PhysicsMath.ToNumerics(jitter.Position)) / dt;
+                jitter.AngularVelocity = PhysicsMath.AngularVelocity(jitter.Orientation, q, dt);
+            }
+            else if (jitter.Velocity != JVector.Zero || jitter.AngularVelocity != JVector.Zero)
+            {
+                jitter.Velocity = JVector.Zero;
+                jitter.AngularVelocity = JVector.Zero;
+            }
+        }
+        else if (moved)
+        {
+            jitter.Position = p;
+            jitter.Orientation = q;
+            body.ResetPoses(p, q);
+        }
+        body.SyncedPosition = p;
+        body.SyncedRotation = q;
+    }
+
+    /// <summary>After the step: bodies' poses go to their transforms and become the current drawn pose.</summary>
+    void PullFromBodies()
+    {
+        for (int i = 0; i < movingBodies.Count; i++)
+        {
+            PhysicsBody body = movingBodies[i];
+            body.PendingSleep = SleepRequest.None;
+            RigidBody jitter = body.Jitter;
+            body.PreviousPosition = body.CurrentPosition;
+            body.PreviousRotation = body.CurrentRotation;
+            if (!jitter.IsActive) continue;
+            Vector3 p = PhysicsMath.ToNumerics(jitter.Position);
+            Quaternion q = jitter.Orientation;
+            body.CurrentPosition = p;
+            body.CurrentRotation = q;
+            Transform t = body.Owner.Transform;
+            t.Position = p;
+            t.Rotation = q;
+            // Read back: the transform stores local values, which may round differently.
+            body.SyncedPosition = t.Position;
+            body.SyncedRotation = t.Rotation;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Jitter2;
+using Rollway.Engine.Scene;
+
+namespace Rollway.Engine.Physics;
+
+/// <summary>
+/// The scene's physics service on Jitter2. Each fixed step, after the components' FixedUpdate: settings,
+/// sizes and moved transforms go to the bodies, Jitter integrates, the new poses go back to the
+/// transforms, and then trigger and collision callbacks run. Deterministic: the same scene driven the
+/// same way gives bit-identical results in every process.
+/// </summary>
+public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
+{
+    /// <summary>A layer mask that lets everything through.</summary>
+    public const int AllLayers = ~0;
+
+    readonly World world;
+    readonly ContactFilter filter;
+    bool disposed;
+    double lastStepTime = double.NaN;
+
+    public PhysicsWorld(Scene.Scene scene)
+    {
+        Scene = scene;
+        world = new World
+        {
+            // 0.02 s is above Jitter's 1/60 s limit for one solve; four substeps keep stacks and contacts stiff.
+            SubstepCount = 4,
+            // The only mode that reproduces across processes; replays and ghost runs rely on it.
+            SolveMode = SolveMode.Deterministic,
+            // Without it the static track never sleeps and every triangle is updated every step.
+            AllowDeactivation = true,
+        };
+        filter = new ContactFilter(this);
+        world.NarrowPhaseFilter = filter;
+        world.BroadPhaseFilter = filter;
+        world.PreSubStep += OnPreSubStep;
+        world.PostSubStep += OnPostSubStep;
+        InitializeLayers();
+        InitializeQueries();
+    }
+
+    /// <summary>Creates the physics world of a scene, registers it as a service and a fixed-step system, and takes in every collider and body already running.</summary>
+    public static PhysicsWorld Attach(Scene.Scene scene)
+    {
+        var physics = new PhysicsWorld(scene);
+        scene.SetService(physics);
+        scene.AddFixedStepSystem(physics);
+        physics.AdoptRunningComponents();
+        return physics;
+    }
+
+    public Scene.Scene Scene { get; }
+
+    internal World Jitter => world;
+
+    public Vector3 Gravity
+    {
+        get => PhysicsMath.ToNumerics(world.Gravity);
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Solver passes per fixed step.</summary>
+    public int SubstepCount
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Max(1, value);
+    }
+
+    /// <summary>
+    /// Use Jitter's worker threads. Off by default: the game's scenes are small, and single-threaded steps of
+    /// different worlds (tests, tools) do not wait for each other. Results are the same either way.
+    /// </summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>What queries do about triggers when they pass <see cref="QueryTriggers.Default"/>.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>How far the frame is between the last two fixed steps (0..1), for drawing interpolated bodies.</summary>
+    public float InterpolationFactor
+    {
+        get
+        {
+            if (double.IsNaN(lastStepTime) || Scene.Time.InFixedStep) return 1f;
+            double t = (Scene.Time.TimeAsDouble - lastStepTime) / Scene.Time.FixedDeltaTime;
+            return (float)Math.Clamp(t, 0.0, 1.0);
+        }
+    }
+
+    /// <summary>Fixed steps taken so far.</summary>
+    public int StepCount => stepIndex;
+
+    public void Step(float dt)
+    {
+        if (disposed || dt <= 0) return;
+        stepIndex++;
+        PushToBodies(dt);
+        world.Step(dt, MultiThreaded);
+        PullFromBodies();
+        lastStepTime = Scene.Time.TimeAsDouble;
+        UpdateContactPairs();
+        DeliverEvents();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Scene.RemoveFixedStepSystem(this);
+        ReleaseAllComponents();
+        world.Dispose();
+    }
+}

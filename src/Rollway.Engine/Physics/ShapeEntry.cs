@@ -1,0 +1,20 @@
+using Jitter2.LinearMath;
+
+namespace Rollway.Engine.Physics;
+
+/// <summary>What the physics layer knows about one Jitter shape: its collider, and sphere data for the contact fix.</summary>
+internal sealed class ShapeEntry
+{
+    public ShapeEntry(Collider collider, float sphereRadius, JVector sphereCenter)
+    {
+        Collider = collider;
+        SphereRadius = sphereRadius;
+        SphereCenter = sphereCenter;
+    }
+
+    public readonly Collider Collider;
+    /// <summary>Radius of a plain sphere shape; 0 for every other shape.</summary>
+    public readonly float SphereRadius;
+    /// <summary>The sphere's centre in its body's frame.</summary>
+    public readonly JVector SphereCenter;
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Scene;
+
+namespace Rollway.Tests.Physics;
+
+/// <summary>Colliders and bodies coming and going, and changing shape, while the world runs.</summary>
+public class ColliderLifecycleTests
+{
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("object")]
+    public void DisabledFloorLetsTheBallThroughAndReturnsWhenEnabled(string how)
+    {
+        using var s = new PhysicsTestScene();
+        BoxCollider floor = s.Floor();
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+        s.Step(20);
+
+        if (how == "collider") floor.Enabled = false;
+        else floor.SceneObject.SetActive(false);
+        s.Step(20);
+        Assert.True(ball.Position.Y < 0f);
+        Assert.False(s.World.Raycast(new Vector3(3, 5, 3), -Vector3.UnitY, out _, 10f));
+
+        if (how == "collider") floor.Enabled = true;
+        else floor.SceneObject.SetActive(true);
+        ball.Position = new Vector3(0, 1, 0);
+        ball.velocity = Vector3.Zero;
+        s.Step(50);
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void GrowingTheBallLiftsItOffTheFloor()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+        s.Step(20);
+
+        ball.GetComponent<SphereCollider>()!.radius = 0.7f;
+        s.Step(50);
+
+        Assert.InRange(ball.Position.Y, 0.68f, 0.71f);
+        Assert.Equal(1, recorder.CollisionEnters); // one contact all along: a new size is not a new pair
+        Assert.Equal(0, recorder.CollisionExits);
+    }
+
+    [Fact]
+    public void ScaledObjectScalesItsColliders()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody ball = s.Ball(new Vector3(0, 3, 0), 0.5f);
+        ball.Transform.LocalScale = new Vector3(2, 2, 2);
+        BoxCollider pillar = s.StaticBox(new Vector3(5, 1, 0), Vector3.One, "Pillar");
+        pillar.Transform.LocalScale = new Vector3(1, 2, 1);
+
+        s.Step(100);
+
+        Assert.InRange(ball.Position.Y, 0.98f, 1.01f);
+        Assert.True(s.World.Raycast(new Vector3(5, 5, 0), -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void RemovingTheRigidbodyLeavesItsCollidersStatic()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody crate = s.DynamicBox(new Vector3(0, 3, 0), Vector3.One);
+        s.Step(10);
+        float y = crate.Position.Y;
+
+        s.Scene.DestroyImmediate(crate);
+        s.Step(20);
+
+        BoxCollider box = crate.SceneObject.GetComponent<BoxCollider>()!;
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(y, box.Transform.Position.Y);
+        Assert.True(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.Equal(box, hit.Collider);
+    }
+
+    [Fact]
+    public void AddingARigidbodyMakesAStaticColliderMove()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        BoxCollider box = s.StaticBox(new Vector3(0, 3, 0), Vector3.One, "Crate");
+        s.Step(10);
+        Assert.Equal(3f, box.Transform.Position.Y);
+
+        Rigidbody body = box.SceneObject.AddComponent<Rigidbody>();
+        s.Step(100);
+
+        Assert.Equal(body, box.AttachedRigidbody);
+        Assert.InRange(box.Transform.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void BodyWithoutCollidersStillFallsAndSpins()
+    {
+        using var s = new PhysicsTestScene();
+        Rigidbody body = s.Object("Empty", Vector3.Zero).AddComponent<Rigidbody>();
+        body.angularVelocity = new Vector3(0, 1, 0);
+        s.Step(50);
+        Assert.InRange(body.Position.Y, -5.2f, -4.7f);
+        Assert.InRange(body.angularVelocity.Y, 0.9f, 1f);
+    }
+
+    [Fact]
+    public void ComponentsRunningBeforeTheWorldJoinIt()
+    {
+        var scene = new Scene { RethrowComponentExceptions = true };
+        SceneObject floorObject = scene.CreateObject("Floor");
+        floorObject.Transform.Position = new Vector3(0, -0.5f, 0);
+        floorObject.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
+        SceneObject ballObject = scene.CreateObject("Ball");
+        ballObject.Transform.Position = new Vector3(0, 2, 0);
+        Rigidbody ball = ballObject.AddComponent<Rigidbody>();
+        ballObject.AddComponent<SphereCollider>();
+        ball.velocity = new Vector3(1, 0, 0);
+
+        PhysicsWorld.Attach(scene);
+        for (int i = 0; i < 100; i++) scene.Frame(PhysicsTestScene.Dt);
+
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+        Assert.True(ball.Position.X > 0.5f);
+        scene.Dispose();
+        Assert.False(ball.IsSleeping);
+    }
+
+    [Fact]
+    public void MeshReplacedAtRunTime()
+    {
+        using var s = new PhysicsTestScene();
+        MeshCollider track = s.Mesh(PhysicsTestScene.Grid(-5, 5, 1));
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+        s.Step(20);
+
+        CollisionMesh raised = PhysicsTestScene.Grid(-5, 5, 1);
+        for (int i = 0; i < raised.Vertices.Length; i++) raised.Vertices[i].Y = 1f;
+        track.SetMesh(raised);
+        ball.Position = new Vector3(0, 2, 0);
+        s.Step(60);
+
+        Assert.InRange(ball.Position.Y, 1.48f, 1.51f);
+    }
+
+    [Fact]
+    public void MirroredMeshKeepsItsFrontUp()
+    {
+        using var s = new PhysicsTestScene();
+        MeshCollider track = s.Mesh(PhysicsTestScene.Grid(-5, 5, 1));
+        track.Transform.LocalScale = new Vector3(-1, 1, 1);
+        Rigidbody ball = s.Ball(new Vector3(0.3f, 1, 0.3f));
+
+        s.Step(60);
+
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+    }
+}
