@@ -10,7 +10,8 @@ public sealed class CommandLine
           --headless            no window, no sound card: the same game, as fast as it runs
           --realtime            with --headless: pace the game to real time
           --autoplay            the autopilot plays, through the pointer like a player
-          --kind K              level kind: normal, bonus, super-bonus, challenge, race, portal, ex-level
+          --kind K              level kind: normal, bonus, super-bonus, challenge, race, portal, ex-level;
+                                arena: a test ground to feel the steering
           --level N             start at level N (1 or more)
           --seconds S           exit after S seconds of game time
           --frames N            exit after N frames
@@ -37,11 +38,9 @@ public sealed class CommandLine
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
-    static readonly string[] Kinds = { "normal", "bonus", "super-bonus", "challenge", "race", "portal", "ex-level" };
+    static readonly string[] Kinds = { "normal", "bonus", "super-bonus", "challenge", "race", "portal", "ex-level", "arena" };
     static readonly string[] Languages = { "en", "tr", "ru" };
 
-    /// <summary>Options that parse but whose feature is not in the game yet.</summary>
-    static readonly string[] NotYetBuilt = { "--autoplay", "--kind", "--level", "--quality" };
 
     public static CommandLine Parse(string[] args)
     {
@@ -112,11 +111,12 @@ public sealed class CommandLine
     }
 
     /// <summary>The first option given whose feature the game does not have yet, or null.</summary>
-    public static string? FirstUnbuiltOption(string[] args)
+    public string? FirstUnbuiltOption()
     {
-        foreach (string a in args)
-            if (Array.IndexOf(NotYetBuilt, a) >= 0)
-                return a;
+        if (Autoplay) return "--autoplay";
+        if (Kind != null && Kind != "arena") return "--kind " + Kind;
+        if (Level != null) return "--level";
+        if (Quality != null) return "--quality";
         return null;
     }
 

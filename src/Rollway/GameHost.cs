@@ -17,7 +17,12 @@ public static class GameHost
 {
     const double HeadlessFrameSeconds = 1.0 / 60.0;
 
-    public static int Run(CommandLine options)
+    /// <summary>Called before every frame with the scene and the frame's number; tests script the pointer here.</summary>
+    internal delegate void FrameScript(Scene scene, long frame);
+
+    public static int Run(CommandLine options) => Run(options, null);
+
+    internal static int Run(CommandLine options, FrameScript? script)
     {
         string savePath = Path.GetFullPath(options.SavePath ?? KeyValueStorePaths.DefaultSavePath());
         using var log = new Log(Console.Out);
@@ -56,11 +61,11 @@ public static class GameHost
             }
 
             using (window)
-                return RunLoop(options, log, store, window);
+                return RunLoop(options, log, store, window, script);
         }
     }
 
-    static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window)
+    static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window, FrameScript? script)
     {
         IPointerSource pointer = window != null ? new RaylibPointerSource() : new ScriptedPointer();
         var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
@@ -78,7 +83,7 @@ public static class GameHost
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
-        GameSceneHandles game = GameScene.Build(scene);
+        GameSceneHandles game = GameScene.Build(scene, options.Kind);
         var renderer = window != null ? new SceneRenderer() : null;
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
@@ -97,6 +102,7 @@ public static class GameHost
                     scene.ApplicationPause(!focus.Value);
             }
 
+            script?.Invoke(scene, scene.Time.FrameCount);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
             scene.Frame(dt);

@@ -6,6 +6,8 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
 using Rollway.Game.Device;
+using Rollway.Game.Elements;
+using Rollway.Arena;
 using Rollway.Game.Session;
 
 namespace Rollway;
@@ -16,8 +18,9 @@ namespace Rollway;
 /// </summary>
 public static class GameScene
 {
-    public static GameSceneHandles Build(Scene scene)
+    public static GameSceneHandles Build(Scene scene, string? kind = null)
     {
+        PhysicsWorld.Attach(scene);
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
 
@@ -37,22 +40,30 @@ public static class GameScene
 
         SceneObject ball = BuildBall(scene, root);
 
+        scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
+
         SceneObject levels = scene.CreateObject("Levels", root);
-        SceneObject ground = scene.CreateObject("StartPad", levels);
-        var pad = ground.AddComponent<PrimitiveRenderer>();
-        pad.shape = PrimitiveShape.Cube;
-        pad.color = Color.FromHex("#F2F2F7");
-        pad.wireframe = true;
-        ground.Transform.LocalScale = new Vector3(4f, 0.4f, 12f);
-        ground.Transform.LocalPosition = new Vector3(0, -0.2f, 4f);
+        MovingBall movingBall = ball.GetComponent<MovingBall>()!;
+        movingBall.playerInputSpace = cameraObject.Transform;
+        if (kind == "arena")
+        {
+            SceneObject arena = TestArena.Build(scene, levels);
+            movingBall.levelRoot = arena;
+            var chase = cameraObject.AddComponent<ChaseCamera>();
+            chase.target = ball.Transform;
+        }
+        RunRecorder recorder = ball.AddComponent<RunRecorder>();
 
         SceneObject session = scene.CreateObject("GameManager", root);
         GameManager gameManager = session.AddComponent<GameManager>();
-        gameManager.movingBall = ball.GetComponent<MovingBall>();
+        gameManager.movingBall = movingBall;
         gameManager.levelsParent = levels;
 
+        if (kind == "arena")
+            session.AddComponent<ArenaStarter>().gameManager = gameManager;
+
         root.SetActive(true);
-        return new GameSceneHandles(gameManager, inputManager, camera);
+        return new GameSceneHandles(gameManager, inputManager, camera, recorder);
     }
 
     /// <summary>The sound manager with its four sources and every named sound, synthesized at start-up.</summary>
@@ -88,4 +99,4 @@ public static class GameScene
     }
 }
 
-public sealed record GameSceneHandles(GameManager GameManager, InputManager InputManager, Camera Camera);
+public sealed record GameSceneHandles(GameManager GameManager, InputManager InputManager, Camera Camera, RunRecorder Run);

@@ -15,7 +15,7 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        string? unbuilt = CommandLine.FirstUnbuiltOption(args);
+        string? unbuilt = options.FirstUnbuiltOption();
         if (unbuilt != null)
         {
             Console.Error.WriteLine(unbuilt + " is not available in this version of the game yet.");

@@ -25,6 +25,8 @@ public static class RunReport
         json.WriteNumber("levelSeconds", Math.Round(gm.levelTime, 3));
         json.WriteNumber("coinsCollected", gm.coinsCollected);
         json.WriteNumber("ballsLost", gm.levelDatas?.level_health_down ?? 0);
+        json.WriteNumber("rolledDistance", Math.Round(game.Run.rolledDistance, 3));
+        json.WriteNumber("topSpeed", Math.Round(game.Run.topSpeed, 3));
         json.WriteString("gameState", gm.gameState.ToString());
         json.WriteNumber("menuId", gm.uiID);
         json.WriteNumber("frames", scene.Time.FrameCount);

@@ -41,13 +41,29 @@ public sealed partial class GameManager
         SceneObject o = Scene.CreateObject(BallPauseColliderName, SceneObject);
         o.Flags = ObjectFlags.HideAndDontSave;
         o.SetActive(false);
-        o.AddComponent<SphereCollider>();
+        SphereCollider standIn = o.AddComponent<SphereCollider>();
+        SphereCollider? ballCollider = movingBall?.SphereCollider;
+        if (ballCollider != null)
+            Scene.GetService<PhysicsWorld>()?.IgnoreCollision(standIn, ballCollider);
         return o;
     }
 
+    readonly List<Collider> pauseOverlaps = new();
+
+    /// <summary>Props resting on the ball sleep; they are woken so they feel the ball leave the world.</summary>
     void WakeBodiesOnBall()
     {
-        // Resting props go to sleep; they are woken so that they feel the ball leaving the world.
-        // Needs the physics world's overlap query, which comes with the physics layer.
+        PhysicsWorld? world = Scene.GetService<PhysicsWorld>();
+        if (world == null || movingBall == null) return;
+        world.OverlapSphere(movingBall.Transform.Position, movingBall.ballRadius, pauseOverlaps);
+        SphereCollider? own = movingBall.SphereCollider;
+        foreach (Collider c in pauseOverlaps)
+        {
+            if (c == own) continue;
+            Rigidbody? body = c.AttachedRigidbody;
+            if (body != null && body != movingBall.Body && !body.isKinematic)
+                body.WakeUp();
+        }
+        pauseOverlaps.Clear();
     }
 }

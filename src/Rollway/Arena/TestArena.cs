@@ -1,0 +1,76 @@
+using System.Numerics;
+using Rollway.Engine;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+using Rollway.Game.Ball;
+
+namespace Rollway.Arena;
+
+/// <summary>
+/// A place to feel the steering: a long flat floor, a 20° slope (ground) and a 35° slope (a wall),
+/// a kinematic platform sliding to and fro, and loose boxes to push.
+/// </summary>
+public static class TestArena
+{
+    public static readonly Color Floor = Color.FromHex("#EDEFF5");
+    public static readonly Color Gentle = Color.FromHex("#7BD389");
+    public static readonly Color Steep = Color.FromHex("#F2705E");
+    public static readonly Color Platform = Color.FromHex("#FFC845");
+    public static readonly Color Crate = Color.FromHex("#B07A4F");
+
+    public static SceneObject Build(Scene scene, SceneObject parent)
+    {
+        SceneObject arena = scene.CreateObject("Arena", parent);
+        Slab(scene, arena, "Floor", new Vector3(0, -0.5f, 20), new Vector3(16, 1, 80), 0, Floor);
+        // The slopes rise from the floor's far side, to the left and right of the lane.
+        Slab(scene, arena, "Slope20", SlopeCenter(-5f, 62f, 20f, 12f), new Vector3(6, 1, 12), -20f, Gentle);
+        Slab(scene, arena, "Slope35", SlopeCenter(5f, 62f, 35f, 12f), new Vector3(6, 1, 12), -35f, Steep);
+
+        SceneObject platform = Slab(scene, arena, "MovingPlatform", new Vector3(0, -0.5f, 70), new Vector3(4, 1, 4), 0, Platform);
+        Rigidbody body = platform.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var mover = platform.AddComponent<PingPongMover>();
+        mover.travel = new Vector3(5, 0, 0);
+        mover.period = 6f;
+
+        for (int i = 0; i < 6; i++)
+        {
+            SceneObject crate = Slab(scene, arena, "Crate" + i, new Vector3(-3f + (i % 3) * 3f, 0.4f, 12f + (i / 3) * 4f), new Vector3(0.8f, 0.8f, 0.8f), 0, Crate, platformSurface: false);
+            Rigidbody crateBody = crate.AddComponent<Rigidbody>();
+            crateBody.mass = 0.3f;
+        }
+        return arena;
+    }
+
+    /// <summary>Centre of a slab of that length tilted up by the angle, its low edge on the floor at z.</summary>
+    static Vector3 SlopeCenter(float x, float z, float degrees, float length)
+    {
+        float a = degrees * MathUtil.Deg2Rad;
+        float half = length / 2f;
+        return new Vector3(x, MathF.Sin(a) * half - 0.5f * MathF.Cos(a), z + MathF.Cos(a) * half);
+    }
+
+    static SceneObject Slab(Scene scene, SceneObject parent, string name, Vector3 center, Vector3 size, float tiltDegrees, Color color, bool platformSurface = true)
+    {
+        SceneObject o = scene.CreateObject(name, parent);
+        o.Transform.Position = center;
+        o.Transform.Rotation = MathUtil.FromEulerDegrees(tiltDegrees, 0, 0);
+        o.AddComponent<BoxCollider>().size = size;
+        if (platformSurface) o.AddComponent<ArenaSurface>();
+        SceneObject look = scene.CreateObject(name + "Look", o);
+        look.Transform.LocalScale = size;
+        var r = look.AddComponent<PrimitiveRenderer>();
+        r.shape = PrimitiveShape.Cube;
+        r.color = color;
+        r.wireframe = true;
+        return o;
+    }
+}
+
+/// <summary>The arena's slabs count as track for the ball's contact sorting.</summary>
+public sealed class ArenaSurface : Component, IPlatformSurface
+{
+    public bool IsFence => false;
+}
