@@ -129,6 +129,8 @@ public sealed partial class Scene
     void FinishComponent(Component c)
     {
         if (c.IsDestroyed) return;
+        // Still running when destroyed from a handler in the middle of a deactivation walk.
+        Disable(c);
         Routines.StopAllOwnedBy(c);
         c.IsDestroyed = true;
         c.IsRunning = false;

@@ -26,6 +26,7 @@ public class LifecycleTests
     [InlineData("DestroyImmediate a disabled component", "disable A.OnDisable destroy A.OnDestroy")]
     [InlineData("parent under an inactive object, then back", "reparent A.OnDisable back A.OnEnable")]
     [InlineData("deactivate itself in Awake", "A.Awake activate A.OnEnable")]
+    [InlineData("destroy itself in OnDisable while deactivating", "deactivate A.OnDisable A.OnDestroy B.OnDisable B.OnDestroy C.OnDisable C.OnDestroy")]
     public void Moments_follow_activity(string scenario, string expected)
     {
         using var w = new World();
@@ -223,6 +224,20 @@ public class LifecycleTests
                 o.SetActive(true);
                 w.Mark("activate");
                 o.SetActive(true);
+                break;
+            }
+            case "destroy itself in OnDisable while deactivating":
+            {
+                SceneObject o = w.Object("O");
+                w.Probe(o, "A", (p, moment) =>
+                {
+                    if (moment == "OnDisable") w.Scene.DestroyImmediate(p.SceneObject);
+                });
+                w.Probe(o, "B");
+                w.Probe(w.Object("Child", o), "C");
+                w.Record.Clear();
+                w.Mark("deactivate");
+                o.SetActive(false);
                 break;
             }
             default:
