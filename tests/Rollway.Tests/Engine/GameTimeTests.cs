@@ -1,5 +1,4 @@
 using Rollway.Engine.Scene;
-using Rollway.Engine.Time;
 
 namespace Rollway.Tests.Engine;
 

@@ -27,7 +27,7 @@ public class RoutineTests
         }
     }
 
-    static World Frames(bool endMarks = true) => new() { MarkEndOfFrame = endMarks };
+    static World NewWorld(bool endMarks = true) => new() { MarkEndOfFrame = endMarks };
 
     static object? Wait(string wait, Scene scene) => wait switch
     {
@@ -59,7 +59,7 @@ public class RoutineTests
     [InlineData("Update", "until frame 2", 1, "frame r0 end frame r1 end frame end")]
     public void A_routine_resumes_at_its_wait(string startedIn, string wait, float timeScale, string expected)
     {
-        using World w = Frames();
+        using World w = NewWorld();
         w.Scene.Time.TimeScale = timeScale;
         bool started = false;
         void StartOnce(Component owner)
@@ -84,7 +84,7 @@ public class RoutineTests
     [Fact]
     public void The_first_step_runs_inside_StartRoutine()
     {
-        using World w = Frames();
+        using World w = NewWorld();
         var record = w.Record;
 
         Routine r = w.Scene.Routines.Start(Steps(record, "r", new object?[] { null }));
@@ -100,7 +100,7 @@ public class RoutineTests
     [InlineData("routine started from an update", "frame c0 p0 end frame c1 end frame c2 p1 end frame p2 end")]
     public void A_parent_resumes_in_the_frame_its_child_finishes_and_then_waits_as_it_says(string child, string expected)
     {
-        using World w = Frames();
+        using World w = NewWorld();
         Recorder record = w.Record;
         RoutineScheduler routines = w.Scene.Routines;
         IEnumerator Parent(object waitFor)
@@ -156,7 +156,7 @@ public class RoutineTests
     [Fact]
     public void A_parent_waits_for_a_stopped_child_only_until_the_next_frame()
     {
-        using World w = Frames();
+        using World w = NewWorld();
         RoutineScheduler routines = w.Scene.Routines;
         Routine child = routines.Start(Forever(w.Record, "c"));
         routines.Start(Steps(w.Record, "p", child));
@@ -185,7 +185,7 @@ public class RoutineTests
     [InlineData("deactivate another object", "r0 frame r1 end stop frame r2 end frame r3 end")]
     public void Owners_stop_their_routines(string stopper, string expected)
     {
-        using World w = Frames();
+        using World w = NewWorld();
         SceneObject parent = w.Object("Parent");
         SceneObject o = w.Object("O", parent);
         var owner = o.AddComponent<Probe>();
@@ -219,7 +219,7 @@ public class RoutineTests
     [Fact]
     public void StopRoutine_alone_stops_only_that_routine()
     {
-        using World w = Frames(endMarks: false);
+        using World w = NewWorld(endMarks: false);
         var owner = w.Object("O").AddComponent<Probe>();
         Routine a = owner.StartRoutine(Forever(w.Record, "a"));
         owner.StartRoutine(Forever(w.Record, "b"));
