@@ -36,21 +36,19 @@ public static class MathUtil
     public static Vector3 ToEulerDegrees(Quaternion q)
     {
         q = Quaternion.Normalize(q);
-        // Rows of the rotation matrix give the angles of the y·x·z composition.
-        float sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
-        {
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = 2f * MathF.Atan2(q.Y, q.W);
-            z = 0;
-        }
-        else
-        {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
-        }
+        // For q = qy·qx·qz, (w+x, y-z) is the half difference of the y and z angles scaled by
+        // √2·sin(x/2 + 45°), and (w-x, y+z) their half sum scaled by √2·cos(x/2 + 45°). Reading the
+        // angles from these stays exact up to the poles, where asin of the matrix entry does not.
+        float plus = MathF.Sqrt((q.W + q.X) * (q.W + q.X) + (q.Y - q.Z) * (q.Y - q.Z));
+        float minus = MathF.Sqrt((q.W - q.X) * (q.W - q.X) + (q.Y + q.Z) * (q.Y + q.Z));
+        float x = 2f * MathF.Atan2(plus, minus) - MathF.PI / 2f;
+        float difference = 2f * MathF.Atan2(q.Y - q.Z, q.W + q.X);
+        float sum = 2f * MathF.Atan2(q.Y + q.Z, q.W - q.X);
+        // At a pole y and z turn about the same axis and only one of the two is defined; z takes none of it.
+        if (minus < 1e-6f) sum = difference;
+        else if (plus < 1e-6f) difference = sum;
+        float y = (sum + difference) * 0.5f;
+        float z = (sum - difference) * 0.5f;
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 

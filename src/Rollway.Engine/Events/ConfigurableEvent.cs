@@ -45,8 +45,8 @@ public sealed class ConfigurableEvent
                 if (call.bindError != null)
                     (log ?? Scene.Scene.Current?.Log)?.Error(call.bindError);
             }
-            // A target destroyed since binding is skipped, like any missing reference.
-            if (call.bound != null && call.target is { IsDestroyed: false })
+            // A target or component destroyed since binding is skipped, like any missing reference.
+            if (call.bound != null && call.target is { IsDestroyed: false } && call.receiver is not { IsDestroyed: true })
                 call.bound();
         }
         if (listeners != null)

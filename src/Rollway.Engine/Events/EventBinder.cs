@@ -9,6 +9,7 @@ internal static class EventBinder
     public static void Bind(EventCall call)
     {
         call.bound = null;
+        call.receiver = null;
         call.bindError = null;
         if (call.target == null)
         {
@@ -27,7 +28,11 @@ internal static class EventBinder
         foreach (Component c in call.target.Components)
         {
             if (typeName != null && c.GetType().Name != typeName) continue;
-            if (TryBind(call, c, op, argType)) return;
+            if (TryBind(call, c, op, argType))
+            {
+                call.receiver = c;
+                return;
+            }
         }
         if (typeName == null && TryBind(call, call.target, op, argType)) return;
         call.bindError = "Event call " + call + " names no public operation " + op

@@ -20,6 +20,8 @@ public sealed class EventCall
     public SceneObject? objectArgument;
 
     [NonSerialized] internal Action? bound;
+    /// <summary>The component the call was bound to (null for the object's own operations).</summary>
+    [NonSerialized] internal Component? receiver;
     [NonSerialized] internal string? bindError;
 
     public EventCall()

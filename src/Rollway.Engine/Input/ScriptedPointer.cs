@@ -56,7 +56,8 @@ public sealed class ScriptedPointer : IPointerSource
             Held = held,
             Released = releasedSincePoll,
             IsTouch = IsTouch,
-            TouchCount = IsTouch && (held || pressedSincePoll) ? 1 : 0,
+            // A lifting finger still counts in its release frame, so readers see where it left.
+            TouchCount = IsTouch && (held || pressedSincePoll || releasedSincePoll) ? 1 : 0,
             Position = IsTouch && !held && !pressedSincePoll && !releasedSincePoll ? Vector2.Zero : position,
         };
         pressedSincePoll = false;

@@ -18,6 +18,8 @@ public sealed class Routine : IWaitCondition
     public bool WasStopped { get; internal set; }
 
     internal WaitKind Kind;
+    /// <summary>Frame in which the current wait began; a frame's routine pass only resumes waits begun before it.</summary>
+    internal long WaitFrame;
     internal double Until;
     internal IWaitCondition? Condition;
     internal Routine? Waiter;

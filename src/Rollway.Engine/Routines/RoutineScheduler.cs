@@ -57,12 +57,14 @@ public sealed class RoutineScheduler
     {
         double now = scene.Time.TimeAsDouble;
         double realNow = scene.Time.RealTimeAsDouble;
+        long frame = scene.Time.FrameCount;
         // Routines started during this pass have run their first step; they wait for the next frame.
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {
             Routine r = running[i];
-            if (r.IsDone) continue;
+            // A wait begun in this frame (a routine started in an update, a parent its child just let go on) ends in a later one.
+            if (r.IsDone || r.WaitFrame == frame) continue;
             bool ready = r.Kind switch
             {
                 WaitKind.NextFrame => true,
@@ -111,6 +113,7 @@ public sealed class RoutineScheduler
             return;
         }
         object? yielded = r.Body.Current;
+        r.WaitFrame = scene.Time.FrameCount;
         switch (yielded)
         {
             case null:

@@ -12,6 +12,7 @@ public sealed partial class Scene
     {
         SceneObject copy = new TemplateCloner().Clone(template);
         Place(copy, parent);
+        WakeCopy(copy);
         return copy;
     }
 
@@ -19,8 +20,10 @@ public sealed partial class Scene
     {
         SceneObject copy = new TemplateCloner().Clone(template);
         Place(copy, parent);
+        // Placed before it wakes, so Awake and OnEnable see where the copy is.
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
+        WakeCopy(copy);
         return copy;
     }
 
@@ -44,6 +47,10 @@ public sealed partial class Scene
         copy.SetSceneRecursive(this);
         if (parent != null) parent.AddChildRaw(copy);
         else roots.Add(copy);
+    }
+
+    void WakeCopy(SceneObject copy)
+    {
         if (copy.ActiveInHierarchy)
             PropagateActivation(copy, true);
     }

@@ -58,7 +58,8 @@ public sealed partial class Scene
     }
 
     /// <summary>An object's activity in the hierarchy changed: wake or disable its subtree in hierarchy order.</summary>
-    internal void PropagateActivation(SceneObject o, bool active)
+    /// <remarks>A destroyed object stays active in hierarchy while it is disabled, so that walk skips the flip-back check.</remarks>
+    internal void PropagateActivation(SceneObject o, bool active, bool destroying = false)
     {
         if (!active)
             Routines.StopAllOnObject(o);
@@ -68,13 +69,13 @@ public sealed partial class Scene
             Component c = o.Components[i];
             if (active) Wake(c);
             else Disable(c);
-            if (!active == o.ActiveInHierarchy) return; // a handler flipped it back
+            if (!destroying && !active == o.ActiveInHierarchy) return; // a handler flipped it back
         }
         for (int i = 0; i < o.ChildCount; i++)
         {
             SceneObject child = o.GetChild(i);
             if (child.ActiveSelf)
-                PropagateActivation(child, active);
+                PropagateActivation(child, active, destroying);
         }
     }
 
@@ -102,7 +103,7 @@ public sealed partial class Scene
         if (o == null || o.IsDestroyed)
             return;
         if (o.ActiveInHierarchy && o.Scene == this)
-            PropagateActivation(o, false);
+            PropagateActivation(o, false, destroying: true);
         DestroySubtree(o);
         o.DetachFromParent();
     }
@@ -128,6 +129,8 @@ public sealed partial class Scene
     void FinishComponent(Component c)
     {
         if (c.IsDestroyed) return;
+        // Still running when destroyed from a handler in the middle of a deactivation walk.
+        Disable(c);
         Routines.StopAllOwnedBy(c);
         c.IsDestroyed = true;
         c.IsRunning = false;

@@ -26,6 +26,7 @@ public sealed partial class SceneObject
 
         System.Numerics.Vector3 position = Transform.Position;
         System.Numerics.Quaternion rotation = Transform.Rotation;
+        System.Numerics.Vector3 scale = Transform.LossyScale;
         bool was = ActiveInHierarchy;
 
         DetachFromParent();
@@ -39,6 +40,7 @@ public sealed partial class SceneObject
         {
             Transform.Position = position;
             Transform.Rotation = rotation;
+            Transform.SetLossyScale(scale);
         }
 
         bool now = ActiveInHierarchy;

@@ -93,6 +93,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Sets the local scale so that the scale up the chain is this; an axis a parent flattens to 0 stays as it is.</summary>
+    internal void SetLossyScale(Vector3 lossy)
+    {
+        Vector3 parent = Parent?.LossyScale ?? Vector3.One;
+        localScale = new Vector3(
+            parent.X == 0 ? localScale.X : lossy.X / parent.X,
+            parent.Y == 0 ? localScale.Y : lossy.Y / parent.Y,
+            parent.Z == 0 ? localScale.Z : lossy.Z / parent.Z);
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
