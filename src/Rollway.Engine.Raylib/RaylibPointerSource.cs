@@ -8,6 +8,7 @@ namespace Rollway.Engine.Raylib;
 public sealed class RaylibPointerSource : IPointerSource
 {
     bool touchHeld;
+    Vector2 lastTouch;
 
     public bool MultiTouchEnabled { get; set; }
 
@@ -18,14 +19,16 @@ public sealed class RaylibPointerSource : IPointerSource
         if (touches > 0 || touchHeld)
         {
             bool held = touches > 0;
+            // The lifting finger is still reported, where it was last seen.
+            if (held) lastTouch = FlipY(Raylib_cs.Raylib.GetTouchPosition(0), height);
             var sample = new PointerSample
             {
                 Pressed = held && !touchHeld,
                 Held = held,
                 Released = !held && touchHeld,
-                TouchCount = MultiTouchEnabled ? touches : Math.Min(touches, 1),
+                TouchCount = held ? (MultiTouchEnabled ? touches : 1) : 1,
                 IsTouch = true,
-                Position = held ? FlipY(Raylib_cs.Raylib.GetTouchPosition(0), height) : Vector2.Zero,
+                Position = lastTouch,
             };
             touchHeld = held;
             return sample;

@@ -35,6 +35,8 @@ public sealed class SceneRenderer
     void DrawCamera(EngineCamera cam, int width, int height)
     {
         EngineColor sky = cam.backgroundColor;
+        // Clears depth as well as colour: without it last frame's depth hides this frame.
+        Raylib_cs.Raylib.ClearBackground(ToRl(sky));
         // A vertical gradient reads as sky: lighter towards the horizon.
         Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(sky), ToRl(EngineColor.Lerp(sky, EngineColor.White, 0.55f)));
 
@@ -47,9 +49,14 @@ public sealed class SceneRenderer
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(cam.ViewMatrix));
-
+        // The mirrored view turns faces toward the viewer clockwise on screen. Raylib's own primitives do
+        // not wind consistently, so they are drawn without culling; depth sorts them out.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         foreach (PrimitiveRenderer p in primitives)
             DrawPrimitive(p);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Raylib_cs.Raylib.EndMode3D();
     }
 

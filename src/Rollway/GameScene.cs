@@ -86,15 +86,20 @@ public static class GameScene
     {
         SceneObject ball = scene.CreateObject("Ball", parent);
         ball.Transform.Position = new Vector3(0, 0.35f, 0);
-        ball.AddComponent<Rigidbody>();
+        Rigidbody body = ball.AddComponent<Rigidbody>();
+        body.angularDrag = 0.05f;
+        // A slowly rolling ball must not fall asleep.
+        body.sleepThreshold = 0.01f;
+        body.interpolate = true;
         ball.AddComponent<SphereCollider>().radius = 0.35f;
-        ball.AddComponent<MovingBall>();
+        MovingBall movingBall = ball.AddComponent<MovingBall>();
 
         SceneObject look = scene.CreateObject("BallLook", ball);
         look.Transform.LocalScale = new Vector3(0.7f);
         var renderer = look.AddComponent<PrimitiveRenderer>();
         renderer.shape = PrimitiveShape.Sphere;
         renderer.color = Color.FromHex("#FF5A3C");
+        movingBall.ball = look;
         return ball;
     }
 }

@@ -65,8 +65,20 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathUtil.Deg2Rad, Aspect, nearClipPlane, farClipPlane);
+    /// <summary>Eye to clip space with GL's depth range (-1..1), in row-vector order.</summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            float f = 1f / MathF.Tan(fieldOfView * MathUtil.Deg2Rad * 0.5f);
+            float n = nearClipPlane, far = farClipPlane;
+            return new Matrix4x4(
+                f / Aspect, 0, 0, 0,
+                0, f, 0, 0,
+                0, 0, (far + n) / (n - far), -1,
+                0, 0, 2 * far * n / (n - far), 0);
+        }
+    }
 
     public Vector3 ScreenToViewportPoint(Vector3 screen) => new(
         (screen.X - Screen.Width * viewportRect.X) / MathF.Max(PixelWidth, 1),

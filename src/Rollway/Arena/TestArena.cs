@@ -37,7 +37,7 @@ public static class TestArena
 
         for (int i = 0; i < 6; i++)
         {
-            SceneObject crate = Slab(scene, arena, "Crate" + i, new Vector3(-3f + (i % 3) * 3f, 0.4f, 12f + (i / 3) * 4f), new Vector3(0.8f, 0.8f, 0.8f), 0, Crate, platformSurface: false);
+            SceneObject crate = Slab(scene, arena, "Crate" + i, new Vector3(i % 2 == 0 ? -5f : 5f, 0.4f, 8f + (i / 2) * 3f), new Vector3(0.8f, 0.8f, 0.8f), 0, Crate, platformSurface: false);
             Rigidbody crateBody = crate.AddComponent<Rigidbody>();
             crateBody.mass = 0.3f;
         }
