@@ -146,6 +146,7 @@ public partial class MovingBall
 
     public virtual void FixedUpdated(float deltaTime)
     {
+        SetBallScale();
         if (splineAnimationStart)
         {
             splineAnimation = true;

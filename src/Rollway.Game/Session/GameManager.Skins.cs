@@ -12,6 +12,22 @@ public sealed partial class GameManager
 
     public void SkinUnlock() => services.skins?.SkinUnlock();
 
+    /// <summary>The finish orbit around the target; a zone asks for it when the level is done.</summary>
+    public void BreakCamera(Rollway.Engine.Scene.Transform target) => movingBall?.BreakCamera(target);
+
+    // Size gates: the ball grows or shrinks, with the unlock sound at no more than half volume and a tap.
+    public void SetBallScaleBig(float radius) { movingBall?.SetBallScaleBig(radius); SizePickupFeedback(); }
+    public void SetBallScaleSmall(float radius) { movingBall?.SetBallScaleSmall(radius); SizePickupFeedback(); }
+    public void SetBallScaleBigAdd(float radius) { movingBall?.SetBallScaleBigAdd(radius); SizePickupFeedback(); }
+    public void SetBallScaleSmallAdd(float radius) { movingBall?.SetBallScaleSmallAdd(radius); SizePickupFeedback(); }
+
+    void SizePickupFeedback()
+    {
+        SoundManager? sound = SoundManager.Instance;
+        sound?.PlaySound(sound.unlock, false, true, 0.5f);
+        VibrationManager.Instance?.Vibrate();
+    }
+
     /// <summary>Cycles the vibration tap length and shows the new number on the settings button.</summary>
     public int VibrateTypeNext() => VibrationManager.Instance?.VibrateTypeNext() ?? 0;
 }

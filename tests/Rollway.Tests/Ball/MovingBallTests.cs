@@ -256,4 +256,34 @@ public class MovingBallTests
         a.ball.SetMaxAcceleration("12.5");
         Assert.Equal(12.5f, a.ball.maxAccelerationOrj);
     }
+
+    [Theory]
+    [InlineData("big", -1f, 0.35f, 0.85f)]
+    [InlineData("small", -1f, 0.35f, 0.2f)]
+    [InlineData("bigAdd", 0.3f, 0.35f, 0.65f)]
+    [InlineData("bigAdd", 0.3f, 0.7f, 0.85f)]
+    [InlineData("smallAdd", 0.3f, 0.35f, 0.2f)]
+    [InlineData("big", 0.5f, 0.35f, 0.5f)]
+    public void Size_gates_animate_the_radius_to_its_target_in_one_second(string gate, float radius, float from, float to)
+    {
+        using BallArena a = Settled();
+        a.ball.SetBallScale(from);
+        switch (gate)
+        {
+            case "big": a.gm.SetBallScaleBig(radius); break;
+            case "small": a.gm.SetBallScaleSmall(radius); break;
+            case "bigAdd": a.gm.SetBallScaleBigAdd(radius); break;
+            case "smallAdd": a.gm.SetBallScaleSmallAdd(radius); break;
+        }
+        a.Step(25);
+        Assert.InRange(a.ball.ballRadius, Math.Min(from, to) + 0.01f, Math.Max(from, to) - 0.01f);
+        a.Step(30);
+        Assert.Equal(to, a.ball.ballRadius, 3);
+        Assert.Equal(to, a.ball.SphereCollider!.radius, 3);
+        Assert.False(a.ball.ballScaleDesired);
+
+        a.ball.SetBallScaleFirst();
+        Assert.Equal(0.35f, a.ball.ballRadius);
+        Assert.Equal(0.085f, a.ball.dragRange, 4);
+    }
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+using Rollway.Game.Ball;
+using Rollway.Game.Elements;
+using Rollway.Game.Session;
+
+namespace Rollway.Bench;
+
+/// <summary>One fixed step of the driven ball rolling on a 20,000-triangle mesh among 50 loose boxes.</summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class BallStepBenchmark
+{
+    Scene scene = null!;
+    Rigidbody ball = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = new Scene();
+        PhysicsWorld.Attach(scene);
+        SceneObject root = scene.CreateObject("Game");
+        root.SetActive(false);
+        scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
+        InputManager input = scene.CreateObject("Input", root).AddComponent<InputManager>();
+        SceneObject cam = scene.CreateObject("Camera", root);
+        cam.Tag = Camera.MainCameraTag;
+        input.touchCamera = cam.AddComponent<Camera>();
+
+        // 100 x 100 cells, two triangles each, front side up.
+        const int n = 100;
+        const float cell = 1f;
+        var vertices = new Vector3[(n + 1) * (n + 1)];
+        for (int z = 0; z <= n; z++)
+            for (int x = 0; x <= n; x++)
+                vertices[z * (n + 1) + x] = new Vector3(-50 + x * cell, 0, -50 + z * cell);
+        var triangles = new int[n * n * 6];
+        int t = 0;
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
+                triangles[t++] = a; triangles[t++] = c; triangles[t++] = b;
+                triangles[t++] = b; triangles[t++] = c; triangles[t++] = d;
+            }
+        scene.CreateObject("Track", root).AddComponent<MeshCollider>().SetMesh(vertices, triangles);
+
+        for (int i = 0; i < 50; i++)
+        {
+            SceneObject box = scene.CreateObject("Box" + i, root);
+            box.Transform.Position = new Vector3(-20 + (i % 10) * 4, 0.3f, 5 + (i / 10) * 4);
+            box.AddComponent<BoxCollider>().size = new Vector3(0.6f, 0.6f, 0.6f);
+            box.AddComponent<Rigidbody>().mass = 0.3f;
+        }
+
+        SceneObject ballObject = scene.CreateObject("Ball", root);
+        ballObject.Transform.Position = new Vector3(0, 0.35f, -40);
+        ball = ballObject.AddComponent<Rigidbody>();
+        ball.sleepThreshold = 0.01f;
+        ballObject.AddComponent<SphereCollider>().radius = 0.35f;
+        MovingBall moving = ballObject.AddComponent<MovingBall>();
+        GameManager gm = scene.CreateObject("GameManager", root).AddComponent<GameManager>();
+        gm.movingBall = moving;
+        root.SetActive(true);
+        scene.Frame(0.02);
+        gm.TapToPlay();
+        for (int i = 0; i < 100; i++) Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => scene.Dispose();
+
+    /// <summary>The ball keeps rolling along the mesh; it is put back before it reaches the edge.</summary>
+    [Benchmark]
+    public void Step()
+    {
+        if (ball.Position.Z > 40) ball.Position = new Vector3(0, 0.35f, -40);
+        ball.velocity = new Vector3(0, ball.velocity.Y, 6);
+        scene.Frame(0.02);
+        scene.EndFrame();
+    }
+}
