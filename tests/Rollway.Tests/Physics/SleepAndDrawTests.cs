@@ -26,6 +26,28 @@ public class SleepAndDrawTests
     }
 
     [Fact]
+    public void RestingCrateFallingAsleepKeepsItsContactQuietly()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody crate = s.DynamicBox(new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var recorder = crate.SceneObject.AddComponent<ContactRecorder>();
+        s.Step(150);
+        Assert.True(crate.IsSleeping);
+        int stays = recorder.CollisionStays;
+
+        s.Step(100);
+
+        Assert.Equal(1, recorder.CollisionEnters);
+        Assert.Equal(0, recorder.CollisionExits);
+        Assert.Equal(stays, recorder.CollisionStays);
+        crate.WakeUp();
+        s.Step(2);
+        Assert.True(recorder.CollisionStays > stays);
+        Assert.Equal(0, recorder.CollisionExits);
+    }
+
+    [Fact]
     public void BallHittingASleepingCrateWakesIt()
     {
         using var s = new PhysicsTestScene();
