@@ -220,7 +220,17 @@ public sealed partial class PhysicsWorld
         ColliderFrame frame = FrameOf(c, body);
         c.AppliedFrame = frame;
         c.AppliedTrigger = c.isTrigger;
-        c.BuildShapes(c.Shapes, frame);
+        try
+        {
+            c.BuildShapes(c.Shapes, frame);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            // Bad data (a flat hull, an index past the vertices) leaves the collider without shapes, not the game without physics.
+            c.Shapes.Clear();
+            Scene.Log.Error("Collider " + c + " has no usable shape: " + e.Message);
+            return;
+        }
         float radius = 0;
         Vector3 center = default;
         bool sphere = c.Shapes.Count == 1 && c.TryGetSphere(out radius, out center);

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
                 RecomputeMass(body);
             PushPose(body, dt);
         }
+        FlushPendingColliders();
         SyncJoints();
     }
 
@@ -65,6 +66,14 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
+            // Moved under another parent: it finds its body again before the step.
+            if (!body.IsStatic && c.SceneObject != body.Owner && !c.SceneObject.IsChildOf(body.Owner))
+            {
+                DetachCollider(c);
+                pendingColliders.Add(c);
+                i--;
+                continue;
+            }
             bool triggerChanged = c.isTrigger != c.AppliedTrigger;
             if (!triggerChanged && !c.SizesChanged() && FrameOf(c, body) == c.AppliedFrame)
                 continue;
@@ -78,7 +87,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// A transform moved by code since the last step: static and dynamic bodies are placed there; a
-    /// kinematic body gets the velocity that takes it there during this step, so it carries what it touches.
+    /// kinematic body gets the velocity that takes it there during this step, so it carries what it touches,
+    /// unless it was placed through its Rigidbody's pose.
     /// </summary>
     void PushPose(PhysicsBody body, float dt)
     {
@@ -89,7 +99,10 @@ public sealed partial class PhysicsWorld
         RigidBody jitter = body.Jitter;
         bool kinematic = jitter.MotionType == MotionType.Kinematic;
 
-        if (kinematic)
+        bool teleport = body.TeleportRequested;
+        body.TeleportRequested = false;
+
+        if (kinematic && !teleport)
         {
             if (moved)
             {
@@ -106,6 +119,11 @@ public sealed partial class PhysicsWorld
         {
             jitter.Position = p;
             jitter.Orientation = q;
+            if (kinematic)
+            {
+                jitter.Velocity = JVector.Zero;
+                jitter.AngularVelocity = JVector.Zero;
+            }
             body.ResetPoses(p, q);
         }
         body.SyncedPosition = p;

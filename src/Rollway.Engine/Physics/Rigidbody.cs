@@ -68,21 +68,31 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Places the body (a teleport, for kinematic bodies too); to sweep a kinematic body use <see cref="MovePosition"/>.</summary>
     public Vector3 Position
     {
         get => Transform.Position;
-        set => Transform.Position = value;
+        set
+        {
+            Transform.Position = value;
+            if (Body != null) Body.TeleportRequested = true;
+        }
     }
 
     public Quaternion Rotation
     {
         get => Transform.Rotation;
-        set => Transform.Rotation = value;
+        set
+        {
+            Transform.Rotation = value;
+            if (Body != null) Body.TeleportRequested = true;
+        }
     }
 
     /// <summary>
     /// Moves the body to the pose. A kinematic body travels there during the next step with the matching
-    /// velocity, so it carries and pushes what it touches; a dynamic body is placed there.
+    /// velocity, so it carries and pushes what it touches (moving its transform does the same); a dynamic
+    /// body is placed there.
     /// </summary>
     public void MovePosition(Vector3 position) => Transform.Position = position;
 

@@ -162,4 +162,40 @@ public class ColliderLifecycleTests
 
         Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
     }
+
+    [Fact]
+    public void ColliderMovedUnderAnotherBodyGoesWithIt()
+    {
+        using var s = new PhysicsTestScene();
+        Rigidbody left = s.DynamicBox(new Vector3(-3, 5, 0), new Vector3(0.5f, 0.5f, 0.5f), name: "Left");
+        Rigidbody right = s.DynamicBox(new Vector3(3, 5, 0), new Vector3(0.5f, 0.5f, 0.5f), name: "Right");
+        left.useGravity = right.useGravity = false;
+        SceneObject wing = s.Object("Wing", new Vector3(-3, 6, 0), left.SceneObject);
+        BoxCollider box = wing.AddComponent<BoxCollider>();
+        s.Step();
+        Assert.Equal(left, box.AttachedRigidbody);
+
+        wing.SetParent(right.SceneObject);
+        right.velocity = new Vector3(0, 0, 1);
+        s.Step(10);
+
+        Assert.Equal(right, box.AttachedRigidbody);
+        Assert.True(s.World.Raycast(new Vector3(-3, 10, 0.2f), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.Equal(box, hit.Collider);
+    }
+
+    [Fact]
+    public void FlatHullIsReportedAndLeftOutInsteadOfStoppingTheWorld()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        var hull = s.Object("Card", new Vector3(0, 3, 0)).AddComponent<ConvexHullCollider>();
+        hull.points = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, new Vector3(1, 0, 1), new Vector3(0.5f, 0, 0.5f) };
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+
+        s.Step(10);
+
+        Assert.Equal(1, s.Scene.Log.ErrorCount);
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+    }
 }
