@@ -75,13 +75,25 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             bool triggerChanged = c.isTrigger != c.AppliedTrigger;
-            if (!triggerChanged && !c.SizesChanged() && FrameOf(c, body) == c.AppliedFrame)
+            ColliderFrame frame = FrameOf(c, body);
+            if (!triggerChanged && !c.SizesChanged() && frame == c.AppliedFrame)
                 continue;
+            body.MassDirty = true;
+            if (!triggerChanged && c.TryResize(frame))
+            {
+                c.AppliedFrame = frame;
+                if (c.TryGetSphere(out float radius, out Vector3 center))
+                {
+                    ShapeEntry entry = shapeEntries[c.Shapes[0].ShapeId];
+                    entry.SphereRadius = radius;
+                    entry.SphereCenter = center;
+                }
+                continue;
+            }
             // A contact kept from before would go on pushing a collider that has just become a trigger.
             if (triggerChanged) RemoveArbitersOf(c, null);
             RemoveShapes(c);
             BuildShapes(c);
-            body.MassDirty = true;
         }
     }
 

@@ -48,6 +48,30 @@ public class ColliderLifecycleTests
         Assert.Equal(0, recorder.CollisionExits);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void ResizedStaticSphereIsSeenAtItsNewSize(float centerOffset)
+    {
+        using var s = new PhysicsTestScene();
+        SceneObject o = s.Object("Bumper", Vector3.Zero);
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.center = new Vector3(0, centerOffset, 0);
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, centerOffset, 0), -Vector3.UnitX, out RaycastHit hit, 10f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        sphere.radius = 1f;
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, centerOffset, 0), -Vector3.UnitX, out hit, 10f));
+        Assert.Equal(4f, hit.Distance, 3);
+
+        o.Transform.LocalScale = new Vector3(2, 2, 2);
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, 2 * centerOffset, 0), -Vector3.UnitX, out hit, 10f));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
     [Fact]
     public void ScaledObjectScalesItsColliders()
     {
