@@ -256,6 +256,25 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// World matrix to draw an object with: the object's own, or, below an interpolating body, its place on
+    /// that body carried by the body's drawn pose. For the renderer.
+    /// </summary>
+    public static Matrix4x4 DrawMatrixOf(Transform transform)
+    {
+        Matrix4x4 local = Matrix4x4.Identity;
+        for (Transform? t = transform; t != null; t = t.Parent)
+        {
+            Rigidbody? body = t.SceneObject.GetComponent<Rigidbody>();
+            if (body is { interpolate: true, Body: not null })
+                return local * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(body.DrawRotation)
+                    * Matrix4x4.CreateTranslation(body.DrawPosition);
+            local *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+                * Matrix4x4.CreateTranslation(t.LocalPosition);
+        }
+        return local;
+    }
+
     bool DrawsInterpolated(out float t)
     {
         t = 1f;

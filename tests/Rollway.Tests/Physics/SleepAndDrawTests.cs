@@ -120,4 +120,26 @@ public class SleepAndDrawTests
         s.Step();
         Assert.InRange(ball.DrawPosition.X, 10f, 10.021f); // no smear back from the old place
     }
+
+    [Fact]
+    public void ChildOfAnInterpolatedBodyIsDrawnWithIt()
+    {
+        using var s = new PhysicsTestScene();
+        Rigidbody ball = s.Ball(Vector3.Zero);
+        ball.useGravity = false;
+        ball.interpolate = true;
+        ball.velocity = new Vector3(1, 0, 0);
+        var skin = s.Object("Skin", new Vector3(0, 0.5f, 0), ball.SceneObject);
+        skin.Transform.LocalScale = new Vector3(2, 2, 2);
+        s.Step(3);
+        s.Scene.Frame(0.01);
+
+        Matrix4x4 m = Rigidbody.DrawMatrixOf(skin.Transform);
+
+        Assert.Equal(ball.DrawPosition + new Vector3(0, 0.5f, 0), m.Translation);
+        Assert.NotEqual(ball.Position.X, m.Translation.X);
+        Assert.Equal(2f, m.M11, 4);
+        var plain = s.Object("Tree", new Vector3(3, 0, 0));
+        Assert.Equal(plain.Transform.LocalToWorld, Rigidbody.DrawMatrixOf(plain.Transform));
+    }
 }
