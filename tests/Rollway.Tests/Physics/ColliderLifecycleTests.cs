@@ -222,4 +222,28 @@ public class ColliderLifecycleTests
         Assert.Equal(1, s.Scene.Log.ErrorCount);
         Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
     }
+
+    [Fact]
+    public void CopiesOfATemplateAreBodiesOfTheirOwn()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        SceneObject template = Scene.CreateTemplate("Crate");
+        Rigidbody body = template.AddComponent<Rigidbody>();
+        body.mass = 3f;
+        var box = template.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.5f, 0.5f, 0.5f);
+        box.material = new PhysicsMaterial { bounciness = 0.2f };
+
+        SceneObject a = s.Scene.Instantiate(template, new Vector3(0, 1, 0), Quaternion.Identity);
+        SceneObject b = s.Scene.Instantiate(template, new Vector3(2, 1, 0), Quaternion.Identity);
+        s.Step(100);
+
+        Assert.InRange(a.Transform.Position.Y, 0.23f, 0.26f);
+        Assert.InRange(b.Transform.Position.Y, 0.23f, 0.26f);
+        Assert.Equal(2f, b.Transform.Position.X, 2);
+        Assert.Same(box.material, a.GetComponent<BoxCollider>()!.material);
+        Assert.Equal(3f, a.GetComponent<Rigidbody>()!.mass);
+        Assert.Equal(Vector3.Zero, template.Transform.Position); // the template itself never ran
+    }
 }
