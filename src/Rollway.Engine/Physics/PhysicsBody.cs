@@ -52,10 +52,3 @@ internal sealed class PhysicsBody
         PreviousRotation = CurrentRotation = rotation;
     }
 }
-
-internal enum SleepRequest
-{
-    None,
-    Sleep,
-    Wake,
-}
