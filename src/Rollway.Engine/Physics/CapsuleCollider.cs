@@ -21,6 +21,23 @@ public sealed class CapsuleCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> shapes, in ColliderFrame frame)
     {
+        Measure(frame, out float r, out float straight, out Quaternion rotation);
+        shapes.Add(Place(new CapsuleShape(r, straight), frame.ToBody(center), rotation));
+    }
+
+    internal override bool TryResize(in ColliderFrame frame)
+    {
+        Measure(frame, out float r, out float straight, out Quaternion rotation);
+        Vector3 offset = frame.ToBody(center);
+        if (!TryGetPlaced(offset, rotation, out CapsuleShape? capsule, out TransformedShape? wrapper)) return false;
+        capsule.Radius = r;
+        capsule.Length = straight;
+        Replace(wrapper, offset, rotation);
+        return true;
+    }
+
+    void Measure(in ColliderFrame frame, out float r, out float straight, out Quaternion rotation)
+    {
         builtRadius = radius;
         builtHeight = height;
         builtDirection = direction;
@@ -47,10 +64,10 @@ public sealed class CapsuleCollider : Collider
                 axisTurn = Quaternion.Identity;
                 break;
         }
-        float r = MathF.Max(MinimumSize, radius * radialScale);
+        r = MathF.Max(MinimumSize, radius * radialScale);
         // Jitter's capsule length is the straight part only, along its y axis.
-        float straight = MathF.Max(0f, height * axisScale - 2f * r);
-        shapes.Add(Place(new CapsuleShape(r, straight), frame.ToBody(center), frame.Rotation * axisTurn));
+        straight = MathF.Max(0f, height * axisScale - 2f * r);
+        rotation = frame.Rotation * axisTurn;
     }
 
     internal override bool SizesChanged() =>

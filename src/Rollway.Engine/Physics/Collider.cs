@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using Rollway.Engine.Scene;
 
 namespace Rollway.Engine.Physics;
@@ -50,6 +52,42 @@ public abstract class Collider : Component
     /// <summary>True when the sizes differ from those the shapes were built with.</summary>
     internal abstract bool SizesChanged();
 
+    /// <summary>
+    /// Applies new sizes or a new frame to the existing shapes, so an animated size costs no new shapes.
+    /// False when the shapes must be built again.
+    /// </summary>
+    internal virtual bool TryResize(in ColliderFrame frame) => false;
+
+    /// <summary>The primitive inside the collider's one shape, when it can be moved to offset and rotation as it is.</summary>
+    internal bool TryGetPlaced<T>(Vector3 offset, Quaternion rotation, [NotNullWhen(true)] out T? primitive, out TransformedShape? wrapper)
+        where T : RigidBodyShape
+    {
+        primitive = null;
+        wrapper = null;
+        if (Shapes.Count != 1) return false;
+        bool placed = offset != Vector3.Zero || rotation != Quaternion.Identity;
+        switch (Shapes[0])
+        {
+            case T bare when !placed:
+                primitive = bare;
+                return true;
+            case TransformedShape { OriginalShape: T inner } transformed when placed:
+                primitive = inner;
+                wrapper = transformed;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Moves a wrapper; done after resizing its primitive, since that is what refreshes the wrapper's bounds.</summary>
+    internal static void Replace(TransformedShape? wrapper, Vector3 offset, Quaternion rotation)
+    {
+        if (wrapper == null) return;
+        wrapper.Transformation = rotation == Quaternion.Identity ? JMatrix.Identity : JMatrix.CreateFromQuaternion(rotation);
+        wrapper.Translation = offset;
+    }
+
     /// <summary>A plain sphere: its radius and centre in the body's frame, for the contact-point fix.</summary>
     internal virtual bool TryGetSphere(out float radius, out Vector3 center)
     {
@@ -66,7 +104,7 @@ public abstract class Collider : Component
             return shape;
         if (!rotated)
             return new TransformedShape(shape, offset);
-        return new TransformedShape(shape, offset, Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation));
+        return new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(rotation));
     }
 
     internal const float MinimumSize = 1e-4f;

@@ -8,8 +8,6 @@ namespace Rollway.Engine.Physics;
 /// </summary>
 internal readonly record struct ColliderFrame(Vector3 Position, Quaternion Rotation, Vector3 Scale)
 {
-    public static ColliderFrame Unscaled => new(Vector3.Zero, Quaternion.Identity, Vector3.One);
-
     /// <summary>Largest absolute scale component: what a sphere's radius is multiplied by.</summary>
     public float MaxScale => MathF.Max(MathF.Abs(Scale.X), MathF.Max(MathF.Abs(Scale.Y), MathF.Abs(Scale.Z)));
 

@@ -53,5 +53,3 @@ internal sealed class ContactPair
         ClearContacts();
     }
 }
-
-internal readonly record struct ContactRecord(Vector3 Point, Vector3 NormalOnA);

@@ -7,7 +7,8 @@ namespace Rollway.Engine.Physics;
 /// Lets the <see cref="Rigidbody"/> on this object turn only about one axis through an anchor, relative
 /// to <see cref="connectedBody"/> or to the world. The angle is zero at the pose the joint was made in
 /// and grows counter-clockwise about the axis (right-hand rule). Limits and motor may change at any time;
-/// a new body, anchor or axis rebuilds the joint at the current pose.
+/// a new body, anchor or axis rebuilds the joint at the current pose. Does nothing without a Rigidbody
+/// on its own object.
 /// </summary>
 public sealed class HingeJoint : Component
 {

@@ -40,6 +40,9 @@ internal sealed class PhysicsBody
     public float AppliedDrag = float.NaN, AppliedAngularDrag = float.NaN, AppliedDt = float.NaN;
     public float AppliedSleepThreshold = float.NaN;
 
+    /// <summary>The pose was set through the Rigidbody: place a kinematic body there instead of sweeping it.</summary>
+    public bool TeleportRequested;
+
     /// <summary>Sleep() or WakeUp() asked for a state that Jitter applies at the next step.</summary>
     public SleepRequest PendingSleep;
 
@@ -48,11 +51,4 @@ internal sealed class PhysicsBody
         PreviousPosition = CurrentPosition = position;
         PreviousRotation = CurrentRotation = rotation;
     }
-}
-
-internal enum SleepRequest
-{
-    None,
-    Sleep,
-    Wake,
 }

@@ -76,11 +76,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    void OnPreStep(TimeStep step)
+    {
+        substepIndex = 0;
+        stepArbiters.Clear();
+    }
+
     /// <summary>Contacts exist once the narrow phase has run, which is before the first substep: collect them and note where they touch.</summary>
     void OnPreSubStep(TimeStep step)
     {
         if (substepIndex++ != 0) return;
-        stepArbiters.Clear();
         for (int i = 0; i < movingBodies.Count; i++)
         {
             RigidBody body = movingBodies[i].Jitter;
@@ -147,7 +152,6 @@ public sealed partial class PhysicsWorld
     /// <summary>After the step: which pairs touch now, and the enter, stay and exit events that follows from it.</summary>
     void UpdateContactPairs()
     {
-        substepIndex = 0;
         stepArbiters.Clear();
         if (MultiThreaded && triggerOverlaps.Count > 1)
             triggerOverlaps.Sort(TriggerOrder.Instance);

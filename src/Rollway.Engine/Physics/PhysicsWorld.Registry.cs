@@ -63,7 +63,6 @@ public sealed partial class PhysicsWorld
         var body = new PhysicsBody(jitter, rb.SceneObject, rb);
         rb.Body = body;
         rb.World = this;
-        jitter.Tag = body;
         jitter.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         PlaceAtTransform(body);
         ApplyBodySettings(body, Scene.Time.FixedDeltaTime);
@@ -117,8 +116,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < pendingColliders.Count; i++)
         {
             Collider c = pendingColliders[i];
-            if (c.World == this && c.Body == null && c.IsActiveAndEnabled)
-                AttachCollider(c, ResolveBody(c));
+            if (c.World != this || c.Body != null) continue;
+            if (c.IsActiveAndEnabled) AttachCollider(c, ResolveBody(c));
+            else c.World = null;
         }
         pendingColliders.Clear();
     }
@@ -160,7 +160,6 @@ public sealed partial class PhysicsWorld
         RigidBody jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
         var body = new PhysicsBody(jitter, c.SceneObject, null);
-        jitter.Tag = body;
         PlaceAtTransform(body);
         AddBodyToLists(body);
         return body;
@@ -220,7 +219,17 @@ public sealed partial class PhysicsWorld
         ColliderFrame frame = FrameOf(c, body);
         c.AppliedFrame = frame;
         c.AppliedTrigger = c.isTrigger;
-        c.BuildShapes(c.Shapes, frame);
+        try
+        {
+            c.BuildShapes(c.Shapes, frame);
+        }
+        catch (Exception e)
+        {
+            // Bad data (a flat hull, an index past the vertices) leaves the collider without shapes, not the game without physics.
+            c.Shapes.Clear();
+            Scene.Log.Error("Collider " + c + " has no usable shape: " + e.Message);
+            return;
+        }
         float radius = 0;
         Vector3 center = default;
         bool sphere = c.Shapes.Count == 1 && c.TryGetSphere(out radius, out center);

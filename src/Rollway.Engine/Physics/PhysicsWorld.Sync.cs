@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
                 RecomputeMass(body);
             PushPose(body, dt);
         }
+        FlushPendingColliders();
         SyncJoints();
     }
 
@@ -65,20 +66,41 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            bool triggerChanged = c.isTrigger != c.AppliedTrigger;
-            if (!triggerChanged && !c.SizesChanged() && FrameOf(c, body) == c.AppliedFrame)
+            // Moved under another parent: it finds its body again before the step.
+            if (!body.IsStatic && c.SceneObject != body.Owner && !c.SceneObject.IsChildOf(body.Owner))
+            {
+                DetachCollider(c);
+                pendingColliders.Add(c);
+                i--;
                 continue;
+            }
+            bool triggerChanged = c.isTrigger != c.AppliedTrigger;
+            ColliderFrame frame = FrameOf(c, body);
+            if (!triggerChanged && !c.SizesChanged() && frame == c.AppliedFrame)
+                continue;
+            body.MassDirty = true;
+            if (!triggerChanged && c.TryResize(frame))
+            {
+                c.AppliedFrame = frame;
+                if (c.TryGetSphere(out float radius, out Vector3 center))
+                {
+                    ShapeEntry entry = shapeEntries[c.Shapes[0].ShapeId];
+                    entry.SphereRadius = radius;
+                    entry.SphereCenter = center;
+                }
+                continue;
+            }
             // A contact kept from before would go on pushing a collider that has just become a trigger.
             if (triggerChanged) RemoveArbitersOf(c, null);
             RemoveShapes(c);
             BuildShapes(c);
-            body.MassDirty = true;
         }
     }
 
     /// <summary>
     /// A transform moved by code since the last step: static and dynamic bodies are placed there; a
-    /// kinematic body gets the velocity that takes it there during this step, so it carries what it touches.
+    /// kinematic body gets the velocity that takes it there during this step, so it carries what it touches,
+    /// unless it was placed through its Rigidbody's pose.
     /// </summary>
     void PushPose(PhysicsBody body, float dt)
     {
@@ -89,7 +111,10 @@ public sealed partial class PhysicsWorld
         RigidBody jitter = body.Jitter;
         bool kinematic = jitter.MotionType == MotionType.Kinematic;
 
-        if (kinematic)
+        bool teleport = body.TeleportRequested;
+        body.TeleportRequested = false;
+
+        if (kinematic && !teleport)
         {
             if (moved)
             {
@@ -106,6 +131,11 @@ public sealed partial class PhysicsWorld
         {
             jitter.Position = p;
             jitter.Orientation = q;
+            if (kinematic)
+            {
+                jitter.Velocity = JVector.Zero;
+                jitter.AngularVelocity = JVector.Zero;
+            }
             body.ResetPoses(p, q);
         }
         body.SyncedPosition = p;

@@ -35,15 +35,21 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         filter = new ContactFilter(this);
         world.NarrowPhaseFilter = filter;
         world.BroadPhaseFilter = filter;
+        world.PreStep += OnPreStep;
         world.PreSubStep += OnPreSubStep;
         world.PostSubStep += OnPostSubStep;
         InitializeLayers();
         InitializeQueries();
     }
 
-    /// <summary>Creates the physics world of a scene, registers it as a service and a fixed-step system, and takes in every collider and body already running.</summary>
+    /// <summary>
+    /// The scene's physics world, made on first use: registered as a service and a fixed-step system, it
+    /// takes in every collider and body already running.
+    /// </summary>
     public static PhysicsWorld Attach(Scene.Scene scene)
     {
+        PhysicsWorld? existing = scene.GetService<PhysicsWorld>();
+        if (existing is { disposed: false }) return existing;
         var physics = new PhysicsWorld(scene);
         scene.SetService(physics);
         scene.AddFixedStepSystem(physics);

@@ -68,21 +68,31 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Places the body (a teleport, for kinematic bodies too); to sweep a kinematic body use <see cref="MovePosition"/>.</summary>
     public Vector3 Position
     {
         get => Transform.Position;
-        set => Transform.Position = value;
+        set
+        {
+            Transform.Position = value;
+            if (Body != null) Body.TeleportRequested = true;
+        }
     }
 
     public Quaternion Rotation
     {
         get => Transform.Rotation;
-        set => Transform.Rotation = value;
+        set
+        {
+            Transform.Rotation = value;
+            if (Body != null) Body.TeleportRequested = true;
+        }
     }
 
     /// <summary>
     /// Moves the body to the pose. A kinematic body travels there during the next step with the matching
-    /// velocity, so it carries and pushes what it touches; a dynamic body is placed there.
+    /// velocity, so it carries and pushes what it touches (moving its transform does the same); a dynamic
+    /// body is placed there.
     /// </summary>
     public void MovePosition(Vector3 position) => Transform.Position = position;
 
@@ -244,6 +254,25 @@ public sealed class Rigidbody : Component
             if (!DrawsInterpolated(out float t)) return Transform.Rotation;
             return Quaternion.Slerp(Body!.PreviousRotation, Body.CurrentRotation, t);
         }
+    }
+
+    /// <summary>
+    /// World matrix to draw an object with: the object's own, or, below an interpolating body, its place on
+    /// that body carried by the body's drawn pose. For the renderer.
+    /// </summary>
+    public static Matrix4x4 DrawMatrixOf(Transform transform)
+    {
+        Matrix4x4 local = Matrix4x4.Identity;
+        for (Transform? t = transform; t != null; t = t.Parent)
+        {
+            Rigidbody? body = t.SceneObject.GetComponent<Rigidbody>();
+            if (body is { interpolate: true, Body: not null })
+                return local * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(body.DrawRotation)
+                    * Matrix4x4.CreateTranslation(body.DrawPosition);
+            local *= Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation)
+                * Matrix4x4.CreateTranslation(t.LocalPosition);
+        }
+        return local;
     }
 
     bool DrawsInterpolated(out float t)

@@ -14,7 +14,7 @@ internal sealed class ShapeEntry
 
     public readonly Collider Collider;
     /// <summary>Radius of a plain sphere shape; 0 for every other shape.</summary>
-    public readonly float SphereRadius;
+    public float SphereRadius;
     /// <summary>The sphere's centre in its body's frame.</summary>
-    public readonly JVector SphereCenter;
+    public JVector SphereCenter;
 }

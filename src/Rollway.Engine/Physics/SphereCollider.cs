@@ -15,11 +15,26 @@ public sealed class SphereCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> shapes, in ColliderFrame frame)
     {
+        Measure(frame);
+        shapes.Add(Place(new SphereShape(scaledRadius), bodyCenter, Quaternion.Identity));
+    }
+
+    internal override bool TryResize(in ColliderFrame frame)
+    {
+        Vector3 c = frame.ToBody(center);
+        if (!TryGetPlaced(c, Quaternion.Identity, out SphereShape? sphere, out TransformedShape? wrapper)) return false;
+        Measure(frame);
+        sphere.Radius = scaledRadius;
+        Replace(wrapper, bodyCenter, Quaternion.Identity);
+        return true;
+    }
+
+    void Measure(in ColliderFrame frame)
+    {
         builtRadius = radius;
         builtCenter = center;
         scaledRadius = MathF.Max(MinimumSize, radius * frame.MaxScale);
         bodyCenter = frame.ToBody(center);
-        shapes.Add(Place(new SphereShape(scaledRadius), bodyCenter, Quaternion.Identity));
     }
 
     internal override bool SizesChanged() => radius != builtRadius || center != builtCenter;

@@ -48,6 +48,30 @@ public class ColliderLifecycleTests
         Assert.Equal(0, recorder.CollisionExits);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void ResizedStaticSphereIsSeenAtItsNewSize(float centerOffset)
+    {
+        using var s = new PhysicsTestScene();
+        SceneObject o = s.Object("Bumper", Vector3.Zero);
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.center = new Vector3(0, centerOffset, 0);
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, centerOffset, 0), -Vector3.UnitX, out RaycastHit hit, 10f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        sphere.radius = 1f;
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, centerOffset, 0), -Vector3.UnitX, out hit, 10f));
+        Assert.Equal(4f, hit.Distance, 3);
+
+        o.Transform.LocalScale = new Vector3(2, 2, 2);
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, 2 * centerOffset, 0), -Vector3.UnitX, out hit, 10f));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
     [Fact]
     public void ScaledObjectScalesItsColliders()
     {
@@ -161,5 +185,65 @@ public class ColliderLifecycleTests
         s.Step(60);
 
         Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void ColliderMovedUnderAnotherBodyGoesWithIt()
+    {
+        using var s = new PhysicsTestScene();
+        Rigidbody left = s.DynamicBox(new Vector3(-3, 5, 0), new Vector3(0.5f, 0.5f, 0.5f), name: "Left");
+        Rigidbody right = s.DynamicBox(new Vector3(3, 5, 0), new Vector3(0.5f, 0.5f, 0.5f), name: "Right");
+        left.useGravity = right.useGravity = false;
+        SceneObject wing = s.Object("Wing", new Vector3(-3, 6, 0), left.SceneObject);
+        BoxCollider box = wing.AddComponent<BoxCollider>();
+        s.Step();
+        Assert.Equal(left, box.AttachedRigidbody);
+
+        wing.SetParent(right.SceneObject);
+        right.velocity = new Vector3(0, 0, 1);
+        s.Step(10);
+
+        Assert.Equal(right, box.AttachedRigidbody);
+        Assert.True(s.World.Raycast(new Vector3(-3, 10, 0.2f), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.Equal(box, hit.Collider);
+    }
+
+    [Fact]
+    public void FlatHullIsReportedAndLeftOutInsteadOfStoppingTheWorld()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        var hull = s.Object("Card", new Vector3(0, 3, 0)).AddComponent<ConvexHullCollider>();
+        hull.points = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, new Vector3(1, 0, 1), new Vector3(0.5f, 0, 0.5f) };
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+
+        s.Step(10);
+
+        Assert.Equal(1, s.Scene.Log.ErrorCount);
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void CopiesOfATemplateAreBodiesOfTheirOwn()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        SceneObject template = Scene.CreateTemplate("Crate");
+        Rigidbody body = template.AddComponent<Rigidbody>();
+        body.mass = 3f;
+        var box = template.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.5f, 0.5f, 0.5f);
+        box.material = new PhysicsMaterial { bounciness = 0.2f };
+
+        SceneObject a = s.Scene.Instantiate(template, new Vector3(0, 1, 0), Quaternion.Identity);
+        SceneObject b = s.Scene.Instantiate(template, new Vector3(2, 1, 0), Quaternion.Identity);
+        s.Step(100);
+
+        Assert.InRange(a.Transform.Position.Y, 0.23f, 0.26f);
+        Assert.InRange(b.Transform.Position.Y, 0.23f, 0.26f);
+        Assert.Equal(2f, b.Transform.Position.X, 2);
+        Assert.Same(box.material, a.GetComponent<BoxCollider>()!.material);
+        Assert.Equal(3f, a.GetComponent<Rigidbody>()!.mass);
+        Assert.Equal(Vector3.Zero, template.Transform.Position); // the template itself never ran
     }
 }

@@ -78,4 +78,22 @@ public class KinematicTests
         Assert.InRange(angle, 89f, 91f);
         Assert.InRange(platform.angularVelocity.Y, 0.87f, 0.88f); // 50 deg/s
     }
+
+    [Fact]
+    public void PlacingAPlatformThroughItsBodyTeleportsWithoutSweeping()
+    {
+        using var s = new PhysicsTestScene();
+        Rigidbody platform = Platform(s, Vector3.Zero);
+        Rigidbody crate = s.DynamicBox(new Vector3(10, 0, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        crate.useGravity = false;
+        s.Step(2);
+
+        platform.Position = new Vector3(20, 0, 0); // straight through the crate's place
+        s.Step();
+
+        Assert.Equal(20f, platform.Position.X, 4);
+        Assert.Equal(Vector3.Zero, platform.velocity);
+        Assert.Equal(10f, crate.Position.X, 4);
+        Assert.InRange(crate.velocity.Length(), 0f, 1e-4f);
+    }
 }

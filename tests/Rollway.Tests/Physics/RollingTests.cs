@@ -60,6 +60,27 @@ public class RollingTests
     }
 
     [Fact]
+    public void RollsDownATiltedMeshLikeASolidSphere()
+    {
+        using var s = new PhysicsTestScene();
+        // The grid turned 10° about z, so it falls away towards +x.
+        MeshCollider slope = s.Mesh(PhysicsTestScene.Grid(-5, 40, 1));
+        slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -10f * MathF.PI / 180f);
+        Vector3 down = Vector3.Transform(Vector3.UnitX, slope.Transform.Rotation);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, slope.Transform.Rotation);
+        Rigidbody ball = s.Ball(up * (Radius - 0.01f) + down * 0.3f, Radius);
+        s.Step(25);
+        float v0 = Vector3.Dot(ball.velocity, down);
+
+        s.Step(100);
+
+        // Rolling without slipping: a = 5/7 · g · sin θ.
+        float a = (Vector3.Dot(ball.velocity, down) - v0) / 2f;
+        Assert.InRange(a, 1.217f * 0.97f, 1.217f * 1.03f);
+        Assert.InRange(Vector3.Dot(ball.Position, up), Radius - 0.02f, Radius + 0.01f);
+    }
+
+    [Fact]
     public void MeshWallStopsTheBall()
     {
         using var s = new PhysicsTestScene();

@@ -26,6 +26,28 @@ public class SleepAndDrawTests
     }
 
     [Fact]
+    public void RestingCrateFallingAsleepKeepsItsContactQuietly()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody crate = s.DynamicBox(new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var recorder = crate.SceneObject.AddComponent<ContactRecorder>();
+        s.Step(150);
+        Assert.True(crate.IsSleeping);
+        int stays = recorder.CollisionStays;
+
+        s.Step(100);
+
+        Assert.Equal(1, recorder.CollisionEnters);
+        Assert.Equal(0, recorder.CollisionExits);
+        Assert.Equal(stays, recorder.CollisionStays);
+        crate.WakeUp();
+        s.Step(2);
+        Assert.True(recorder.CollisionStays > stays);
+        Assert.Equal(0, recorder.CollisionExits);
+    }
+
+    [Fact]
     public void BallHittingASleepingCrateWakesIt()
     {
         using var s = new PhysicsTestScene();
@@ -97,5 +119,27 @@ public class SleepAndDrawTests
         Assert.Equal(new Vector3(10, 0, 0), ball.DrawPosition);
         s.Step();
         Assert.InRange(ball.DrawPosition.X, 10f, 10.021f); // no smear back from the old place
+    }
+
+    [Fact]
+    public void ChildOfAnInterpolatedBodyIsDrawnWithIt()
+    {
+        using var s = new PhysicsTestScene();
+        Rigidbody ball = s.Ball(Vector3.Zero);
+        ball.useGravity = false;
+        ball.interpolate = true;
+        ball.velocity = new Vector3(1, 0, 0);
+        var skin = s.Object("Skin", new Vector3(0, 0.5f, 0), ball.SceneObject);
+        skin.Transform.LocalScale = new Vector3(2, 2, 2);
+        s.Step(3);
+        s.Scene.Frame(0.01);
+
+        Matrix4x4 m = Rigidbody.DrawMatrixOf(skin.Transform);
+
+        Assert.Equal(ball.DrawPosition + new Vector3(0, 0.5f, 0), m.Translation);
+        Assert.NotEqual(ball.Position.X, m.Translation.X);
+        Assert.Equal(2f, m.M11, 4);
+        var plain = s.Object("Tree", new Vector3(3, 0, 0));
+        Assert.Equal(plain.Transform.LocalToWorld, Rigidbody.DrawMatrixOf(plain.Transform));
     }
 }
