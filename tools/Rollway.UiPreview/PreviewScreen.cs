@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollway.Engine;
+using Rollway.Engine.Animation;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
@@ -58,6 +59,7 @@ public sealed class PreviewScreen
         screen.BuildTitle(canvas);
         screen.BuildCard(canvas);
         screen.BuildBottom(canvas);
+        screen.BuildClips(canvas);
 
         root.SetActive(true);
         screen.Pages.GoToPanelNow(1);
@@ -80,6 +82,16 @@ public sealed class PreviewScreen
         {
             Image k = UIFactory.CreateImage(canvas, "Key" + i, Vector2.Zero, key, i < 2 ? Gold : new Color(1, 1, 1, 0.35f));
             k.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(96, 96), new Vector2((i - 1) * 104, -44));
+        }
+
+        // Raw images of a quadrant texture, as is and flipped by a negative UV height: red belongs top-left.
+        Texture quadrants = Quadrants();
+        for (int i = 0; i < 2; i++)
+        {
+            RawImage raw = UIFactory.CreateRect(canvas, i == 0 ? "Raw" : "RawFlipped", Vector2.Zero).SceneObject.AddComponent<RawImage>();
+            raw.GetComponent<RectTransform>()!.Pin(new Vector2(0, 1), new Vector2(72, 72), new Vector2(40 + i * 90, -160));
+            raw.texture = quadrants;
+            raw.uvRect = i == 0 ? new Rect(0, 0, 1, 1) : new Rect(0, 1, 1, -1);
         }
 
         Button settings = UIFactory.CreateButton(canvas, "Settings", Vector2.Zero, SpriteFactory.RoundButton(124), Purple);
@@ -235,6 +247,30 @@ public sealed class PreviewScreen
         barFill.fillAmount = 0.6f;
         Image lockIcon = UIFactory.CreateImage(canvas, "Lock", Vector2.Zero, SpriteFactory.LockIcon(110), Color.White);
         lockIcon.GetComponent<RectTransform>()!.Pin(new Vector2(1, 0), new Vector2(110, 110), new Vector2(-70, 100));
+    }
+
+    /// <summary>The play button breathes and the badge wobbles, on real time like every menu clip.</summary>
+    void BuildClips(SceneObject canvas)
+    {
+        var idle = new AnimationClip("Idle", 1.2f, looping: true);
+        idle.Track("Play", AnimationProperty.LocalScale, KeyInterpolation.Smooth)
+            .Key(0f, Vector3.One).Key(0.6f, new Vector3(1.06f, 1.06f, 1f)).Key(1.2f, Vector3.One);
+        idle.Track("Card/Badge", AnimationProperty.LocalRotationZ, KeyInterpolation.Smooth)
+            .Key(0f, -15f).Key(0.6f, -5f).Key(1.2f, -15f);
+        AnimationPlayer player = canvas.AddComponent<AnimationPlayer>();
+        player.useRealTime = true;
+        player.clip = idle;
+        player.playAutomatically = true;
+    }
+
+    static Texture Quadrants()
+    {
+        var texture = new Texture(16, 16, "Quadrants") { Smooth = false };
+        Color[] colors = { Color.FromHex("#FF3B30"), Color.FromHex("#34C759"), Color.FromHex("#007AFF"), Color.FromHex("#FFCC00") };
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+                texture.SetPixel(x, y, colors[(y < 8 ? 0 : 2) + (x < 8 ? 0 : 1)]);
+        return texture;
     }
 
     void ShowPage(int page)

@@ -6,6 +6,9 @@ public sealed class CanvasRegistry
     readonly List<Canvas> canvases = new();
 
     public int Count => canvases.Count;
+
+    /// <summary>The UI system that routes the pointer; a second one would route every tap twice.</summary>
+    public UISystem? System { get; internal set; }
     public Canvas this[int index] => canvases[index];
 
     public static CanvasRegistry For(Scene.Scene scene)

@@ -61,8 +61,8 @@ public sealed class FontAsset : IAsset
     }
 
     /// <summary>
-    /// Printable ASCII, Latin-1, Latin Extended-A (ğ ş ı İ and the rest), Cyrillic, and the dash, lira sign,
-    /// ellipsis, quotes, bullet and multiplication sign.
+    /// Printable ASCII, Latin-1, Latin Extended-A (ğ ş ı İ and the rest), Cyrillic (without combining marks),
+    /// and the dashes, lira sign, ellipsis, quotes, bullet and multiplication sign.
     /// </summary>
     public static int[] Codepoints => codepoints ??= BuildCodepoints();
 
@@ -72,7 +72,9 @@ public sealed class FontAsset : IAsset
         AddRange(list, 0x20, 0x7E);
         AddRange(list, 0xA0, 0xFF);
         AddRange(list, 0x100, 0x17F);
-        AddRange(list, 0x400, 0x4FF);
+        // Cyrillic without its combining marks (U+0483..U+0489): texts never use them and their glyphs overflow the atlas cells.
+        AddRange(list, 0x400, 0x482);
+        AddRange(list, 0x48A, 0x4FF);
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20BA, 0x00D7 });
         var unique = new SortedSet<int>(list);
         var result = new int[unique.Count];

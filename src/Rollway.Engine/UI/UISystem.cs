@@ -29,9 +29,21 @@ public sealed class UISystem : Component
     /// <summary>The graphic the last raycast hit, if any.</summary>
     public Graphic? LastHit { get; private set; }
 
+    protected override void OnEnable()
+    {
+        CanvasRegistry registry = CanvasRegistry.For(Scene);
+        if (registry.System != null && registry.System != this)
+            Scene.Log.Warning("A second UI system on " + SceneObject.Name + " is idle; " + registry.System.SceneObject.Name + " routes the pointer.");
+        else
+            registry.System = this;
+    }
+
     protected override void Update()
     {
         CanvasRegistry registry = CanvasRegistry.For(Scene);
+        registry.System ??= this; // an idle second system takes over when the first goes away
+        if (registry.System != this)
+            return;
         registry.Sort();
         int width = Scene.Screen.Width;
         int height = Scene.Screen.Height;
@@ -54,7 +66,13 @@ public sealed class UISystem : Component
         }
     }
 
-    protected override void OnDisable() => Release();
+    protected override void OnDisable()
+    {
+        Release();
+        CanvasRegistry registry = CanvasRegistry.For(Scene);
+        if (registry.System == this)
+            registry.System = null;
+    }
 
     void RoutePointer(CanvasRegistry registry, PointerInput pointer)
     {

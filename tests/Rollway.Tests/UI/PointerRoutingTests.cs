@@ -168,4 +168,21 @@ public class PointerRoutingTests
 
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void A_second_ui_system_stays_idle_until_the_first_goes_away()
+    {
+        using var ui = new UIFixture();
+        var (_, clicks) = ui.AddButton(ui.Root, "Button", new Vector2(200, 200), Vector2.Zero);
+        UISystem second = ui.Scene.CreateObject("Second").AddComponent<UISystem>();
+
+        ui.Tap(ui.Center);
+        Assert.Equal(1, clicks());
+        Assert.Equal(1, ui.Scene.Log.WarningCount);
+
+        ui.System.SceneObject.SetActive(false);
+        ui.Tap(ui.Center);
+        Assert.Equal(2, clicks());
+        Assert.True(second.IsActiveAndEnabled);
+    }
 }
