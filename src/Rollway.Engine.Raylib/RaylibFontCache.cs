@@ -12,9 +12,12 @@ namespace Rollway.Engine.Raylib;
 public sealed class RaylibFontCache : IDisposable
 {
     readonly Dictionary<FontAsset, RaylibFont> fonts = new(ReferenceEqualityComparer.Instance);
-    readonly Log? log;
+    Log? log;
 
     public RaylibFontCache(Log? log = null) => this.log = log;
+
+    /// <summary>Where warnings go when none was given at construction.</summary>
+    internal void UseLogIfNone(Log fallback) => log ??= fallback;
 
     public RaylibFont Get(FontAsset? asset)
     {

@@ -36,6 +36,7 @@ public sealed partial class UIRenderer : IDisposable
         CanvasRegistry? registry = scene.GetService<CanvasRegistry>();
         if (registry == null || registry.Count == 0)
             return;
+        fonts.UseLogIfNone(scene.Log);
         // Game code that sizes things by their text gets the same widths the screen shows.
         if (scene.GetService<ITextMeasurer>() == null)
             scene.SetService<ITextMeasurer>(measurer);
