@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using EngineColor = Rollway.Engine.Rendering.Color;
@@ -8,11 +9,18 @@ using EngineCamera = Rollway.Engine.Rendering.Camera;
 
 namespace Rollway.Engine.Raylib;
 
-/// <summary>Draws a scene through its cameras: sky, then the renderers the engine knows.</summary>
-public sealed class SceneRenderer
+/// <summary>Draws a scene through its cameras: sky, then the renderers the engine knows, then the UI over them.</summary>
+public sealed class SceneRenderer : IDisposable
 {
     readonly List<EngineCamera> cameras = new();
     readonly List<PrimitiveRenderer> primitives = new();
+    readonly UIRenderer ui;
+
+    public SceneRenderer(Log? log = null) => ui = new UIRenderer(log);
+
+    public UIRenderer UI => ui;
+
+    public void Dispose() => ui.Dispose();
 
     public void Draw(Scene.Scene scene)
     {
@@ -24,12 +32,14 @@ public sealed class SceneRenderer
         if (cameras.Count == 0)
         {
             Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+            ui.Draw(scene);
             return;
         }
         primitives.Clear();
         scene.FindComponents(primitives);
         foreach (EngineCamera cam in cameras)
             DrawCamera(cam, width, height);
+        ui.Draw(scene);
     }
 
     void DrawCamera(EngineCamera cam, int width, int height)

@@ -1,0 +1,65 @@
+using Raylib_cs;
+using Rollway.Engine.Diagnostics;
+using Rollway.Engine.UI;
+
+namespace Rollway.Engine.Raylib;
+
+/// <summary>
+/// Loads each font asset once with the glyphs the game's languages need. Loading and measuring are safe
+/// without a window (the atlas then stays on the CPU side); mipmaps are made only when a window exists.
+/// When no candidate file exists the font falls back to raylib's built-in one, which has Latin only.
+/// </summary>
+public sealed class RaylibFontCache : IDisposable
+{
+    readonly Dictionary<FontAsset, RaylibFont> fonts = new(ReferenceEqualityComparer.Instance);
+    Log? log;
+
+    public RaylibFontCache(Log? log = null) => this.log = log;
+
+    /// <summary>Where warnings go when none was given at construction.</summary>
+    internal void UseLogIfNone(Log fallback) => log ??= fallback;
+
+    public RaylibFont Get(FontAsset? asset)
+    {
+        asset ??= FontAsset.Regular;
+        if (fonts.TryGetValue(asset, out RaylibFont? font))
+            return font;
+        font = Load(asset);
+        fonts.Add(asset, font);
+        return font;
+    }
+
+    RaylibFont Load(FontAsset asset)
+    {
+        string? path = asset.ResolvePath();
+        if (path != null)
+        {
+            int[] codepoints = FontAsset.Codepoints;
+            Font loaded = Raylib_cs.Raylib.LoadFontEx(path, asset.AtlasSize, codepoints, codepoints.Length);
+            if (loaded.GlyphCount > 0)
+            {
+                if (Raylib_cs.Raylib.IsWindowReady())
+                {
+                    Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
+                    Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+                }
+                return new RaylibFont(loaded, owned: true, path);
+            }
+            log?.Warning("Font " + asset.Name + ": " + path + " could not be loaded; using the built-in font (Latin only).");
+        }
+        else
+        {
+            log?.Warning("Font " + asset.Name + ": none of " + string.Join(", ", asset.Candidates)
+                + " exists; using the built-in font (Latin only, other letters show as '?').");
+        }
+        return new RaylibFont(Raylib_cs.Raylib.GetFontDefault(), owned: false, "built-in");
+    }
+
+    public void Dispose()
+    {
+        foreach (RaylibFont font in fonts.Values)
+            if (font.Owned)
+                Raylib_cs.Raylib.UnloadFont(font.Font);
+        fonts.Clear();
+    }
+}

@@ -1,0 +1,72 @@
+using Raylib_cs;
+using EngineTexture = Rollway.Engine.UI.Texture;
+
+namespace Rollway.Engine.Raylib;
+
+/// <summary>GPU copies of engine textures: uploaded on first draw, updated when the texture's version moves on.</summary>
+public sealed class RaylibTextureCache : IDisposable
+{
+    sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+    }
+
+    readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => entries.Count;
+
+    public Texture2D Get(EngineTexture texture)
+    {
+        if (entries.TryGetValue(texture, out Entry? entry))
+        {
+            if (entry.Version != texture.Version)
+            {
+                Raylib_cs.Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+                if (texture.Smooth)
+                    Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Gpu);
+                entry.Version = texture.Version;
+            }
+            return entry.Gpu;
+        }
+        entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+        entries.Add(texture, entry);
+        return entry.Gpu;
+    }
+
+    static unsafe Texture2D Upload(EngineTexture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Smooth)
+        {
+            // UI art is made for the 1080-wide canvas and shown smaller on small windows: mipmaps keep it smooth.
+            Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
+            Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        }
+        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry entry in entries.Values)
+            Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,55 @@
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+
+namespace Rollway.Engine.UI;
+
+/// <summary>
+/// An RGBA8 image in CPU memory, rows from the top down, straight (not premultiplied) alpha.
+/// The drawing backend uploads it on first use and again whenever <see cref="Version"/> moves on.
+/// </summary>
+public sealed class Texture : IAsset
+{
+    public Texture(int width, int height, string name = "Texture")
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "Texture " + name + " must have a positive size, not " + width + "x" + height);
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+
+    /// <summary>Bilinear filtering; off for pixel art that must stay crisp.</summary>
+    public bool Smooth { get; set; } = true;
+
+    /// <summary>Counts edits, so the backend knows when its uploaded copy is stale.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after writing <see cref="Pixels"/> directly.</summary>
+    public void MarkChanged() => Version++;
+
+    public Color GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        int i = (y * Width + x) * 4;
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
+        Version++;
+    }
+
+    public static byte ToByte(float v) => (byte)Math.Clamp(v * 255f + 0.5f, 0f, 255f);
+
+    public override string ToString() => Name + " (" + Width + "x" + Height + ")";
+}
