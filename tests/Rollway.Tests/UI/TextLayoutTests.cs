@@ -74,7 +74,7 @@ public class TextLayoutTests
     public void A_text_lays_out_again_only_when_something_changed()
     {
         using var ui = new UIFixture();
-        Text label = UIFactory.CreateText(ui.Root, "Label", new System.Numerics.Vector2(200, 100), "aaa bbb", 20f, Engine.Rendering.Color.White);
+        Text label = UIFactory.CreateText(ui.Root, "Label", new System.Numerics.Vector2(200, 100), "aaa bbb", 20f, global::Rollway.Engine.Rendering.Color.White);
         ui.Frames();
         var rect = label.GetComponent<RectTransform>()!;
 
