@@ -8,8 +8,8 @@ public sealed partial class CurvePlatform
     /// <summary>Border shapes sit this far beside the running surface's centre line.</summary>
     const float BorderSideShift = 0.9f;
 
-    /// <summary>Set while this platform measures its texture distance for a connected one, to catch loops.</summary>
-    bool measuringTextureEnd;
+    /// <summary>Set while this platform builds or measures its texture distance for a connected one, to catch loops.</summary>
+    bool resolvingTexture;
 
     /// <summary>
     /// The merged display mesh in <see cref="CustomMeshData.mesh"/> and the merged collision mesh, or
@@ -22,6 +22,19 @@ public sealed partial class CurvePlatform
         if (curveData.length < 1)
             throw new PlatformBuildException("curveData.length " + curveData.length.ToString(CultureInfo.InvariantCulture) + " is below 1");
 
+        resolvingTexture = true;
+        try
+        {
+            return BuildMeshes(spline);
+        }
+        finally
+        {
+            resolvingTexture = false;
+        }
+    }
+
+    CustomMeshData BuildMeshes(Spline spline)
+    {
         bool collisionFromPieces = AnyPieceHasCollision();
         var display = new List<Mesh>();
         var collision = new List<Mesh>();
@@ -118,9 +131,9 @@ public sealed partial class CurvePlatform
     /// <summary>The texture distance at the end of shape s, as this platform's own build lays it.</summary>
     float MeasureTextureEnd(int s)
     {
-        if (measuringTextureEnd)
+        if (resolvingTexture)
             throw new PlatformBuildException("texture distances of connected platforms loop back to " + Name);
-        measuringTextureEnd = true;
+        resolvingTexture = true;
         try
         {
             PlatformShape? shape = s < platformShapes.Count ? platformShapes[s] : null;
@@ -138,7 +151,7 @@ public sealed partial class CurvePlatform
         }
         finally
         {
-            measuringTextureEnd = false;
+            resolvingTexture = false;
         }
     }
 }
