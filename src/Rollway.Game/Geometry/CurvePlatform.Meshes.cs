@@ -19,6 +19,8 @@ public sealed partial class CurvePlatform
     /// <exception cref="PlatformBuildException">The platform's data cannot be built; the message says why.</exception>
     public CustomMeshData GetMesh(Spline spline)
     {
+        if (curveData == null)
+            throw new PlatformBuildException("it has no curveData");
         if (curveData.length < 1)
             throw new PlatformBuildException("curveData.length " + curveData.length.ToString(CultureInfo.InvariantCulture) + " is below 1");
 
@@ -140,7 +142,7 @@ public sealed partial class CurvePlatform
             if (shape == null)
                 throw new PlatformBuildException("shape " + s.ToString(CultureInfo.InvariantCulture) + " of connected platform " + Name + " does not exist");
             PlatformShapeTransform settings = ChooseTransform(s, out bool borderClone);
-            if (curveData.length < 1 || (settings.useCustomMeshes && settings.customMeshDatas.Count > 0))
+            if (curveData == null || curveData.length < 1 || (settings.useCustomMeshes && settings.customMeshDatas.Count > 0))
                 return 0f;
             float textureStart = settings.useCurveOffset ? TextureDistanceStart(settings, s, borderClone) : 0f;
             return new PlatformSweep().MeasureTextureEnd(GetSpline(), curveData, shape, settings, s, !SkipThinning, textureStart);

@@ -85,23 +85,24 @@ public sealed partial class CurvePlatform : Component
 
     /// <summary>
     /// The platform's spline: <see cref="CurveData.length"/> unit segments sharing the turn and the bank
-    /// evenly. A length below 1 gives an empty spline.
+    /// evenly. Without a curve, or with a length below 1, the spline is empty.
     /// </summary>
     public Spline GetSpline()
     {
-        int units = curveData.length;
+        CurveData? curve = curveData;
         var spline = new Spline();
-        if (units < 1)
+        if (curve == null || curve.length < 1)
             return spline;
+        int units = curve.length;
         var segments = new CurveData[units];
         for (int i = 0; i < units; i++)
         {
             segments[i] = new CurveData
             {
                 length = 1,
-                angle = curveData.angle / units,
-                directionAngle = curveData.directionAngle,
-                tilt = curveData.tilt / units,
+                angle = curve.angle / units,
+                directionAngle = curve.directionAngle,
+                tilt = curve.tilt / units,
             };
         }
         spline.AddCurves(segments);

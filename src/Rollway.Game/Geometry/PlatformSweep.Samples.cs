@@ -1,3 +1,5 @@
+using Rollway.Engine.Animation;
+
 namespace Rollway.Game.Geometry;
 
 internal sealed partial class PlatformSweep
@@ -9,9 +11,7 @@ internal sealed partial class PlatformSweep
     void TakeSamples(Spline spline)
     {
         PlatformShapeTransform t = settings;
-        List<CurveSample> all = spline.GetSamples(
-            UsableCurve(t.useScaleCurveY ? t.scaleCurveY : t.scaleCurveZ),
-            UsableCurve(t.scaleCurveZ));
+        List<CurveSample> all = SamplesOf(spline, UsableCurve(t.useScaleCurveY ? t.scaleCurveY : t.scaleCurveZ), UsableCurve(t.scaleCurveZ));
 
         int first = 0;
         int count = all.Count;
@@ -48,6 +48,22 @@ internal sealed partial class PlatformSweep
             if (i % stride == 0)
                 rings.Add(sample);
         }
+    }
+
+    /// <summary>
+    /// The spline's samples with these scale curves. Shapes usually share their curves (borders copy the
+    /// surface's), and samples never change, so one list serves them all.
+    /// </summary>
+    List<CurveSample> SamplesOf(Spline spline, KeyframeCurve? height, KeyframeCurve? width)
+    {
+        if (sampled == null || sampledSpline != spline || sampledHeight != height || sampledWidth != width)
+        {
+            sampled = spline.GetSamples(height, width);
+            sampledSpline = spline;
+            sampledHeight = height;
+            sampledWidth = width;
+        }
+        return sampled;
     }
 
     /// <summary>One sample in 1 to 4, by the sharpest per-unit turn or bank.</summary>

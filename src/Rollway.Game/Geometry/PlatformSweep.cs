@@ -19,6 +19,11 @@ internal sealed partial class PlatformSweep
 
     readonly List<int> triangles = new();
 
+    List<CurveSample>? sampled;
+    Spline? sampledSpline;
+    KeyframeCurve? sampledHeight;
+    KeyframeCurve? sampledWidth;
+
     PlatformShape shape = null!;
     PlatformShapeTransform settings = null!;
     CurveData curve = null!;
