@@ -4,6 +4,7 @@ namespace Rollway.Game.Geometry;
 /// A platform's whole curve as the level designer describes it; split into
 /// <see cref="length"/> unit segments that share the turn and the bank evenly.
 /// </summary>
+[Serializable]
 public class CurveData
 {
     /// <summary>Number of unit segments.</summary>

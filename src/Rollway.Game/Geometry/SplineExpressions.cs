@@ -5,7 +5,7 @@ using System.Numerics;
 namespace Rollway.Game.Geometry;
 
 /// <summary>The tolerant comparisons that all track geometry uses, and small helpers on texture coordinates.</summary>
-public static class SplineExpressions
+public static partial class SplineExpressions
 {
     /// <summary>Two floats closer than this count as equal.</summary>
     public static readonly float precision = 0.00001f;

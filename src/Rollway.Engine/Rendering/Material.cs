@@ -1,0 +1,58 @@
+using Rollway.Engine.Scene;
+
+namespace Rollway.Engine.Rendering;
+
+/// <summary>
+/// How a renderer draws a sub-mesh: a shader by name, a base colour, a texture by its content key,
+/// and named float and colour values the shader reads. Shared by every renderer that lists it.
+/// </summary>
+public sealed class Material : IAsset
+{
+    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Color> colorValues = new(StringComparer.Ordinal);
+
+    public Material()
+    {
+    }
+
+    public Material(string name, string shaderName = "Standard")
+    {
+        this.name = name;
+        this.shaderName = shaderName;
+    }
+
+    public string name = "Material";
+    public string shaderName = "Standard";
+    public Color color = Color.White;
+
+    /// <summary>Content key of the main texture; empty for none.</summary>
+    public string textureName = "";
+
+    public void SetFloat(string property, float value) => floats[property] = value;
+
+    public float GetFloat(string property, float fallback = 0f) => floats.TryGetValue(property, out float value) ? value : fallback;
+
+    public bool HasFloat(string property) => floats.ContainsKey(property);
+
+    public void SetColor(string property, Color value) => colorValues[property] = value;
+
+    public Color GetColor(string property, Color fallback) => colorValues.TryGetValue(property, out Color value) ? value : fallback;
+
+    public bool HasColor(string property) => colorValues.ContainsKey(property);
+
+    public IReadOnlyDictionary<string, float> Floats => floats;
+    public IReadOnlyDictionary<string, Color> ColorValues => colorValues;
+
+    /// <summary>An independent copy, for a renderer that changes its own look (a theme, a fade).</summary>
+    public Material Clone()
+    {
+        var copy = new Material(name, shaderName) { color = color, textureName = textureName };
+        foreach (KeyValuePair<string, float> pair in floats)
+            copy.floats[pair.Key] = pair.Value;
+        foreach (KeyValuePair<string, Color> pair in colorValues)
+            copy.colorValues[pair.Key] = pair.Value;
+        return copy;
+    }
+
+    public override string ToString() => name + " (" + shaderName + ")";
+}
