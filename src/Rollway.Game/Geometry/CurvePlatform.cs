@@ -1,5 +1,6 @@
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
+using Rollway.Game.Ball;
 
 namespace Rollway.Game.Geometry;
 
@@ -7,8 +8,11 @@ namespace Rollway.Game.Geometry;
 /// A piece of track built from data: a curve and the cross-sections swept along it (or designer meshes
 /// bent along it). Builds its display and collision meshes each time it is activated.
 /// </summary>
-public sealed partial class CurvePlatform : Component
+public sealed partial class CurvePlatform : Component, IPlatformSurface
 {
+    /// <summary>A fence is a rail the ball rolls along; its look stays upright on it.</summary>
+    public bool IsFence => platformShapes.Count > 0 && platformShapes[0] is { isFence: true };
+
     /// <summary>The cross-sections to sweep; null entries are skipped. The first one's isFence tells fences from running surfaces.</summary>
     public List<PlatformShape?> platformShapes = new();
 
