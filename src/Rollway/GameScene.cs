@@ -8,6 +8,7 @@ using Rollway.Game.Ball;
 using Rollway.Game.Device;
 using Rollway.Game.Elements;
 using Rollway.Arena;
+using Rollway.Screens;
 using Rollway.Game.Session;
 
 namespace Rollway;
@@ -59,8 +60,7 @@ public static class GameScene
         gameManager.movingBall = movingBall;
         gameManager.levelsParent = levels;
 
-        if (kind == "arena")
-            session.AddComponent<ArenaStarter>().gameManager = gameManager;
+        MenuScreens.Build(scene, root, gameManager);
 
         root.SetActive(true);
         return new GameSceneHandles(gameManager, inputManager, camera, recorder);

@@ -210,5 +210,7 @@ public sealed partial class GameManager
     {
         if (services.wallet != null)
             coins = services.wallet.coins;
+        if (coinText != null)
+            coinText.text = coins.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
     }
 }

@@ -31,6 +31,9 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public const string HEALTH_KEY = "HEALTH_KEY";
     public int health = -1;
 
+    /// <summary>The wallet counter on screen.</summary>
+    public Rollway.Engine.UI.Text? coinText;
+
     public int coins, coinsCollected, portalCollected, keyCollected;
     public int keysCurrent;
 

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Rollway.Engine.Animation;
+
+namespace Rollway.Screens;
+
+public static partial class MenuScreens
+{
+    const float Fade = 0.3f;
+
+    /// <summary>The transition clips the session names. Paths are below the canvas.</summary>
+    static IEnumerable<AnimationClip> Clips()
+    {
+        yield return IntoPlay("Menu_01", Fade);
+        yield return IntoPlay("Menu_11", Fade * 0.6f);
+        yield return BackHome("Menu_04");
+    }
+
+    /// <summary>The home screen fades out; the play bar drops in and the pause button appears.</summary>
+    static AnimationClip IntoPlay(string name, float length)
+    {
+        var clip = new AnimationClip(name, length);
+        clip.Track("Main", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true).Key(length, false);
+        clip.Track("Main", AnimationProperty.Alpha).Key(0, 1f).Key(length, 0f);
+        clip.Track("Main", AnimationProperty.LocalScale).Key(0, Vector3.One).Key(length, Vector3.One * 1.06f);
+        clip.Track("GameBar", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
+        clip.Track("GameBar", AnimationProperty.AnchoredPosition).Key(0, new Vector2(0, 20)).Key(length, new Vector2(0, -190));
+        clip.Track("Pause", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
+        clip.Track("Pause", AnimationProperty.LocalScale).Key(0, Vector3.One * 0.4f).Key(length, Vector3.One);
+        clip.Track("Continue", AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
+        return clip;
+    }
+
+    /// <summary>Back to the home screen: the title fades in over the level; the play controls go.</summary>
+    static AnimationClip BackHome(string name)
+    {
+        var clip = new AnimationClip(name, Fade);
+        clip.Track("Main", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
+        clip.Track("Main", AnimationProperty.Alpha).Key(0, 0f).Key(Fade, 1f);
+        clip.Track("Main", AnimationProperty.LocalScale).Key(0, Vector3.One * 1.06f).Key(Fade, Vector3.One);
+        clip.Track("TapToPlay", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
+        clip.Track("GameBar", AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
+        clip.Track("Pause", AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
+        clip.Track("Continue", AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
+        return clip;
+    }
+}
