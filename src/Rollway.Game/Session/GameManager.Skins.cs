@@ -29,5 +29,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>Cycles the vibration tap length and shows the new number on the settings button.</summary>
-    public int VibrateTypeNext() => VibrationManager.Instance?.VibrateTypeNext() ?? 0;
+    public void VibrateTypeNext(Rollway.Engine.UI.Text? text)
+    {
+        VibrationManager? vibration = VibrationManager.Instance;
+        if (vibration == null) return;
+        int type = vibration.VibrateTypeNext();
+        if (text != null) text.text = type.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

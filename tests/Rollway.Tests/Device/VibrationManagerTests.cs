@@ -63,4 +63,17 @@ public class VibrationManagerTests
         Assert.True(f.scene.Log.Contains(Rollway.Engine.Diagnostics.LogLevel.Info, "vibrate: 0"));
         Assert.Equal(0, f.vibration.VibrateType(11));
     }
+
+    [Fact]
+    public void The_session_shows_the_next_tap_length_on_the_settings_label()
+    {
+        using var f = new DeviceFixture();
+        var gm = f.scene.CreateObject("GameManager").AddComponent<Rollway.Game.Session.GameManager>();
+        var label = f.scene.CreateObject("Label").AddComponent<Rollway.Engine.UI.Text>();
+        f.vibration.VibrateType(9);
+        gm.VibrateTypeNext(label);
+        Assert.Equal("10", label.text);
+        gm.VibrateTypeNext(null);
+        Assert.Equal(0, f.vibration.vibrateType);
+    }
 }
