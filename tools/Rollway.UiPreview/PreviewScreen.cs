@@ -4,6 +4,7 @@ using Rollway.Engine.Animation;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
+using static Rollway.Engine.UI.UIPalette;
 
 namespace Rollway.UiPreview;
 
@@ -15,15 +16,6 @@ public sealed class PreviewScreen
 {
     public const string Label = "Rıng Portal Race — Seviye — Уровень";
 
-    static readonly Color Sky = Color.FromHex("#4FA8E8");
-    static readonly Color Orange = Color.FromHex("#FF8A00");
-    static readonly Color Green = Color.FromHex("#2FC16B");
-    static readonly Color Purple = Color.FromHex("#7C4DFF");
-    static readonly Color Pink = Color.FromHex("#FF4F7B");
-    static readonly Color Blue = Color.FromHex("#2EA8FF");
-    static readonly Color Gold = Color.FromHex("#FFD23F");
-    static readonly Color Ink = Color.FromHex("#2B2D42");
-    static readonly Color Shade = new(0f, 0f, 0f, 0.28f);
 
     readonly List<Image> dots = new();
 

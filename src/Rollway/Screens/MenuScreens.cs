@@ -3,6 +3,7 @@ using Rollway.Engine.Animation;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
+using static Rollway.Engine.UI.UIPalette;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
@@ -15,18 +16,6 @@ namespace Rollway.Screens;
 /// </summary>
 public static partial class MenuScreens
 {
-    static readonly Color Orange = Color.FromHex("#FF8A00");
-    static readonly Color Green = Color.FromHex("#2FC16B");
-    static readonly Color Purple = Color.FromHex("#7C4DFF");
-    static readonly Color Pink = Color.FromHex("#FF4F7B");
-    static readonly Color Blue = Color.FromHex("#2EA8FF");
-    static readonly Color Gold = Color.FromHex("#FFD23F");
-    static readonly Color Ink = Color.FromHex("#2B2D42");
-    static readonly Color Muted = Color.FromHex("#9AA3B5");
-    static readonly Color Shade = new(0f, 0f, 0f, 0.28f);
-    static readonly Color TextShade = new(0.1f, 0.12f, 0.25f, 0.45f);
-    static readonly Color Dim = new(0.05f, 0.07f, 0.15f, 0.55f);
-
     public static void Build(Scene scene, SceneObject parent, GameManager gm)
     {
         scene.CreateObject("UISystem", parent).AddComponent<UISystem>();
