@@ -30,23 +30,8 @@ public class BallStepBenchmark
         cam.Tag = Camera.MainCameraTag;
         input.touchCamera = cam.AddComponent<Camera>();
 
-        // 100 x 100 cells, two triangles each, front side up.
-        const int n = 100;
-        const float cell = 1f;
-        var vertices = new Vector3[(n + 1) * (n + 1)];
-        for (int z = 0; z <= n; z++)
-            for (int x = 0; x <= n; x++)
-                vertices[z * (n + 1) + x] = new Vector3(-50 + x * cell, 0, -50 + z * cell);
-        var triangles = new int[n * n * 6];
-        int t = 0;
-        for (int z = 0; z < n; z++)
-            for (int x = 0; x < n; x++)
-            {
-                int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
-                triangles[t++] = a; triangles[t++] = c; triangles[t++] = b;
-                triangles[t++] = b; triangles[t++] = c; triangles[t++] = d;
-            }
-        scene.CreateObject("Track", root).AddComponent<MeshCollider>().SetMesh(vertices, triangles);
+        // 100 x 100 cells of two triangles: 20,000 in all.
+        scene.CreateObject("Track", root).AddComponent<MeshCollider>().SetMesh(CollisionMesh.FlatGrid(-50, 50, 1f));
 
         for (int i = 0; i < 50; i++)
         {

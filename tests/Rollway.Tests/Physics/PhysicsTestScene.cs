@@ -70,25 +70,7 @@ internal sealed class PhysicsTestScene : IDisposable
     }
 
     /// <summary>A flat grid at y = 0 over [min, max] in x and z, two triangles per cell, front side up.</summary>
-    public static CollisionMesh Grid(float min, float max, float cell)
-    {
-        int n = (int)MathF.Ceiling((max - min) / cell);
-        var vertices = new Vector3[(n + 1) * (n + 1)];
-        for (int z = 0; z <= n; z++)
-            for (int x = 0; x <= n; x++)
-                vertices[z * (n + 1) + x] = new Vector3(min + x * cell, 0, min + z * cell);
-        var triangles = new int[n * n * 6];
-        int t = 0;
-        for (int z = 0; z < n; z++)
-            for (int x = 0; x < n; x++)
-            {
-                int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
-                // (B−A)×(C−A) must point up: a, c, b and b, c, d.
-                triangles[t++] = a; triangles[t++] = c; triangles[t++] = b;
-                triangles[t++] = b; triangles[t++] = c; triangles[t++] = d;
-            }
-        return new CollisionMesh(vertices, triangles);
-    }
+    public static CollisionMesh Grid(float min, float max, float cell) => CollisionMesh.FlatGrid(min, max, cell);
 
     /// <summary>The spin of a ball of that radius rolling without slipping on a floor with that normal.</summary>
     public static Vector3 RollingSpin(Vector3 velocity, float radius, Vector3 up) => Vector3.Cross(up, velocity) / radius;
