@@ -1,0 +1,33 @@
+using Rollway.Game.Common;
+
+namespace Rollway.Game.Levels;
+
+/// <summary>A persistent count of balls, offered to the scene's bindings.</summary>
+public sealed class BallManager : SceneSingleton<BallManager>
+{
+    public const string BALLS_KEY = "BALLS";
+
+    public static event Action<int>? BallsUpdated;
+
+    public int initialBalls;
+    int _balls = -1;
+
+    public int balls
+    {
+        get
+        {
+            if (_balls < 0) _balls = Scene.Store.GetInt(BALLS_KEY, initialBalls);
+            return _balls;
+        }
+        set
+        {
+            _balls = value;
+            Scene.Store.SetInt(BALLS_KEY, _balls);
+            BallsUpdated?.Invoke(_balls);
+        }
+    }
+
+    public void AddBalls(int amount) => balls += amount;
+    public void RemoveBalls(int amount) => balls -= amount;
+    public void Restart() => balls = initialBalls;
+}

@@ -1,0 +1,43 @@
+using Rollway.Game.Common;
+
+namespace Rollway.Game.Levels;
+
+/// <summary>Total play time in whole minutes across runs; minutes with the clock stopped do not count.</summary>
+public sealed class TimeManager : SceneSingleton<TimeManager>
+{
+    public static event Action<int>? playTimeTotalUpdated;
+
+    public const string PLAY_TIME_TOTAL_KEY = "PLAY_TIME_TOTAL";
+    const float MinutesPerSecond = 0.016667f;
+
+    int _playTimeMinute;
+    int _playTimeTotal = -1;
+
+    public int playTimeTotal
+    {
+        get
+        {
+            if (_playTimeTotal < 0) _playTimeTotal = Scene.Store.GetInt(PLAY_TIME_TOTAL_KEY, 0);
+            return _playTimeTotal;
+        }
+        set
+        {
+            _playTimeTotal = value;
+            Scene.Store.SetInt(PLAY_TIME_TOTAL_KEY, _playTimeTotal);
+            playTimeTotalUpdated?.Invoke(_playTimeTotal);
+        }
+    }
+
+    public float playTimeSecond => Scene.Time.Time;
+    public int playTimeMinute => (int)MathF.Floor(Scene.Time.Time * MinutesPerSecond);
+
+    public void Restart() => playTimeTotal = 0;
+
+    protected override void Update()
+    {
+        int m = playTimeMinute;
+        if (m == _playTimeMinute) return;
+        _playTimeMinute = m;
+        playTimeTotal++;
+    }
+}
