@@ -6,6 +6,8 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
 using Rollway.Game.Device;
+using Rollway.Game.Economy;
+using Rollway.Game.Levels;
 using Rollway.Game.Elements;
 using Rollway.Arena;
 using Rollway.Screens;
@@ -26,6 +28,7 @@ public static class GameScene
         root.SetActive(false);
 
         BuildAudio(scene, root);
+        BuildCounters(scene, root);
 
         SceneObject input = scene.CreateObject("InputManager", root);
         InputManager inputManager = input.AddComponent<InputManager>();
@@ -80,6 +83,16 @@ public static class GameScene
         GameSounds.Assign(sound, new GameSoundLibrary());
 
         scene.CreateObject("VibrationManager", root).AddComponent<VibrationManager>();
+    }
+
+    /// <summary>The persistent counters: wallet, banked keys, balls and play time.</summary>
+    static void BuildCounters(Scene scene, SceneObject root)
+    {
+        SceneObject counters = scene.CreateObject("Counters", root);
+        counters.AddComponent<CoinManager>();
+        counters.AddComponent<KeyManager>();
+        counters.AddComponent<BallManager>();
+        counters.AddComponent<TimeManager>();
     }
 
     static SceneObject BuildBall(Scene scene, SceneObject parent)

@@ -1,4 +1,5 @@
 using Rollway.Game.Common;
+using Rollway.Game.Economy;
 using Rollway.Game.Levels;
 
 namespace Rollway.Game.Session;
@@ -31,7 +32,7 @@ public sealed partial class GameManager
             level_ball = skins?.CurrentBallName ?? "",
             level_camera = cameraRotationType.ToString(System.Globalization.CultureInfo.InvariantCulture),
             level_health_total = healthFirst,
-            level_coin_total = services.wallet?.coins ?? 0,
+            level_coin_total = CoinManager.Instance?.coins ?? 0,
         };
 
         services.analytics?.LogLevelStart(levelDatas);

@@ -1,5 +1,6 @@
 using Rollway.Engine.Scene;
 using Rollway.Game.Device;
+using Rollway.Game.Economy;
 
 namespace Rollway.Game.Session;
 
@@ -208,8 +209,8 @@ public sealed partial class GameManager
 
     void RefreshWallet()
     {
-        if (services.wallet != null)
-            coins = services.wallet.coins;
+        if (CoinManager.Instance is { } wallet)
+            coins = wallet.coins;
         if (coinText != null)
             coinText.text = coins.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
     }

@@ -33,12 +33,11 @@ public sealed class RecordingClips : IMenuClips
     public void JumpToEnd(string clip) => played.Add("end:" + clip);
 }
 
-public sealed class FakeProgress : ISessionProgress, ISessionWallet, ISessionAnalytics
+public sealed class FakeProgress : ISessionProgress, ISessionAnalytics
 {
     public int levelId { get; set; }
     public int levelCount => 40;
     public int loopCount => 2;
-    public int coins { get; set; } = 123;
     public readonly List<Rollway.Game.Levels.LevelDatas> started = new();
     public void LogLevelStart(Rollway.Game.Levels.LevelDatas levelDatas) => started.Add(levelDatas);
 }
@@ -66,6 +65,7 @@ public sealed class SessionFixture : IDisposable
         sound.sfxSource = audioObject.AddComponent<AudioSource>();
         sound.background = new Sound(new AudioClip("background", new float[44100]));
         vibration = audioObject.AddComponent<VibrationManager>();
+        audioObject.AddComponent<Rollway.Game.Economy.CoinManager>().initialCoins = 123;
 
         SceneObject ballObject = scene.CreateObject("Ball", root);
         ballObject.AddComponent<Rigidbody>();
@@ -96,7 +96,6 @@ public sealed class SessionFixture : IDisposable
         gm.customUI = custom;
         gm.services.menuClips = clips;
         gm.services.progress = progress;
-        gm.services.wallet = progress;
         gm.services.analytics = progress;
         configure?.Invoke(gm);
         root.SetActive(true);

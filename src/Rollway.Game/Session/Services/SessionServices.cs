@@ -13,7 +13,6 @@ public sealed class SessionServices
     public ISessionAnalytics? analytics;
     public ISessionAds? ads;
     public ISessionProgress? progress;
-    public ISessionWallet? wallet;
     public IMenuClips? menuClips;
     public ISessionPrompts? prompts;
     public ISkinUnlockMenu? skinUnlockMenu;

@@ -1,6 +1,0 @@
-namespace Rollway.Game.Session.Services;
-
-public interface ISessionWallet
-{
-    int coins { get; }
-}
