@@ -42,9 +42,7 @@ public partial class SmoothFollowCamera
         Vector3 direction = CameraMath.NormalizeOrZero(velocityFinal);
         if (useRotationY)
         {
-            // Never straight up or down: a vertical view direction has no yaw to keep.
-            direction.Y = Math.Clamp(direction.Y, -rotationYLimit, rotationYLimit);
-            direction = CameraMath.NormalizeOrZero(direction);
+            direction = LimitClimb(direction, rotationYLimit);
             velDirLast = direction;
         }
         else
@@ -62,6 +60,20 @@ public partial class SmoothFollowCamera
         float rate = MathF.Max(0f, MathUtil.Lerp(-0.1f, 7.5f, speedSmooth));
         _targetRotation = CameraMath.Slerp(_targetRotation, wanted, dt * rate);
         targetTransformRotationTemp = targetTransformRotation;
+    }
+
+    /// <summary>
+    /// The view direction climbs or dips by at most <paramref name="limit"/> (its vertical component) and
+    /// keeps its heading. Clamping the vertical part alone and normalising again would still let a nearly
+    /// vertical velocity tip the view almost straight up.
+    /// </summary>
+    static Vector3 LimitClimb(Vector3 direction, float limit)
+    {
+        limit = Math.Clamp(limit, 0f, 1f);
+        if (MathF.Abs(direction.Y) <= limit) return direction;
+        Vector3 heading = CameraMath.NormalizeOrZero(new Vector3(direction.X, 0f, direction.Z));
+        // With no heading at all this is straight up or down, which the caller leaves unturned.
+        return CameraMath.NormalizeOrZero(heading * MathF.Sqrt(1f - limit * limit) + new Vector3(0f, MathF.CopySign(limit, direction.Y), 0f));
     }
 
     /// <summary>
