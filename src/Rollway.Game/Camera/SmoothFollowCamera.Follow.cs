@@ -51,7 +51,7 @@ public partial class SmoothFollowCamera
             else
                 LockedRotationUpdate(dt, onGround, ballPosition);
         }
-        else if (useRotation)
+        else if (useRotation && !rotationLock)
         {
             targetTransformRotationTemp = targetTransformRotation;
         }
