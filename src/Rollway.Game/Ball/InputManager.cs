@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Rendering;
 using Rollway.Game.Common;
+using EngineCamera = Rollway.Engine.Rendering.Camera;
 
 namespace Rollway.Game.Ball;
 
@@ -11,14 +12,14 @@ namespace Rollway.Game.Ball;
 /// </summary>
 public sealed class InputManager : SceneSingleton<InputManager>
 {
-    public Camera? touchCamera;
+    public EngineCamera? touchCamera;
 
-    public Camera? GetTouchCamera
+    public EngineCamera? GetTouchCamera
     {
         get
         {
             if (touchCamera == null || touchCamera.IsDestroyed)
-                touchCamera = Camera.Main(Scene);
+                touchCamera = EngineCamera.Main(Scene);
             return touchCamera;
         }
         set => touchCamera = value;
@@ -45,7 +46,7 @@ public sealed class InputManager : SceneSingleton<InputManager>
         get
         {
             Vector2 p = GetInputPosition;
-            Camera? cam = GetTouchCamera;
+            EngineCamera? cam = GetTouchCamera;
             if (cam == null)
                 return new Vector3(p.X / Math.Max(Scene.Screen.Width, 1), p.Y / Math.Max(Scene.Screen.Height, 1), 0);
             Vector3 v = cam.ScreenToViewportPoint(new Vector3(p, 0));
@@ -58,7 +59,7 @@ public sealed class InputManager : SceneSingleton<InputManager>
         get
         {
             Vector2 p = GetInputPosition;
-            Camera? cam = GetTouchCamera;
+            EngineCamera? cam = GetTouchCamera;
             return cam?.ScreenPointToRay(new Vector3(p, 0)) ?? new Ray(Vector3.Zero, Vector3.UnitZ);
         }
     }
