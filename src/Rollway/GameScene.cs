@@ -3,8 +3,10 @@ using Rollway.Engine;
 using Rollway.Engine.Audio;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
+using Rollway.Engine.UI;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
+using Rollway.Game.Camera;
 using Rollway.Game.Device;
 using Rollway.Game.Economy;
 using Rollway.Game.Levels;
@@ -33,29 +35,31 @@ public static class GameScene
         SceneObject input = scene.CreateObject("InputManager", root);
         InputManager inputManager = input.AddComponent<InputManager>();
 
-        SceneObject cameraObject = scene.CreateObject("Main Camera", root);
+        SceneObject ball = BuildBall(scene, root);
+        MovingBall movingBall = ball.GetComponent<MovingBall>()!;
+
+        // The follow camera drives a rig; the camera itself sits behind the rig's point.
+        SceneObject rig = scene.CreateObject("CameraRig", root);
+        SmoothFollowCamera follow = rig.AddComponent<SmoothFollowCamera>();
+        SceneObject cameraObject = scene.CreateObject("Main Camera", rig);
         cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -15f);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 60f;
-        camera.backgroundColor = Color.FromHex("#4FA8E8");
-        cameraObject.Transform.Position = new Vector3(0, 3.2f, -6f);
-        cameraObject.Transform.LocalRotation = MathUtil.FromEulerDegrees(20f, 0, 0);
+        camera.backgroundColor = UIPalette.Sky;
+        follow.cameraTransform = rig.Transform;
+        follow.cameraComponent = camera;
+        follow.target = ball.Transform;
         inputManager.touchCamera = camera;
-
-        SceneObject ball = BuildBall(scene, root);
+        movingBall.smoothFollowCamera = follow;
+        movingBall.playerInputSpace = rig.Transform;
+        scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 
         SceneObject levels = scene.CreateObject("Levels", root);
-        MovingBall movingBall = ball.GetComponent<MovingBall>()!;
-        movingBall.playerInputSpace = cameraObject.Transform;
         if (kind == "arena")
-        {
-            SceneObject arena = TestArena.Build(scene, levels);
-            movingBall.levelRoot = arena;
-            var chase = cameraObject.AddComponent<ChaseCamera>();
-            chase.target = ball.Transform;
-        }
+            movingBall.levelRoot = TestArena.Build(scene, levels);
         RunRecorder recorder = ball.AddComponent<RunRecorder>();
 
         SceneObject session = scene.CreateObject("GameManager", root);
@@ -66,6 +70,8 @@ public static class GameScene
         MenuScreens.Build(scene, root, gameManager);
 
         root.SetActive(true);
+        // Until levels are built from templates, the ball starts where the scene put it.
+        movingBall.Restart(true);
         return new GameSceneHandles(gameManager, inputManager, camera, recorder);
     }
 

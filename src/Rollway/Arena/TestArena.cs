@@ -8,8 +8,8 @@ using Rollway.Game.Ball;
 namespace Rollway.Arena;
 
 /// <summary>
-/// A place to feel the steering: a long flat floor, a 20° slope (ground) and a 35° slope (a wall),
-/// a kinematic platform sliding to and fro, and loose boxes to push.
+/// A place to feel the steering: a long flat lane ending in a 20° slope (ground) beside a 35° slope
+/// (a wall), a kinematic platform sliding to and fro beside the lane's start, and loose boxes to push.
 /// </summary>
 public static class TestArena
 {
@@ -22,22 +22,23 @@ public static class TestArena
     public static SceneObject Build(Scene scene, SceneObject parent)
     {
         SceneObject arena = scene.CreateObject("Arena", parent);
-        Slab(scene, arena, "Floor", new Vector3(0, -0.5f, 20), new Vector3(16, 1, 80), 0, Floor);
+        Slab(scene, arena, "Floor", new Vector3(0, -0.5f, 20), new Vector3(10, 1, 80), 0, Floor);
         // The slopes rise from the floor's far side, to the left and right of the lane.
-        Slab(scene, arena, "Slope20", SlopeCenter(-5f, 62f, 20f, 12f), new Vector3(6, 1, 12), -20f, Gentle);
-        Slab(scene, arena, "Slope35", SlopeCenter(5f, 62f, 35f, 12f), new Vector3(6, 1, 12), -35f, Steep);
+        Slab(scene, arena, "Slope20", SlopeCenter(-2.5f, 60f, 20f, 12f), new Vector3(5, 1, 12), -20f, Gentle);
+        Slab(scene, arena, "Slope35", SlopeCenter(2.5f, 60f, 35f, 12f), new Vector3(5, 1, 12), -35f, Steep);
 
-        SceneObject platform = Slab(scene, arena, "MovingPlatform", new Vector3(0, -0.5f, 70), new Vector3(4, 1, 4), 0, Platform);
+        // Beside the lane's start: roll off the floor's right edge onto it as it comes by.
+        SceneObject platform = Slab(scene, arena, "MovingPlatform", new Vector3(7.5f, -0.5f, 2), new Vector3(4, 1, 4), 0, Platform);
         Rigidbody body = platform.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
         var mover = platform.AddComponent<PingPongMover>();
-        mover.travel = new Vector3(5, 0, 0);
+        mover.travel = new Vector3(6, 0, 0);
         mover.period = 6f;
 
         for (int i = 0; i < 6; i++)
         {
-            SceneObject crate = Slab(scene, arena, "Crate" + i, new Vector3(i % 2 == 0 ? -5f : 5f, 0.4f, 8f + (i / 2) * 3f), new Vector3(0.8f, 0.8f, 0.8f), 0, Crate, platformSurface: false);
+            SceneObject crate = Slab(scene, arena, "Crate" + i, new Vector3(i % 2 == 0 ? -4f : 4f, 0.4f, 8f + (i / 2) * 3f), new Vector3(0.8f, 0.8f, 0.8f), 0, Crate, platformSurface: false);
             Rigidbody crateBody = crate.AddComponent<Rigidbody>();
             crateBody.mass = 0.3f;
         }
