@@ -60,7 +60,14 @@ public sealed class Camera : Component
     {
         get
         {
-            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out Matrix4x4 inverse);
+            Vector3 eye = Transform.Position;
+            // A desktop "vibration" is a small nudge of the main camera's view.
+            if (SceneObject.Tag == MainCameraTag && SceneObject.Scene?.GetService<IVibrationService>() is CameraNudgeVibration nudge)
+            {
+                Vector2 n = nudge.Offset;
+                eye += Transform.Right * n.X + Transform.Up * n.Y;
+            }
+            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(eye), out Matrix4x4 inverse);
             return inverse * Matrix4x4.CreateScale(1, 1, -1);
         }
     }

@@ -76,4 +76,18 @@ public class VibrationManagerTests
         gm.VibrateTypeNext(null);
         Assert.Equal(0, f.vibration.vibrateType);
     }
+
+    [Fact]
+    public void On_a_desktop_a_tap_nudges_the_main_camera_briefly()
+    {
+        using var f = new DeviceFixture();
+        var camera = Rollway.Engine.Rendering.Camera.Main(f.scene)!;
+        System.Numerics.Matrix4x4 still = camera.ViewMatrix;
+        f.vibration.VibrateType(10);
+        f.vibration.Vibrate();
+        f.Frames(1);
+        Assert.NotEqual(still, camera.ViewMatrix);
+        f.Frames(10);
+        Assert.Equal(still, camera.ViewMatrix);
+    }
 }
