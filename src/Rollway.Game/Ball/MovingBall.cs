@@ -106,15 +106,11 @@ public partial class MovingBall : Component, ICollisionHandler
         minGroundDotProduct = MathF.Cos(maxGroundAngle * MathF.PI / 180f);
     }
 
+    /// <summary>Captures the configured acceleration; the quality levels scale it from this value.</summary>
     public virtual void Started()
     {
         if (maxAccelerationOrj < 0) maxAccelerationOrj = maxAcceleration;
-        if (QualityMultiplier is float mul)
-            maxAcceleration = mul * maxAccelerationOrj;
     }
-
-    /// <summary>The quality manager's acceleration multiplier, once the quality levels exist.</summary>
-    static float? QualityMultiplier => null;
 
     /// <summary>Game seconds since the previous call by either the frame or the fixed-step driver.</summary>
     public float TimeUpdate()
