@@ -55,7 +55,7 @@ public sealed partial class ResourceStore
     }
 
     ArgumentException Refused(string path, string reason) =>
-        new("Resource path \"" + path + "\" is refused: " + reason + ". Resources load only from the content folder " + ContentRoot, nameof(path));
+        new("Resource path \"" + path + "\" is refused: " + reason + ". Resources load only from the content folder " + ContentRoot);
 
     static bool IsUnder(string path, string root)
     {
