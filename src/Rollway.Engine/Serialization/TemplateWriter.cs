@@ -13,6 +13,8 @@ namespace Rollway.Engine.Serialization;
 /// </summary>
 public sealed class TemplateWriter
 {
+    static readonly string DefaultTag = new SceneObject().Tag;
+
     readonly ContentTypes types;
     readonly IResourcePathLookup? resources;
 
@@ -47,7 +49,7 @@ public sealed class TemplateWriter
         var node = new JsonObject { [TemplateBuild.NameKey] = o.Name };
         if (!o.ActiveSelf) node[TemplateBuild.ActiveKey] = false;
         if (o.Layer != 0) node[TemplateBuild.LayerKey] = o.Layer;
-        if (o.Tag != new SceneObject().Tag) node[TemplateBuild.TagKey] = o.Tag;
+        if (o.Tag != DefaultTag) node[TemplateBuild.TagKey] = o.Tag;
         if (o.Flags != ObjectFlags.None) node[TemplateBuild.FlagsKey] = o.Flags.ToString();
 
         Transform t = o.Transform;

@@ -60,8 +60,14 @@ internal static partial class ValueWriter
             case ValueKind.Curve:
             {
                 var keys = new JsonArray();
-                foreach (Keyframe k in ((KeyframeCurve)value).keys)
+                Keyframe[] source = ((KeyframeCurve)value).keys;
+                for (int i = 0; i < source.Length; i++)
+                {
+                    Keyframe k = source[i];
+                    if (i > 0 && k.time < source[i - 1].time)
+                        throw ctx.Fail(ValueReader.Indexed(field, i), "keys must be in time order");
                     keys.Add(new JsonArray(Number(k.time), Number(k.value), Number(k.inTangent), Number(k.outTangent)));
+                }
                 return keys;
             }
             case ValueKind.SceneObject:
@@ -87,7 +93,10 @@ internal static partial class ValueWriter
         }
     }
 
-    /// <summary>The members whose values differ from those of defaults (all of them when there are none).</summary>
+    /// <summary>
+    /// The members whose values differ from those of defaults (all of them when there are none). Values
+    /// are compared as written, so that -0 differs from 0 and a list equal to the default list is left out.
+    /// </summary>
     public static void WriteMembers(JsonObject fields, object target, DataMember[] members, object? defaults, string prefix, WriteContext ctx, int depth)
     {
         foreach (DataMember member in members)
@@ -96,29 +105,27 @@ internal static partial class ValueWriter
             object? value = member.GetValue(target);
             if (value != null && IsNeverSaved(value))
                 value = null;
-            if (defaults != null && SameAsDefault(value, member.GetValue(defaults), member.Type, field, ctx, depth))
+            object? fallback = defaults != null ? member.GetValue(defaults) : null;
+            if (defaults != null && ReferenceEquals(value, fallback))
                 continue;
-            fields[member.Name] = Write(value, member.Type, field, ctx, depth + 1);
+            JsonNode? written = Write(value, member.Type, field, ctx, depth + 1);
+            if (defaults != null && JsonPrinter.Compact(written) == WrittenDefault(fallback, member.Type, field, ctx, depth))
+                continue;
+            fields[member.Name] = written;
         }
     }
 
-    /// <summary>Compared as written, so that -0 differs from 0 and a list equal to the default list is left out.</summary>
-    static bool SameAsDefault(object? value, object? fallback, Type type, string field, WriteContext ctx, int depth)
+    static string? WrittenDefault(object? fallback, Type type, string field, WriteContext ctx, int depth)
     {
-        if (ReferenceEquals(value, fallback)) return true;
-        if (value == null || fallback == null) return false;
-        JsonNode? written = Write(value, type, field, ctx, depth + 1);
-        JsonNode? writtenDefault;
         try
         {
-            writtenDefault = Write(fallback, type, field, ctx, depth + 1);
+            return JsonPrinter.Compact(Write(fallback, type, field, ctx, depth + 1));
         }
         catch (ContentFormatException)
         {
             // A default that cannot be written (a shared run-time object) is never what was stored.
-            return false;
+            return null;
         }
-        return JsonPrinter.Compact(written) == JsonPrinter.Compact(writtenDefault);
     }
 
     static JsonObject Record(object value, Type declared, string field, WriteContext ctx, int depth)

@@ -37,7 +37,7 @@ public static class AssetsLoader
     public static Level GetLevel(string path, bool async)
     {
         ResourceStore store = Store();
-        LevelReferance reference = LevelReferance.FromTemplate(store.Load<SceneObject>(path), path);
+        LevelReferance reference = LevelReferance.Of(store.Load(path), path);
         store.UnloadUnusedAssets();
         return reference.level!;
     }
@@ -57,7 +57,7 @@ public static class AssetsLoader
             if (request.IsDone)
             {
                 // Throws the load's error, which the routine's scene logs; no level is reported then.
-                LevelReferance reference = LevelReferance.FromTemplate(request.AssetAs<SceneObject>(), path);
+                LevelReferance reference = LevelReferance.Of(request.Asset, path);
                 progress?.Invoke(request.Progress, true, reference.level);
                 store.UnloadUnusedAssets();
                 yield break;

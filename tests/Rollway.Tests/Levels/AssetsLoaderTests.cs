@@ -139,6 +139,18 @@ public sealed class AssetsLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_level_reference_made_in_code_and_registered_loads_like_a_file()
+    {
+        SceneObject template = Scene.CreateTemplate("Built");
+        Level built = template.AddComponent<Level>();
+        content.Store.Register("Levels/Challenge/Level_9", new LevelReferance { level = built });
+
+        Assert.Same(built, AssetsLoader.GetLevelChallenge(9));
+        scene.Routines.Start(AssetsLoader.GetLevelChallengeAsync(9, Report));
+        Assert.Equal([(1f, true, built)], reports);
+    }
+
+    [Fact]
     public void A_template_without_a_level_on_its_root_is_refused_by_name()
     {
         content.Write("Levels/Portal/Level_6", "{\"template\": {\"name\": \"Loose\"}}");
