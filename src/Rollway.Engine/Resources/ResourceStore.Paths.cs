@@ -1,0 +1,100 @@
+namespace Rollway.Engine.Resources;
+
+public sealed partial class ResourceStore
+{
+    const int MaximumLinkDepth = 40;
+
+    static readonly StringComparison pathComparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        ? StringComparison.OrdinalIgnoreCase
+        : StringComparison.Ordinal;
+
+    /// <summary>
+    /// The file a resource path names, after making sure it stays inside the content folder: by its
+    /// words and, following links, on the disk. Throws an <see cref="ArgumentException"/> otherwise.
+    /// </summary>
+    public string FileOf(string path)
+    {
+        CheckSyntax(path);
+        string full = Path.GetFullPath(Path.Combine(ContentRoot, path + Serialization.ContentDocument.FileExtension));
+        if (!IsUnder(full, ContentRoot))
+            throw Refused(path, "it leaves the content folder");
+        string realRoot = RealPath(ContentRoot, 0);
+        string real = RealPath(full, 0);
+        if (!IsUnder(real, realRoot))
+            throw Refused(path, "a link leads out of the content folder, to " + real);
+        return full;
+    }
+
+    string ExistingFileOf(string path)
+    {
+        string file = FileOf(path);
+        if (!File.Exists(file))
+            throw new FileNotFoundException("Resource \"" + path + "\" not found: there is no file " + file, file);
+        return file;
+    }
+
+    void CheckSyntax(string path)
+    {
+        if (string.IsNullOrEmpty(path))
+            throw Refused(path ?? "", "it is empty");
+        if (path[0] == '/' || path[0] == '\\' || Path.IsPathRooted(path) || path.Contains(':'))
+            throw Refused(path, "it is absolute, and resource paths are relative to the content folder");
+        if (path.Contains('\\'))
+            throw Refused(path, "it separates folders with '\\' instead of '/'");
+        if (path.Contains('\0'))
+            throw Refused(path, "it holds a NUL character");
+        foreach (string segment in path.Split('/'))
+        {
+            if (segment.Length == 0)
+                throw Refused(path, "it has an empty folder name");
+            if (segment == "..")
+                throw Refused(path, "\"..\" would leave the content folder");
+            if (segment == ".")
+                throw Refused(path, "it has a \".\" folder name");
+        }
+    }
+
+    ArgumentException Refused(string path, string reason) =>
+        new("Resource path \"" + path + "\" is refused: " + reason + ". Resources load only from the content folder " + ContentRoot);
+
+    static bool IsUnder(string path, string root)
+    {
+        string folder = Path.TrimEndingDirectorySeparator(root);
+        return path.Equals(folder, pathComparison)
+            || path.StartsWith(folder + Path.DirectorySeparatorChar, pathComparison);
+    }
+
+    /// <summary>The path with every link along it followed, so that where it really leads can be checked.</summary>
+    static string RealPath(string path, int depth)
+    {
+        if (depth > MaximumLinkDepth)
+            throw new IOException("Too many links while following " + path);
+        string root = Path.GetPathRoot(path)!;
+        string current = root;
+        foreach (string segment in path[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string next = Path.Combine(current, segment);
+            string? target = LinkTarget(next);
+            current = target == null
+                ? next
+                : RealPath(Path.GetFullPath(Path.IsPathRooted(target) ? target : Path.Combine(current, target)), depth + 1);
+        }
+        return current;
+    }
+
+    static string? LinkTarget(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
