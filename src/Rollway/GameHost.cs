@@ -4,6 +4,9 @@ using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Input;
 using Rollway.Engine.Platform;
 using Rollway.Engine.Raylib;
+using Rollway.Engine.Resources;
+using Rollway.Engine.Serialization;
+using Rollway.Game.Levels;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
 
@@ -78,6 +81,8 @@ public static class GameHost
             Application = application,
         });
 
+        // Level templates and shared assets are read from the content folder shipped beside the game.
+        scene.SetService(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly)));
         var mixer = new AudioMixer();
         scene.SetService(mixer);
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
