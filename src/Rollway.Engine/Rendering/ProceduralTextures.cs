@@ -16,10 +16,10 @@ public static class ProceduralTextures
     /// Square tiles in two alternating colours, with soft grooves between them, a light bevel on each
     /// tile's upper edge and a slight per-tile shade so that a long run does not look printed.
     /// </summary>
-    public static Texture Tiles(int size, Color light, Color dark, int tilesAcross, Color groove, float grooveWidth = 0.06f, string name = "Tiles")
+    public static TexturePattern Tiles(Color light, Color dark, int tilesAcross, Color groove, float grooveWidth = 0.06f)
     {
         int n = Math.Max(1, tilesAcross);
-        return Paint(name, size, size, (u, v) =>
+        return (u, v) =>
         {
             float tu = u * n, tv = v * n;
             int cx = (int)tu, cy = (int)tv;
@@ -31,63 +31,61 @@ public static class ProceduralTextures
             float bevel = MathUtil.Clamp01(1f - fv / (grooveWidth * 2.5f)) * 0.12f;
             tile = Shade(tile, 1f + bevel);
             return edge < grooveWidth * 0.5f ? groove : tile;
-        });
+        };
     }
 
     /// <summary>A checkerboard with this many squares across the image.</summary>
-    public static Texture Checker(int size, Color first, Color second, int squaresAcross, string name = "Checker")
+    public static TexturePattern Checker(Color first, Color second, int squaresAcross)
     {
         int n = Math.Max(1, squaresAcross);
-        return Paint(name, size, size, (u, v) => ((((int)(u * n)) + ((int)(v * n))) & 1) == 0 ? first : second);
+        return (u, v) => ((((int)(u * n)) + ((int)(v * n))) & 1) == 0 ? first : second;
     }
 
-    /// <summary>
-    /// Lanes running along the track: stripes alternate across it, with a rim colour along both edges
-    /// (the platform's sides take the rim, where their coordinate sits at 0 or 1).
-    /// </summary>
-    public static Texture Stripes(int size, Color first, Color second, int stripes, Color rim, float rimWidth = 0.06f, string name = "Stripes")
+    /// <summary>Lanes running along the track: stripes alternating across it.</summary>
+    public static TexturePattern Stripes(Color first, Color second, int stripes)
     {
         int n = Math.Max(1, stripes);
-        return Paint(name, size, size, (u, v) =>
-        {
-            if (v < rimWidth || v > 1f - rimWidth)
-                return rim;
-            float across = (v - rimWidth) / (1f - 2f * rimWidth) * n;
-            return (((int)across) & 1) == 0 ? first : second;
-        });
+        return (u, v) => (((int)(v * n)) & 1) == 0 ? first : second;
     }
 
     /// <summary>
-    /// Two-tone bands for borders: blocks of alternating colour along the track, split by thin dark
-    /// lines, lighter towards the top edge (y near 0) as if lit from above.
+    /// The pattern inside, a rim colour along both edges across (y near 0 and 1): a platform's sides
+    /// sit at the edge coordinates, so they take the rim and frame the running surface.
     /// </summary>
-    public static Texture Bands(int width, int height, Color first, Color second, int bands, Color line, float lineWidth = 0.04f, string name = "Bands")
+    public static TexturePattern Rimmed(TexturePattern inside, Color rim, float rimWidth)
+    {
+        float w = Math.Clamp(rimWidth, 0f, 0.5f);
+        return (u, v) => v < w || v > 1f - w ? rim : inside(u, (v - w) / (1f - 2f * w));
+    }
+
+    /// <summary>Two-tone bands for borders: blocks of alternating colour along the track, split by thin lines.</summary>
+    public static TexturePattern Bands(Color first, Color second, int bands, Color line, float lineWidth = 0.04f)
     {
         int n = Math.Max(1, bands);
-        return Paint(name, width, height, (u, v) =>
+        return (u, v) =>
         {
             float t = u * n;
             int band = (int)t;
             float f = t - band;
             if (f < lineWidth * 0.5f || f > 1f - lineWidth * 0.5f)
                 return line;
-            Color c = (band & 1) == 0 ? first : second;
-            return Shade(c, 1.08f - 0.16f * v);
-        });
+            return (band & 1) == 0 ? first : second;
+        };
     }
 
     /// <summary>
     /// Brushed metal for fence rails: fine streaks along the track and a bright band across it where
     /// the rail's round top catches the light (y near 0.5, the top of a rail drawn around from y 0 to 1).
     /// </summary>
-    public static Texture Metal(int width, int height, Color baseColor, string name = "Metal")
+    public static TexturePattern Metal(Color baseColor, int streakRows = 64)
     {
-        return Paint(name, width, height, (u, v) =>
+        int rows = Math.Max(1, streakRows);
+        return (u, v) =>
         {
-            int row = (int)(v * height);
+            int row = (int)(v * rows);
             // Streaks: each row a little lighter or darker, varying slowly along it.
-            float streak = 0.06f * (Hash(row % height, 0, 3) - 0.5f)
-                + 0.04f * (Periodic1D(u * 8f, row % height, 8) - 0.5f);
+            float streak = 0.06f * (Hash(row % rows, 0, 3) - 0.5f)
+                + 0.04f * (Periodic1D(u * 8f, row % rows, 8) - 0.5f);
             float d = (v - 0.5f) / 0.12f;
             float highlight = 0.35f * MathF.Exp(-d * d);
             float shade = 0.82f + 0.28f * MathF.Sin(MathF.PI * v);
@@ -97,14 +95,22 @@ public static class ProceduralTextures
                 MathF.Min(1f, c.G + highlight),
                 MathF.Min(1f, c.B + highlight),
                 baseColor.A);
-        });
+        };
     }
+
+    /// <summary>
+    /// Two patterns in one image, one over the other: y 0 to 0.5 shows the first, 0.5 to 1 the second,
+    /// each squeezed to half height. Platforms merge all their shapes into one mesh with one material,
+    /// so a running surface and its borders share one such texture, each using its own half.
+    /// </summary>
+    public static TexturePattern Stacked(TexturePattern top, TexturePattern bottom) =>
+        (u, v) => v < 0.5f ? top(u, v * 2f) : bottom(u, v * 2f - 1f);
 
     /// <summary>
     /// Paints a pattern over the unit square, averaging Supersample² samples per pixel. The pattern is
     /// asked only for u and v in [0, 1), so anything periodic over it tiles without a seam.
     /// </summary>
-    public static Texture Paint(string name, int width, int height, Func<float, float, Color> pattern)
+    public static Texture Paint(string name, int width, int height, TexturePattern pattern)
     {
         var texture = new Texture(width, height, name) { Smooth = true };
         byte[] pixels = texture.Pixels;
