@@ -9,6 +9,7 @@ using Rollway.Game.Device;
 using Rollway.Game.Elements;
 using Rollway.Arena;
 using Rollway.Game.Session;
+using Rollway.Showcase;
 
 namespace Rollway;
 
@@ -52,6 +53,12 @@ public static class GameScene
             var chase = cameraObject.AddComponent<ChaseCamera>();
             chase.target = ball.Transform;
         }
+        if (kind == "showcase")
+        {
+            ShowcaseTrack showcase = ShowcaseTrack.Build(scene, levels, camera);
+            movingBall.levelRoot = showcase.Root;
+            showcase.Follow(cameraObject, movingBall.Body!);
+        }
         RunRecorder recorder = ball.AddComponent<RunRecorder>();
 
         SceneObject session = scene.CreateObject("GameManager", root);
@@ -59,7 +66,7 @@ public static class GameScene
         gameManager.movingBall = movingBall;
         gameManager.levelsParent = levels;
 
-        if (kind == "arena")
+        if (kind is "arena" or "showcase")
             session.AddComponent<ArenaStarter>().gameManager = gameManager;
 
         root.SetActive(true);
