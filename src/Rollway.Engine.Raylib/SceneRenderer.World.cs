@@ -92,6 +92,9 @@ public sealed partial class SceneRenderer
         {
             id = materialIds.Count;
             materialIds.Add(material, id);
+            // Uploaded with the meshes, not when the material first comes into view mid-run.
+            if (material.mainTexture != null)
+                textures!.Get(material.mainTexture);
         }
         instances[instanceCount++] = new WorldInstance
         {

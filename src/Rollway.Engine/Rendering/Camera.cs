@@ -56,7 +56,8 @@ public sealed class Camera : Component
     /// <summary>
     /// World to eye space as GL expects it (looking down -Z), in System.Numerics row-vector order.
     /// The world is left-handed (+X right, +Y up, +Z forward), so the view mirrors Z; this also makes
-    /// triangles whose (B-A)x(C-A) normal faces the viewer wind counter-clockwise on screen.
+    /// triangles whose (B-A)x(C-A) normal faces the viewer wind clockwise on screen, so the renderer
+    /// culls GL's front (counter-clockwise) faces.
     /// </summary>
     public Matrix4x4 ViewMatrix
     {

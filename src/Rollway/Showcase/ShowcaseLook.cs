@@ -44,7 +44,18 @@ public sealed class ShowcaseLook
     public readonly Material Wood = Shiny("Wood",
         Paint("Wood", 128, 128, ProceduralTextures.Tiles(Hex("#E8A860"), Hex("#D6924A"), 1, Hex("#8A5526"), 0.05f)), 0.1f, 12f);
 
+    /// <summary>Untextured and glossy: the colour comes from the mesh's vertex colours.</summary>
+    public readonly Material Gate = Glossy("Gate");
+
     public readonly Color Sky = Hex("#4FA8E8");
+
+    static Material Glossy(string name)
+    {
+        var material = new Material(name);
+        material.SetFloat(Material.SpecularProperty, 0.45f);
+        material.SetFloat(Material.GlossProperty, 32f);
+        return material;
+    }
 
     /// <summary>A surface pattern over its borders' bands, one texture for the whole merged platform.</summary>
     static Material Track(string name, TexturePattern surface, Color kerb, Color kerbOther)

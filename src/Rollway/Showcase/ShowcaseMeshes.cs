@@ -39,6 +39,26 @@ public static class ShowcaseMeshes
         return builder.Build("RailPosts");
     }
 
+    /// <summary>
+    /// A gate over the track: two pillars and a beam, coloured from the bottom up by vertex colours
+    /// (a warm pink at the foot to a sunny orange on top). Stands on the track's frame: x across, z along.
+    /// </summary>
+    public static Mesh Gate(float halfWidth, float height, Color bottom, Color top)
+    {
+        var builder = new BoxBuilder();
+        const float post = 0.18f;
+        builder.Box(new Vector3(-halfWidth - post, -0.4f, -post), new Vector3(-halfWidth + post, height, post));
+        builder.Box(new Vector3(halfWidth - post, -0.4f, -post), new Vector3(halfWidth + post, height, post));
+        builder.Box(new Vector3(-halfWidth - post - 0.15f, height, -post - 0.05f), new Vector3(halfWidth + post + 0.15f, height + 0.45f, post + 0.05f));
+        Mesh mesh = builder.Build("Gate");
+        Vector3[] v = mesh.Vertices;
+        var colors = new Color[v.Length];
+        for (int i = 0; i < v.Length; i++)
+            colors[i] = Color.Lerp(bottom, top, (v[i].Y + 0.4f) / (height + 0.85f));
+        mesh.Colors = colors;
+        return mesh;
+    }
+
     /// <summary>Boxes with a flat normal per face, wound to face outwards, textured per face.</summary>
     sealed class BoxBuilder
     {

@@ -49,6 +49,7 @@ public sealed class ShowcaseTrack : Component
         track.look.LightUp(scene, parent, camera);
         track.BuildCourse();
         track.BuildExhibits();
+        track.BuildGate();
         track.Line = new CourseLine(track.course);
         return track;
     }
@@ -75,12 +76,24 @@ public sealed class ShowcaseTrack : Component
         Lane(chain, "Descent in", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Lanes);
         Lane(chain, "Descent", new CurveData { length = 4 }, look.Lanes);
         Lane(chain, "Descent out", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Lanes);
-        Lane(chain, "Bank in", new CurveData { length = 3, tilt = 24f }, look.Checks);
+        // A negative tilt lowers the left side: the inside of this left turn.
+        Lane(chain, "Bank in", new CurveData { length = 3, tilt = -24f }, look.Checks);
         Lane(chain, "Banked turn", new CurveData { length = 12, angle = 120f }, look.Checks);
-        Lane(chain, "Bank out", new CurveData { length = 3, tilt = -24f }, look.Checks);
+        Lane(chain, "Bank out", new CurveData { length = 3, tilt = 24f }, look.Checks);
         Lane(chain, "Run-up", new CurveData { length = 4 }, look.Tiles);
         Bridge(chain, "Plank bridge", new CurveData { length = 8, angle = -60f });
         Lane(chain, "Finish", new CurveData { length = 10 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
+    }
+
+    /// <summary>A start gate the ball rolls through a few units down the long straight.</summary>
+    void BuildGate()
+    {
+        SceneObject gate = scene.CreateObject("Start gate", Root);
+        gate.Transform.LocalPosition = new Vector3(StartBehindBall + 5f, 0f, 0f);
+        // The gate's own frame has z along the track; the track's is x.
+        gate.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 90f, 0f);
+        gate.AddComponent<MeshFilter>().mesh = ShowcaseMeshes.Gate(1.5f, 2.3f, Color.FromHex("#FF4F8B"), Color.FromHex("#FFC233"));
+        gate.AddComponent<MeshRenderer>().material = look.Gate;
     }
 
     /// <summary>Short pieces in rows beside the start, each showing one end treatment.</summary>

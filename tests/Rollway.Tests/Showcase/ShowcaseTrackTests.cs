@@ -91,6 +91,22 @@ public sealed class ShowcaseTrackTests : IDisposable
         Assert.Contains(track.Course, p => p.platformShapeTransforms[0]!.useCustomMeshes && p.curveData.angle != 0f);
     }
 
+    [Fact]
+    public void The_banked_turn_leans_into_the_turn()
+    {
+        CurvePlatform banked = Assert.Single(track.Course, p => p.Name == "Banked turn");
+        var start = End(banked, start: true);
+        var end = End(banked, start: false);
+        Spline spline = banked.GetSpline();
+        CurveSample middle = spline.GetSample(spline.length / 2f);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, banked.Transform.Rotation * middle.rotation * middle.roll);
+        // The heading swings towards the inside of the turn.
+        Vector3 inside = end.Along - start.Along;
+        inside.Y = 0f;
+
+        Assert.True(Vector3.Dot(up, Vector3.Normalize(inside)) > 0.3f, "the track's up leans " + up + ", the turn goes " + inside);
+    }
+
     CurvePlatform Exhibit(string name) => Assert.Single(track.Exhibits, p => p.Name == name);
 
     CurvePlatform RailsOf(CurvePlatform p) => p.SceneObject.Children[0].GetComponent<CurvePlatform>()!;
