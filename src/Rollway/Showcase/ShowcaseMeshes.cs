@@ -12,7 +12,7 @@ public static class ShowcaseMeshes
     /// <summary>A bridge plank across the track, with a gap before the next one.</summary>
     public static Mesh Plank(float width = 2.2f)
     {
-        var builder = new BoxBuilder();
+        var builder = new BoxMeshBuilder();
         builder.Box(new Vector3(0.05f, -0.16f, -width / 2f), new Vector3(0.95f, 0f, width / 2f));
         return builder.Build("Plank");
     }
@@ -32,7 +32,7 @@ public static class ShowcaseMeshes
     /// <summary>Two posts holding a pair of rails, one each side, at the start of a unit.</summary>
     public static Mesh RailPosts(float side, float height)
     {
-        var builder = new BoxBuilder();
+        var builder = new BoxMeshBuilder();
         const float half = 0.04f;
         builder.Box(new Vector3(0.5f - half, 0f, side - half), new Vector3(0.5f + half, height, side + half));
         builder.Box(new Vector3(0.5f - half, 0f, -side - half), new Vector3(0.5f + half, height, -side + half));
@@ -45,7 +45,7 @@ public static class ShowcaseMeshes
     /// </summary>
     public static Mesh Gate(float halfWidth, float height, Color bottom, Color top)
     {
-        var builder = new BoxBuilder();
+        var builder = new BoxMeshBuilder();
         const float post = 0.18f;
         builder.Box(new Vector3(-halfWidth - post, -0.4f, -post), new Vector3(-halfWidth + post, height, post));
         builder.Box(new Vector3(halfWidth - post, -0.4f, -post), new Vector3(halfWidth + post, height, post));
@@ -57,57 +57,5 @@ public static class ShowcaseMeshes
             colors[i] = Color.Lerp(bottom, top, (v[i].Y + 0.4f) / (height + 0.85f));
         mesh.Colors = colors;
         return mesh;
-    }
-
-    /// <summary>Boxes with a flat normal per face, wound to face outwards, textured per face.</summary>
-    sealed class BoxBuilder
-    {
-        readonly List<Vector3> positions = new();
-        readonly List<Vector3> normals = new();
-        readonly List<Vector2> uv = new();
-        readonly List<int> triangles = new();
-
-        public void Box(Vector3 min, Vector3 max)
-        {
-            Vector3 size = max - min;
-            Face(min, new Vector3(size.X, 0, 0), new Vector3(0, 0, size.Z), Vector3.UnitY, max.Y);
-            Face(min, new Vector3(size.X, 0, 0), new Vector3(0, 0, size.Z), -Vector3.UnitY, min.Y);
-            Face(min, new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), Vector3.UnitZ, max.Z);
-            Face(min, new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), -Vector3.UnitZ, min.Z);
-            Face(min, new Vector3(0, 0, size.Z), new Vector3(0, size.Y, 0), Vector3.UnitX, max.X);
-            Face(min, new Vector3(0, 0, size.Z), new Vector3(0, size.Y, 0), -Vector3.UnitX, min.X);
-        }
-
-        /// <summary>The rectangle spanned by a and b on the box side that faces along n, at that coordinate.</summary>
-        void Face(Vector3 min, Vector3 a, Vector3 b, Vector3 n, float at)
-        {
-            Vector3 origin = min;
-            if (n.X != 0) origin.X = at;
-            if (n.Y != 0) origin.Y = at;
-            if (n.Z != 0) origin.Z = at;
-            int start = positions.Count;
-            Vector3[] corners = [origin, origin + a, origin + b, origin + a + b];
-            Vector2[] coords = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
-            for (int i = 0; i < 4; i++)
-            {
-                positions.Add(corners[i]);
-                normals.Add(n);
-                uv.Add(coords[i]);
-            }
-            bool facing = Vector3.Dot(Vector3.Cross(a, b), n) > 0;
-            if (facing)
-                triangles.AddRange([start, start + 1, start + 2, start + 1, start + 3, start + 2]);
-            else
-                triangles.AddRange([start, start + 2, start + 1, start + 1, start + 2, start + 3]);
-        }
-
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name) { Vertices = positions.ToArray() };
-            mesh.Normals = normals.ToArray();
-            mesh.Uv = uv.ToArray();
-            mesh.Triangles = triangles.ToArray();
-            return mesh;
-        }
     }
 }

@@ -127,8 +127,6 @@ public sealed class ShowcaseTrack : Component
         return platform;
     }
 
-    enum RailEnds { Open, CurledStart, CurledFinish, Curled }
-
     /// <summary>A bordered running surface with a pair of rails, as the next piece of the course.</summary>
     void Lane(TrackChain chain, string name, CurveData curve, Material material, RailEnds railEnds = RailEnds.Open, bool startFence = false, bool finishCap = false)
     {

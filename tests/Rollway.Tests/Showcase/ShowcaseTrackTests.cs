@@ -107,6 +107,22 @@ public sealed class ShowcaseTrackTests : IDisposable
         Assert.True(Vector3.Dot(up, Vector3.Normalize(inside)) > 0.3f, "the track's up leans " + up + ", the turn goes " + inside);
     }
 
+    [Fact]
+    public void The_bridge_is_rolled_on_by_an_upward_deck_and_shows_its_planks()
+    {
+        CurvePlatform bridge = Assert.Single(track.Course, p => p.Name == "Plank bridge");
+        CollisionMesh deck = bridge.GetComponent<MeshCollider>()!.sharedMesh!;
+
+        // One deck quad per unit, every one facing up: a face wound the wrong way drops the ball.
+        Assert.Equal(2 * bridge.curveData.length, deck.TriangleCount);
+        for (int i = 0; i < deck.Triangles.Length; i += 3)
+        {
+            Vector3 a = deck.Vertices[deck.Triangles[i]], b = deck.Vertices[deck.Triangles[i + 1]], c = deck.Vertices[deck.Triangles[i + 2]];
+            Assert.True(Vector3.Normalize(Vector3.Cross(b - a, c - a)).Y > 0.99f, "deck triangle " + i / 3 + " faces down");
+        }
+        Assert.Equal(bridge.curveData.length * 12, bridge.displayMesh!.TriangleCount);
+    }
+
     CurvePlatform Exhibit(string name) => Assert.Single(track.Exhibits, p => p.Name == name);
 
     CurvePlatform RailsOf(CurvePlatform p) => p.SceneObject.Children[0].GetComponent<CurvePlatform>()!;
