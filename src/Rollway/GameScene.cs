@@ -57,7 +57,7 @@ public static class GameScene
         {
             ShowcaseTrack showcase = ShowcaseTrack.Build(scene, levels, camera);
             movingBall.levelRoot = showcase.Root;
-            showcase.Follow(cameraObject, movingBall.Body!);
+            showcase.Attach(cameraObject, movingBall);
         }
         RunRecorder recorder = ball.AddComponent<RunRecorder>();
 

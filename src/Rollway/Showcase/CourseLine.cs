@@ -43,17 +43,27 @@ public sealed class CourseLine
     /// <summary>Distance along the line from the start to point i, in units.</summary>
     public float DistanceAt(int i) => Math.Clamp(i, 0, points.Length - 1) * 0.1f;
 
+    /// <summary>Farther than this from the points near the last answer, the whole line is searched.</summary>
+    const float LostDistance = 4f;
+
     /// <summary>
     /// The point nearest to the position, searched a little way either side of the last answer (hint
     /// carries it from call to call): cheap per frame, and parts of the course that pass near each
-    /// other are not confused.
+    /// other are not confused. A position far from there (the ball put back at the start) searches all.
     /// </summary>
     public int Nearest(Vector3 position, ref int hint, int window = 60)
     {
-        int from = Math.Max(0, hint - window);
-        int to = Math.Min(points.Length - 1, hint + window);
-        int best = hint = Math.Clamp(hint, 0, points.Length - 1);
-        float bestDistance = float.MaxValue;
+        int best = Search(position, Math.Max(0, hint - window), Math.Min(points.Length - 1, hint + window), out float distance);
+        if (distance > LostDistance * LostDistance)
+            best = Search(position, 0, points.Length - 1, out _);
+        hint = best;
+        return best;
+    }
+
+    int Search(Vector3 position, int from, int to, out float bestDistance)
+    {
+        int best = from;
+        bestDistance = float.MaxValue;
         for (int i = from; i <= to; i++)
         {
             float distance = Vector3.DistanceSquared(points[i], position);
@@ -63,7 +73,6 @@ public sealed class CourseLine
                 best = i;
             }
         }
-        hint = best;
         return best;
     }
 }

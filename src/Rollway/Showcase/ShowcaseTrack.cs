@@ -4,6 +4,7 @@ using Rollway.Engine.Animation;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
+using Rollway.Game.Ball;
 using Rollway.Game.Geometry;
 
 namespace Rollway.Showcase;
@@ -54,13 +55,24 @@ public sealed class ShowcaseTrack : Component
         return track;
     }
 
-    /// <summary>A chase camera on the camera object, looking down the course past the ball.</summary>
-    public ShowcaseCamera Follow(SceneObject cameraObject, Rigidbody ball)
+    /// <summary>
+    /// Puts the ball in play: a chase camera on the camera object looking down the course past it, and a
+    /// way back to the start when it falls off.
+    /// </summary>
+    public void Attach(SceneObject cameraObject, MovingBall ball)
     {
         ShowcaseCamera chase = cameraObject.AddComponent<ShowcaseCamera>();
-        chase.target = ball;
+        chase.target = ball.Body;
         chase.course = Line;
-        return chase;
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < Line.Count; i++)
+            lowest = MathF.Min(lowest, Line.Point(i).Y);
+        ShowcaseRespawn respawn = Root.AddComponent<ShowcaseRespawn>();
+        respawn.ball = ball;
+        respawn.start = scene.CreateObject("Ball start", Root.Parent);
+        respawn.start.Transform.Position = Vector3.Zero;
+        respawn.belowY = lowest - 8f;
     }
 
     void BuildCourse()

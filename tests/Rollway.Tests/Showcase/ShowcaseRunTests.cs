@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Rollway.Engine.Input;
 using Rollway.Engine.Rendering;
@@ -44,5 +45,27 @@ public class ShowcaseRunTests : IDisposable
         Assert.True(driver!.Progress >= 45f, "the ball got " + driver.Progress + " units along the course");
         // The surface is two wide: a ball further than this from its centre line has left it.
         Assert.True(worstOffLine < 1.2f, "the ball strayed " + worstOffLine + " from the centre line");
+    }
+
+    [Fact]
+    public void A_ball_that_falls_off_comes_back_to_the_start()
+    {
+        Vector3 back = default;
+        void Drop(Scene scene, long frame)
+        {
+            var ball = scene.FindComponent<MovingBall>()!;
+            if (frame == 30)
+                ball.Body!.Position = new Vector3(40f, -60f, 25f);
+            if (frame == 40)
+                back = ball.Transform.Position;
+        }
+
+        int code = GameHost.Run(CommandLine.Parse(new[]
+        {
+            "--headless", "--kind", "showcase", "--frames", "41", "--save", Path.Combine(folder, "save.db"),
+        }), Drop);
+
+        Assert.Equal(0, code);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0.35f, 0f), back) < 0.3f, "the ball is at " + back);
     }
 }
