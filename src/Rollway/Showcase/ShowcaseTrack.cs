@@ -23,7 +23,16 @@ public sealed class ShowcaseTrack : Component
     readonly ShowcaseLook look = new();
     readonly List<CurvePlatform> course = new();
     readonly List<CurvePlatform> exhibits = new();
-    Scene scene = null!;
+
+    // Shapes and designer pieces are shared by every platform that uses them; building never changes them.
+    readonly PlatformShape borderedSurface = ShowcaseShapes.Surface(bordered: true);
+    readonly PlatformShape plainSurface = ShowcaseShapes.Surface(bordered: false);
+    readonly PlatformShape leftBorder = ShowcaseShapes.Border(-1);
+    readonly PlatformShape rightBorder = ShowcaseShapes.Border(1);
+    readonly PlatformShape rail = ShowcaseShapes.Rail();
+    readonly PlatformShape pieces = ShowcaseShapes.Pieces();
+    readonly CustomMeshData railPosts = new(ShowcaseMeshes.RailPosts(ShowcaseShapes.RailSide, ShowcaseShapes.RailHeight), null);
+    readonly CustomMeshData plank = new(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck());
 
     /// <summary>Everything of the showcase; its +X (the curves' direction of travel) is the world's +Z.</summary>
     public SceneObject Root => SceneObject;
@@ -46,7 +55,6 @@ public sealed class ShowcaseTrack : Component
         root.Transform.LocalPosition = new Vector3(0f, 0f, -StartBehindBall);
         root.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, -90f, 0f);
         ShowcaseTrack track = root.AddComponent<ShowcaseTrack>();
-        track.scene = scene;
         track.look.LightUp(scene, parent, camera);
         track.BuildCourse();
         track.BuildExhibits();
@@ -70,14 +78,14 @@ public sealed class ShowcaseTrack : Component
             lowest = MathF.Min(lowest, Line.Point(i).Y);
         ShowcaseRespawn respawn = Root.AddComponent<ShowcaseRespawn>();
         respawn.ball = ball;
-        respawn.start = scene.CreateObject("Ball start", Root.Parent);
+        respawn.start = Scene.CreateObject("Ball start", Root.Parent);
         respawn.start.Transform.Position = Vector3.Zero;
         respawn.belowY = lowest - 8f;
     }
 
     void BuildCourse()
     {
-        var chain = new TrackChain(scene, Root);
+        var chain = new TrackChain(Scene, Root);
         Lane(chain, "Long straight", new CurveData { length = 16 }, look.Tiles, railEnds: RailEnds.CurledStart, startFence: true);
         Lane(chain, "Left arc", new CurveData { length = 8, angle = 90f }, look.Lanes);
         Lane(chain, "Right arc", new CurveData { length = 8, angle = -90f }, look.Checks);
@@ -100,7 +108,7 @@ public sealed class ShowcaseTrack : Component
     /// <summary>A start gate the ball rolls through a few units down the long straight.</summary>
     void BuildGate()
     {
-        SceneObject gate = scene.CreateObject("Start gate", Root);
+        SceneObject gate = Scene.CreateObject("Start gate", Root);
         gate.Transform.LocalPosition = new Vector3(StartBehindBall + 5f, 0f, 0f);
         // The gate's own frame has z along the track; the track's is x.
         gate.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 90f, 0f);
@@ -111,7 +119,7 @@ public sealed class ShowcaseTrack : Component
     /// <summary>Short pieces in rows beside the start, each showing one end treatment.</summary>
     void BuildExhibits()
     {
-        var chain = new TrackChain(scene, Root);
+        var chain = new TrackChain(Scene, Root);
         // Left of the course is +Z in the curves' frame, right is −Z.
         Exhibit(chain, "Open ends", new Vector3(3f, 0f, 3.6f), look.Mint, new PlatformShapeTransform());
         Exhibit(chain, "Flat caps", new Vector3(9f, 0f, 3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
@@ -155,9 +163,9 @@ public sealed class ShowcaseTrack : Component
     {
         SceneObject o = chain.Place(name, curve);
         var planks = new PlatformShapeTransform { useCustomMeshes = true };
-        planks.customMeshDatas.Add(new CustomMeshData(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck()));
+        planks.customMeshDatas.Add(plank);
         CurvePlatform platform = Platform(o, curve, look.Wood);
-        platform.platformShapes.Add(ShowcaseShapes.Surface(bordered: false));
+        platform.platformShapes.Add(plainSurface);
         platform.platformShapeTransforms.Add(planks);
         Rails(platform, look.Rail, RailEnds.Open, trim: false);
         course.Add(platform);
@@ -169,12 +177,12 @@ public sealed class ShowcaseTrack : Component
         // The atlas repeats every two units along, which keeps the surface's tiles square.
         settings.textureScale = new Vector2(1f, 0.5f);
         CurvePlatform platform = Platform(o, curve, material);
-        platform.platformShapes.Add(ShowcaseShapes.Surface(bordered));
+        platform.platformShapes.Add(bordered ? borderedSurface : plainSurface);
         platform.platformShapeTransforms.Add(settings);
         if (bordered)
         {
-            platform.platformShapes.Add(ShowcaseShapes.Border(-1));
-            platform.platformShapes.Add(ShowcaseShapes.Border(1));
+            platform.platformShapes.Add(leftBorder);
+            platform.platformShapes.Add(rightBorder);
             // Borders take the surface's settings, shifted to their side, in these slots.
             platform.platformShapeTransforms.Add(null);
             platform.platformShapeTransforms.Add(null);
@@ -185,7 +193,7 @@ public sealed class ShowcaseTrack : Component
     /// <summary>A fence platform over the given one: a rail each side on posts, with the asked ends.</summary>
     void Rails(CurvePlatform under, Material material, RailEnds ends, bool trim)
     {
-        SceneObject o = scene.CreateObject(under.Name + " rails", under.SceneObject);
+        SceneObject o = Scene.CreateObject(under.Name + " rails", under.SceneObject);
         var curve = new CurveData
         {
             length = under.curveData.length,
@@ -209,7 +217,7 @@ public sealed class ShowcaseTrack : Component
                 settings.startTrim = 0.5f;
                 settings.lengthTrim = curve.length - 1.5f;
             }
-            rails.platformShapes.Add(ShowcaseShapes.Rail());
+            rails.platformShapes.Add(rail);
             rails.platformShapeTransforms.Add(settings);
         }
         if (!trim)
@@ -220,8 +228,8 @@ public sealed class ShowcaseTrack : Component
                 useCustomMeshes = true,
                 customMeshOffset = new Vector3(0.5f, 0f, 0f),
             };
-            posts.customMeshDatas.Add(new CustomMeshData(ShowcaseMeshes.RailPosts(ShowcaseShapes.RailSide, ShowcaseShapes.RailHeight), null));
-            rails.platformShapes.Add(ShowcaseShapes.Pieces());
+            posts.customMeshDatas.Add(railPosts);
+            rails.platformShapes.Add(pieces);
             rails.platformShapeTransforms.Add(posts);
         }
     }
