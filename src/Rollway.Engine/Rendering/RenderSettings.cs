@@ -11,10 +11,10 @@ public sealed class RenderSettings
     public FogSettings fog = FogSettings.Linear(40f, 160f);
 
     /// <summary>Ambient light on faces turned to the sky.</summary>
-    public Color ambientSky = new(0.62f, 0.70f, 0.82f);
+    public Color ambientSky = new(0.50f, 0.56f, 0.66f);
 
     /// <summary>Ambient light on faces turned to the ground: darker and warmer, so undersides read as shade.</summary>
-    public Color ambientGround = new(0.36f, 0.33f, 0.34f);
+    public Color ambientGround = new(0.36f, 0.33f, 0.38f);
 
     public ShadowSettings shadows = ShadowSettings.Default;
 
