@@ -6,6 +6,11 @@ namespace Rollway.Engine.Raylib;
 /// <summary>GPU copies of engine textures: uploaded on first draw, updated when the texture's version moves on.</summary>
 public sealed class RaylibTextureCache : IDisposable
 {
+    readonly bool repeat;
+
+    /// <summary>With repeat, textures tile (the world's surfaces); without, edges clamp (UI art).</summary>
+    public RaylibTextureCache(bool repeat = false) => this.repeat = repeat;
+
     sealed class Entry
     {
         public Texture2D Gpu;
@@ -29,12 +34,12 @@ public sealed class RaylibTextureCache : IDisposable
             }
             return entry.Gpu;
         }
-        entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+        entry = new Entry { Gpu = Upload(texture, repeat), Version = texture.Version };
         entries.Add(texture, entry);
         return entry.Gpu;
     }
 
-    static unsafe Texture2D Upload(EngineTexture texture)
+    static unsafe Texture2D Upload(EngineTexture texture, bool repeat)
     {
         Texture2D gpu;
         fixed (byte* pixels = texture.Pixels)
@@ -54,12 +59,15 @@ public sealed class RaylibTextureCache : IDisposable
             // UI art is made for the 1080-wide canvas and shown smaller on small windows: mipmaps keep it smooth.
             Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
             Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            // Track seen at a grazing angle stays sharp into the distance instead of blurring to grey.
+            if (repeat)
+                Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Anisotropic4X);
         }
         else
         {
             Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Point);
         }
-        Raylib_cs.Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Raylib_cs.Raylib.SetTextureWrap(gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
 

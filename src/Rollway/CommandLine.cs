@@ -11,7 +11,8 @@ public sealed class CommandLine
           --realtime            with --headless: pace the game to real time
           --autoplay            the autopilot plays, through the pointer like a player
           --kind K              level kind: normal, bonus, super-bonus, challenge, race, portal, ex-level;
-                                arena: a test ground to feel the steering
+                                arena: a test ground to feel the steering;
+                                showcase: every kind of track piece, to roll on
           --level N             start at level N (1 or more)
           --seconds S           exit after S seconds of game time
           --frames N            exit after N frames
@@ -38,7 +39,7 @@ public sealed class CommandLine
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
-    static readonly string[] Kinds = { "normal", "bonus", "super-bonus", "challenge", "race", "portal", "ex-level", "arena" };
+    static readonly string[] Kinds = { "normal", "bonus", "super-bonus", "challenge", "race", "portal", "ex-level", "arena", "showcase" };
     static readonly string[] Languages = { "en", "tr", "ru" };
 
 
@@ -114,7 +115,7 @@ public sealed class CommandLine
     public string? FirstUnbuiltOption()
     {
         if (Autoplay) return "--autoplay";
-        if (Kind != null && Kind != "arena") return "--kind " + Kind;
+        if (Kind != null && Kind != "arena" && Kind != "showcase") return "--kind " + Kind;
         if (Level != null) return "--level";
         if (Quality != null) return "--quality";
         return null;

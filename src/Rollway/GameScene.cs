@@ -14,6 +14,7 @@ using Rollway.Game.Elements;
 using Rollway.Arena;
 using Rollway.Screens;
 using Rollway.Game.Session;
+using Rollway.Showcase;
 
 namespace Rollway;
 
@@ -60,6 +61,15 @@ public static class GameScene
         SceneObject levels = scene.CreateObject("Levels", root);
         if (kind == "arena")
             movingBall.levelRoot = TestArena.Build(scene, levels);
+        if (kind == "showcase")
+        {
+            ShowcaseTrack showcase = ShowcaseTrack.Build(scene, levels, camera);
+            movingBall.levelRoot = showcase.Root;
+            // The showcase's own camera follows its course line, so its views can be named for previews.
+            follow.Enabled = false;
+            movingBall.smoothFollowCamera = null;
+            showcase.Attach(cameraObject, movingBall);
+        }
         RunRecorder recorder = ball.AddComponent<RunRecorder>();
 
         SceneObject session = scene.CreateObject("GameManager", root);

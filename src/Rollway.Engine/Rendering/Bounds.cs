@@ -32,6 +32,26 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 
     public Bounds Encapsulate(Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    /// <summary>The axis-aligned box around this box moved by the matrix (row-vector order, as System.Numerics).</summary>
+    public Bounds TransformedBy(in Matrix4x4 m)
+    {
+        Vector3 center = Vector3.Transform(Center, m);
+        Vector3 e = Extents;
+        // Each world axis reaches as far as the box's extents projected onto it.
+        var reach = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(center - reach, center + reach);
+    }
+
+    /// <summary>Distance from the point to the nearest point of the box; 0 inside.</summary>
+    public float DistanceTo(Vector3 point)
+    {
+        Vector3 outside = Vector3.Max(Vector3.Max(Min - point, point - Max), Vector3.Zero);
+        return outside.Length();
+    }
+
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.Y >= Min.Y && point.Z >= Min.Z
         && point.X <= Max.X && point.Y <= Max.Y && point.Z <= Max.Z;

@@ -22,12 +22,13 @@ public sealed class Camera : Component
     /// <summary>Higher depth draws later, over lower ones.</summary>
     public float depth;
 
-    /// <summary>The first active camera tagged "MainCamera".</summary>
+    /// <summary>The first active camera tagged "MainCamera". The renderer asks every frame: indexed loops, no enumerators.</summary>
     public static Camera? Main(Scene.Scene scene)
     {
-        foreach (SceneObject root in scene.Roots)
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            Camera? found = FindTagged(root);
+            Camera? found = FindTagged(roots[i]);
             if (found != null) return found;
         }
         return null;
@@ -37,9 +38,10 @@ public sealed class Camera : Component
     {
         if (!o.ActiveSelf) return null;
         if (o.Tag == MainCameraTag && o.GetComponent<Camera>() is { Enabled: true } cam) return cam;
-        foreach (SceneObject child in o.Children)
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Camera? found = FindTagged(child);
+            Camera? found = FindTagged(children[i]);
             if (found != null) return found;
         }
         return null;
@@ -54,7 +56,8 @@ public sealed class Camera : Component
     /// <summary>
     /// World to eye space as GL expects it (looking down -Z), in System.Numerics row-vector order.
     /// The world is left-handed (+X right, +Y up, +Z forward), so the view mirrors Z; this also makes
-    /// triangles whose (B-A)x(C-A) normal faces the viewer wind counter-clockwise on screen.
+    /// triangles whose (B-A)x(C-A) normal faces the viewer wind clockwise on screen, so the renderer
+    /// culls GL's front (counter-clockwise) faces.
     /// </summary>
     public Matrix4x4 ViewMatrix
     {

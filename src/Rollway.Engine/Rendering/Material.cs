@@ -1,4 +1,6 @@
+using System.Numerics;
 using Rollway.Engine.Scene;
+using Rollway.Engine.UI;
 
 namespace Rollway.Engine.Rendering;
 
@@ -28,6 +30,18 @@ public sealed class Material : IAsset
     /// <summary>Content key of the main texture; empty for none.</summary>
     public string textureName = "";
 
+    /// <summary>A texture made in code (our procedural art); drawn instead of <see cref="textureName"/> when set.</summary>
+    public Texture? mainTexture;
+
+    /// <summary>Texture coordinates are multiplied by this before sampling: 2 repeats the texture twice as often.</summary>
+    public Vector2 mainTextureScale = Vector2.One;
+
+    /// <summary>Strength of the sun's highlight on the lit shader; a float property, 0 for matte.</summary>
+    public const string SpecularProperty = "_Specular";
+
+    /// <summary>Tightness of that highlight (the Blinn exponent); a float property.</summary>
+    public const string GlossProperty = "_Gloss";
+
     public void SetFloat(string property, float value) => floats[property] = value;
 
     public float GetFloat(string property, float fallback = 0f) => floats.TryGetValue(property, out float value) ? value : fallback;
@@ -46,7 +60,13 @@ public sealed class Material : IAsset
     /// <summary>An independent copy, for a renderer that changes its own look (a theme, a fade).</summary>
     public Material Clone()
     {
-        var copy = new Material(name, shaderName) { color = color, textureName = textureName };
+        var copy = new Material(name, shaderName)
+        {
+            color = color,
+            textureName = textureName,
+            mainTexture = mainTexture,
+            mainTextureScale = mainTextureScale,
+        };
         foreach (KeyValuePair<string, float> pair in floats)
             copy.floats[pair.Key] = pair.Value;
         foreach (KeyValuePair<string, Color> pair in colorValues)

@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Component
 {
     public List<Material?> materials = new();
 
+    /// <summary>Drawn into the sun's shadow map.</summary>
+    public bool castShadows = true;
+
     /// <summary>The first material, or none.</summary>
     public Material? material
     {

@@ -17,4 +17,6 @@ public sealed class PrimitiveRenderer : Component
     public Color color = Color.White;
     /// <summary>Draw the edges over the shape, which reads well for boxes and grids.</summary>
     public bool wireframe;
+    /// <summary>Drawn into the sun's shadow map.</summary>
+    public bool castShadows = true;
 }

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Raylib_cs;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Rendering;
+using EngineColor = Rollway.Engine.Rendering.Color;
+using EngineCamera = Rollway.Engine.Rendering.Camera;
+using EngineMaterial = Rollway.Engine.Rendering.Material;
+using EngineMesh = Rollway.Engine.Rendering.Mesh;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Rollway.Engine.Raylib;
+
+public sealed partial class SceneRenderer
+{
+    readonly List<MeshRenderer> meshRenderers = new();
+    readonly List<PrimitiveRenderer> primitives = new();
+    readonly List<Light> lights = new();
+    readonly Dictionary<EngineMaterial, int> materialIds = new(ReferenceEqualityComparer.Instance);
+    // Drawn when a renderer names no material, and for primitives, which bring only a colour.
+    readonly EngineMaterial plainMaterial = new("Plain") { color = EngineColor.White };
+
+    GpuMeshCache? meshes;
+    RaylibTextureCache? textures;
+    LitShader? lit;
+    RlMaterial drawMaterial;
+    bool worldReady;
+    long frame;
+
+    WorldInstance[] instances = new WorldInstance[256];
+    int instanceCount;
+    long[] drawKeys = new long[256];
+
+    void EnsureWorldResources()
+    {
+        if (worldReady)
+            return;
+        worldReady = true;
+        meshes = new GpuMeshCache();
+        textures = new RaylibTextureCache(repeat: true);
+        lit = LitShader.Load(log);
+        drawMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
+        if (lit != null)
+            drawMaterial.Shader = lit.Shader;
+    }
+
+    /// <summary>Every chunk of every enabled renderer, with its world matrix and bounds, for this frame.</summary>
+    void GatherWorld(Scene.Scene scene)
+    {
+        EnsureWorldResources();
+        frame++;
+        instanceCount = 0;
+        meshRenderers.Clear();
+        scene.FindComponents(meshRenderers);
+        foreach (MeshRenderer renderer in meshRenderers)
+        {
+            if (!renderer.Enabled)
+                continue;
+            EngineMesh? mesh = renderer.GetComponent<MeshFilter>()?.mesh;
+            if (mesh == null)
+                continue;
+            GpuMesh? gpu = meshes!.Get(mesh, frame);
+            if (gpu == null)
+                continue;
+            Matrix4x4 model = Rigidbody.DrawMatrixOf(renderer.Transform);
+            for (int c = 0; c < gpu.Chunks.Length; c++)
+                Add(gpu, c, model, renderer.MaterialFor(gpu.ChunkSubMesh[c]) ?? plainMaterial, EngineColor.White, renderer.castShadows);
+        }
+
+        primitives.Clear();
+        scene.FindComponents(primitives);
+        foreach (PrimitiveRenderer p in primitives)
+        {
+            if (!p.Enabled)
+                continue;
+            GpuMesh? gpu = meshes!.Get(PrimitiveMeshes.For(p.shape), frame);
+            if (gpu != null)
+                Add(gpu, 0, Rigidbody.DrawMatrixOf(p.Transform), plainMaterial, p.color, p.castShadows);
+        }
+
+        lights.Clear();
+        scene.FindComponents(lights);
+    }
+
+    void Add(GpuMesh gpu, int chunk, in Matrix4x4 model, EngineMaterial material, EngineColor tint, bool castsShadows)
+    {
+        if (instanceCount == instances.Length)
+        {
+            Array.Resize(ref instances, instances.Length * 2);
+            Array.Resize(ref drawKeys, instances.Length);
+        }
+        if (!materialIds.TryGetValue(material, out int id))
+        {
+            id = materialIds.Count;
+            materialIds.Add(material, id);
+            // Uploaded with the meshes, not when the material first comes into view mid-run.
+            if (material.mainTexture != null)
+                textures!.Get(material.mainTexture);
+        }
+        instances[instanceCount++] = new WorldInstance
+        {
+            Mesh = gpu,
+            Chunk = chunk,
+            Model = model,
+            WorldBounds = gpu.ChunkBounds[chunk].TransformedBy(model),
+            Material = material,
+            MaterialId = id,
+            Tint = tint,
+            CastsShadows = castsShadows,
+        };
+    }
+
+    /// <summary>The sun: the first enabled light.</summary>
+    Light? Sun()
+    {
+        foreach (Light light in lights)
+            if (light.Enabled)
+                return light;
+        return null;
+    }
+
+    /// <summary>The chunks this camera sees, a material at a time, lit, fogged and shadowed.</summary>
+    unsafe void DrawWorld(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom)
+    {
+        var volume = CullingVolume.For(cam, settings.fog);
+        int visible = 0;
+        for (int i = 0; i < instanceCount; i++)
+        {
+            if (volume.Sees(instances[i].WorldBounds))
+                drawKeys[visible++] = ((long)instances[i].MaterialId << 32) | (uint)i;
+        }
+        // Sorting by material makes each material's state change once per frame.
+        Array.Sort(drawKeys, 0, visible);
+
+        if (lit != null)
+        {
+            uint target = Rlgl.GetActiveFramebuffer();
+            float targetHeight = target == 0 ? Raylib_cs.Raylib.GetRenderHeight() : Rlgl.GetFramebufferHeight();
+            lit.SetCamera(cam.Transform.Position, settings.fog, skyTop, skyBottom, targetHeight);
+            Light? sun = Sun();
+            lit.SetLight(sun, settings);
+            lit.SetShadows(shadowsDrawn, shadowView, settings.shadows, sun?.shadowStrength ?? 0f);
+            if (shadowsDrawn)
+            {
+                Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+                Rlgl.EnableTexture(shadowMap!.DepthTexture);
+                Rlgl.ActiveTextureSlot(0);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        // The mirrored view turns faces toward the viewer clockwise on screen: cull the counter-clockwise ones.
+        Rlgl.SetCullFace(0);
+        int batches = 0, triangles = 0;
+        int lastMaterial = -1;
+        for (int k = 0; k < visible; k++)
+        {
+            ref WorldInstance item = ref instances[(int)(drawKeys[k] & 0xFFFFFFFF)];
+            if (item.MaterialId != lastMaterial)
+            {
+                lastMaterial = item.MaterialId;
+                batches++;
+                UseMaterial(item.Material);
+            }
+            EngineColor c = item.Material.color;
+            drawMaterial.Maps[0].Color = ToRl(new EngineColor(c.R * item.Tint.R, c.G * item.Tint.G, c.B * item.Tint.B, c.A * item.Tint.A));
+            Raylib_cs.Mesh chunk = item.Mesh.Chunks[item.Chunk];
+            Raylib_cs.Raylib.DrawMesh(chunk, drawMaterial, Matrix4x4.Transpose(item.Model));
+            triangles += chunk.TriangleCount;
+        }
+        Rlgl.SetCullFace(1);
+
+        if (shadowsDrawn)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        DrawWireframes();
+        LastFrame = new RenderStats(visible, triangles, instanceCount - visible, batches, shadowDrawCalls, shadowTriangles);
+    }
+
+    unsafe void UseMaterial(EngineMaterial material)
+    {
+        drawMaterial.Maps[0].Texture = material.mainTexture != null ? textures!.Get(material.mainTexture) : WhiteTexture;
+        lit?.SetMaterial(material.mainTextureScale, material.GetFloat(EngineMaterial.SpecularProperty, 0.15f), material.GetFloat(EngineMaterial.GlossProperty, 24f));
+    }
+
+    static Texture2D WhiteTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    /// <summary>Edges over wireframed primitives, which reads well for boxes and grids.</summary>
+    void DrawWireframes()
+    {
+        foreach (PrimitiveRenderer p in primitives)
+        {
+            if (!p.Enabled || !p.wireframe || p.shape != PrimitiveShape.Cube)
+                continue;
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(Rigidbody.DrawMatrixOf(p.Transform)));
+            Raylib_cs.Raylib.DrawCubeWires(Vector3.Zero, 1, 1, 1, Darker(ToRl(p.color)));
+            Rlgl.PopMatrix();
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    void EndWorldFrame() => meshes?.Sweep(frame);
+
+    unsafe void DisposeWorld()
+    {
+        if (!worldReady)
+            return;
+        worldReady = false;
+        shadowMap?.Dispose();
+        shadowMap = null;
+        meshes?.Dispose();
+        textures?.Dispose();
+        // The material's shader is the lit one and its texture is borrowed: free only the map list.
+        Raylib_cs.Raylib.MemFree(drawMaterial.Maps);
+        drawMaterial.Maps = null;
+        lit?.Dispose();
+    }
+}

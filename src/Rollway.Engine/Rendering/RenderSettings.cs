@@ -1,0 +1,32 @@
+using Rollway.Engine.Scene;
+
+namespace Rollway.Engine.Rendering;
+
+/// <summary>
+/// Scene-wide look: fog, the ambient light from the sky and the ground, and the sun's shadow map.
+/// One per scene, found as a service; the fog colour is each camera's own sky.
+/// </summary>
+public sealed class RenderSettings
+{
+    public FogSettings fog = FogSettings.Linear(40f, 160f);
+
+    /// <summary>Ambient light on faces turned to the sky.</summary>
+    public Color ambientSky = new(0.50f, 0.56f, 0.66f);
+
+    /// <summary>Ambient light on faces turned to the ground: darker and warmer, so undersides read as shade.</summary>
+    public Color ambientGround = new(0.36f, 0.33f, 0.38f);
+
+    public ShadowSettings shadows = ShadowSettings.Default;
+
+    /// <summary>The scene's settings, made with the defaults on first use.</summary>
+    public static RenderSettings Of(Scene.Scene scene)
+    {
+        RenderSettings? settings = scene.GetService<RenderSettings>();
+        if (settings == null)
+        {
+            settings = new RenderSettings();
+            scene.SetService(settings);
+        }
+        return settings;
+    }
+}

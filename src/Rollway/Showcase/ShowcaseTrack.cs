@@ -1,0 +1,248 @@
+using System.Numerics;
+using Rollway.Engine;
+using Rollway.Engine.Animation;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+using Rollway.Game.Ball;
+using Rollway.Game.Geometry;
+
+namespace Rollway.Showcase;
+
+/// <summary>
+/// A track that shows what the platform builder makes: a rolling course of a long straight, left and
+/// right arcs, a climb, a descent, a banked turn and a bridge of planks bent along a curve, and beside
+/// its start a row of short pieces with every end treatment — open, flat caps, rounded, curled fence
+/// ends, trims — and a tapering piece. The ball starts at the world's origin, near the course's start.
+/// </summary>
+public sealed class ShowcaseTrack : Component
+{
+    /// <summary>The course starts this far behind the ball, running along the world's +Z.</summary>
+    public const float StartBehindBall = 2f;
+
+    readonly ShowcaseLook look = new();
+    readonly List<CurvePlatform> course = new();
+    readonly List<CurvePlatform> exhibits = new();
+
+    // Shapes and designer pieces are shared by every platform that uses them; building never changes them.
+    readonly PlatformShape borderedSurface = ShowcaseShapes.Surface(bordered: true);
+    readonly PlatformShape plainSurface = ShowcaseShapes.Surface(bordered: false);
+    readonly PlatformShape leftBorder = ShowcaseShapes.Border(-1);
+    readonly PlatformShape rightBorder = ShowcaseShapes.Border(1);
+    readonly PlatformShape rail = ShowcaseShapes.Rail();
+    readonly PlatformShape pieces = ShowcaseShapes.Pieces();
+    readonly CustomMeshData railPosts = new(ShowcaseMeshes.RailPosts(ShowcaseShapes.RailSide, ShowcaseShapes.RailHeight), null);
+    readonly CustomMeshData plank = new(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck());
+
+    /// <summary>Everything of the showcase; its +X (the curves' direction of travel) is the world's +Z.</summary>
+    public SceneObject Root => SceneObject;
+
+    /// <summary>The course's centre line, once built.</summary>
+    public CourseLine Line { get; private set; } = null!;
+
+    /// <summary>The course's running surfaces in order, start to finish.</summary>
+    public IReadOnlyList<CurvePlatform> Course => course;
+
+    /// <summary>The pieces beside the start that show the end treatments.</summary>
+    public IReadOnlyList<CurvePlatform> Exhibits => exhibits;
+
+    public ShowcaseLook Look => look;
+
+    /// <summary>Builds the track under the parent, with its sun and haze; call while the parent is inactive.</summary>
+    public static ShowcaseTrack Build(Scene scene, SceneObject parent, Camera? camera)
+    {
+        SceneObject root = scene.CreateObject("Showcase", parent);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, -StartBehindBall);
+        root.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, -90f, 0f);
+        ShowcaseTrack track = root.AddComponent<ShowcaseTrack>();
+        track.look.LightUp(scene, parent, camera);
+        track.BuildCourse();
+        track.BuildExhibits();
+        track.BuildGate();
+        track.Line = new CourseLine(track.course);
+        return track;
+    }
+
+    /// <summary>
+    /// Puts the ball in play: a chase camera on the camera object looking down the course past it, and a
+    /// way back to the start when it falls off.
+    /// </summary>
+    public void Attach(SceneObject cameraObject, MovingBall ball)
+    {
+        ShowcaseCamera chase = cameraObject.AddComponent<ShowcaseCamera>();
+        chase.target = ball.Body;
+        chase.course = Line;
+
+        float lowest = float.MaxValue;
+        for (int i = 0; i < Line.Count; i++)
+            lowest = MathF.Min(lowest, Line.Point(i).Y);
+        ShowcaseRespawn respawn = Root.AddComponent<ShowcaseRespawn>();
+        respawn.ball = ball;
+        respawn.start = Scene.CreateObject("Ball start", Root.Parent);
+        respawn.start.Transform.Position = Vector3.Zero;
+        respawn.belowY = lowest - 8f;
+    }
+
+    void BuildCourse()
+    {
+        var chain = new TrackChain(Scene, Root);
+        Lane(chain, "Long straight", new CurveData { length = 16 }, look.Tiles, railEnds: RailEnds.CurledStart, startFence: true);
+        Lane(chain, "Left arc", new CurveData { length = 8, angle = 90f }, look.Lanes);
+        Lane(chain, "Right arc", new CurveData { length = 8, angle = -90f }, look.Checks);
+        Lane(chain, "Climb in", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Mint);
+        Lane(chain, "Climb", new CurveData { length = 4 }, look.Mint);
+        Lane(chain, "Climb out", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Mint);
+        Lane(chain, "Top", new CurveData { length = 4 }, look.Tiles);
+        Lane(chain, "Descent in", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Lanes);
+        Lane(chain, "Descent", new CurveData { length = 4 }, look.Lanes);
+        Lane(chain, "Descent out", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Lanes);
+        // A negative tilt lowers the left side: the inside of this left turn.
+        Lane(chain, "Bank in", new CurveData { length = 3, tilt = -24f }, look.Checks);
+        Lane(chain, "Banked turn", new CurveData { length = 12, angle = 120f }, look.Checks);
+        Lane(chain, "Bank out", new CurveData { length = 3, tilt = 24f }, look.Checks);
+        Lane(chain, "Run-up", new CurveData { length = 4 }, look.Tiles);
+        Bridge(chain, "Plank bridge", new CurveData { length = 8, angle = -60f });
+        Lane(chain, "Finish", new CurveData { length = 10 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
+    }
+
+    /// <summary>A start gate the ball rolls through a few units down the long straight.</summary>
+    void BuildGate()
+    {
+        SceneObject gate = Scene.CreateObject("Start gate", Root);
+        gate.Transform.LocalPosition = new Vector3(StartBehindBall + 5f, 0f, 0f);
+        // The gate's own frame has z along the track; the track's is x.
+        gate.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 90f, 0f);
+        gate.AddComponent<MeshFilter>().mesh = ShowcaseMeshes.Gate(1.5f, 2.3f, Color.FromHex("#FF4F8B"), Color.FromHex("#FFC233"));
+        gate.AddComponent<MeshRenderer>().material = look.Gate;
+    }
+
+    /// <summary>Short pieces in rows beside the start, each showing one end treatment.</summary>
+    void BuildExhibits()
+    {
+        var chain = new TrackChain(Scene, Root);
+        // Left of the course is +Z in the curves' frame, right is −Z.
+        Exhibit(chain, "Open ends", new Vector3(3f, 0f, 3.6f), look.Mint, new PlatformShapeTransform());
+        Exhibit(chain, "Flat caps", new Vector3(9f, 0f, 3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
+        Exhibit(chain, "Rounded ends", new Vector3(3f, 0f, -3.6f), look.Checks, new PlatformShapeTransform { startFence = true, finishFence = true });
+        CurvePlatform curled = Exhibit(chain, "Curled fence ends", new Vector3(9f, 0f, -3.6f), look.Tiles, new PlatformShapeTransform { startCap = true, finishCap = true });
+        Rails(curled, look.Rail, RailEnds.Curled, trim: false);
+        CurvePlatform trimmed = Exhibit(chain, "Trims", new Vector3(15f, 0f, -3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
+        Rails(trimmed, look.Rail, RailEnds.Curled, trim: true);
+        var taper = new PlatformShapeTransform
+        {
+            startCap = true,
+            finishCap = true,
+            scaleCurveZ = KeyframeCurve.Linear(1f, 0.55f),
+        };
+        Exhibit(chain, "Taper", new Vector3(15f, 0f, 3.6f), look.Checks, taper, bordered: false);
+    }
+
+    CurvePlatform Exhibit(TrackChain chain, string name, Vector3 at, Material material, PlatformShapeTransform settings, bool bordered = true)
+    {
+        chain.MoveTo(at, Quaternion.Identity);
+        var curve = new CurveData { length = 4 };
+        SceneObject o = chain.Place(name, curve);
+        CurvePlatform platform = Surface(o, curve, material, settings, bordered);
+        exhibits.Add(platform);
+        return platform;
+    }
+
+    /// <summary>A bordered running surface with a pair of rails, as the next piece of the course.</summary>
+    void Lane(TrackChain chain, string name, CurveData curve, Material material, RailEnds railEnds = RailEnds.Open, bool startFence = false, bool finishCap = false)
+    {
+        SceneObject o = chain.Place(name, curve);
+        var settings = new PlatformShapeTransform { startFence = startFence, finishCap = finishCap };
+        CurvePlatform platform = Surface(o, curve, material, settings, bordered: true);
+        Rails(platform, look.Rail, railEnds, trim: false);
+        course.Add(platform);
+        chain.Advance(platform);
+    }
+
+    /// <summary>Planks bent along the curve, each with a flat deck to roll on, between two rails.</summary>
+    void Bridge(TrackChain chain, string name, CurveData curve)
+    {
+        SceneObject o = chain.Place(name, curve);
+        var planks = new PlatformShapeTransform { useCustomMeshes = true };
+        planks.customMeshDatas.Add(plank);
+        CurvePlatform platform = Platform(o, curve, look.Wood);
+        platform.platformShapes.Add(plainSurface);
+        platform.platformShapeTransforms.Add(planks);
+        Rails(platform, look.Rail, RailEnds.Open, trim: false);
+        course.Add(platform);
+        chain.Advance(platform);
+    }
+
+    CurvePlatform Surface(SceneObject o, CurveData curve, Material material, PlatformShapeTransform settings, bool bordered)
+    {
+        // The atlas repeats every two units along, which keeps the surface's tiles square.
+        settings.textureScale = new Vector2(1f, 0.5f);
+        CurvePlatform platform = Platform(o, curve, material);
+        platform.platformShapes.Add(bordered ? borderedSurface : plainSurface);
+        platform.platformShapeTransforms.Add(settings);
+        if (bordered)
+        {
+            platform.platformShapes.Add(leftBorder);
+            platform.platformShapes.Add(rightBorder);
+            // Borders take the surface's settings, shifted to their side, in these slots.
+            platform.platformShapeTransforms.Add(null);
+            platform.platformShapeTransforms.Add(null);
+        }
+        return platform;
+    }
+
+    /// <summary>A fence platform over the given one: a rail each side on posts, with the asked ends.</summary>
+    void Rails(CurvePlatform under, Material material, RailEnds ends, bool trim)
+    {
+        SceneObject o = Scene.CreateObject(under.Name + " rails", under.SceneObject);
+        var curve = new CurveData
+        {
+            length = under.curveData.length,
+            angle = under.curveData.angle,
+            directionAngle = under.curveData.directionAngle,
+            tilt = under.curveData.tilt,
+        };
+        CurvePlatform rails = Platform(o, curve, material);
+        bool curlStart = ends is RailEnds.Curled or RailEnds.CurledStart;
+        bool curlFinish = ends is RailEnds.Curled or RailEnds.CurledFinish;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var settings = new PlatformShapeTransform
+            {
+                offset = new Vector2(side * ShowcaseShapes.RailSide, ShowcaseShapes.RailHeight),
+                startFence = curlStart,
+                finishFence = curlFinish,
+            };
+            if (trim)
+            {
+                settings.startTrim = 0.5f;
+                settings.lengthTrim = curve.length - 1.5f;
+            }
+            rails.platformShapes.Add(rail);
+            rails.platformShapeTransforms.Add(settings);
+        }
+        if (!trim)
+        {
+            // A post at every unit between the curls: the first and last stand where the rails bend down.
+            var posts = new PlatformShapeTransform
+            {
+                useCustomMeshes = true,
+                customMeshOffset = new Vector3(0.5f, 0f, 0f),
+            };
+            posts.customMeshDatas.Add(railPosts);
+            rails.platformShapes.Add(pieces);
+            rails.platformShapeTransforms.Add(posts);
+        }
+    }
+
+    /// <summary>An object that shows, collides with and builds a platform when it wakes.</summary>
+    static CurvePlatform Platform(SceneObject o, CurveData curve, Material material)
+    {
+        o.AddComponent<MeshFilter>();
+        o.AddComponent<MeshRenderer>().material = material;
+        o.AddComponent<MeshCollider>();
+        o.AddComponent<PlatformCollider>();
+        var platform = o.AddComponent<CurvePlatform>();
+        platform.curveData = curve;
+        return platform;
+    }
+}
