@@ -89,7 +89,7 @@ public static class GameHost
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
         GameSceneHandles game = GameScene.Build(scene, options.Kind);
-        var renderer = window != null ? new SceneRenderer() : null;
+        var renderer = window != null ? new SceneRenderer(log) : null;
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
         string exitReason = "quit";
