@@ -123,7 +123,10 @@ public static class GameScene
         ball.AddComponent<SphereCollider>().radius = 0.35f;
         MovingBall movingBall = ball.AddComponent<MovingBall>();
 
-        SceneObject look = scene.CreateObject("BallLook", ball);
+        // Child 0 holds the trail, child 1 the skin: skins and trails are swapped in place.
+        scene.CreateObject("TrailHolder", ball);
+        SceneObject skins = scene.CreateObject("SkinHolder", ball);
+        SceneObject look = scene.CreateObject("BallLook", skins);
         look.Transform.LocalScale = new Vector3(0.7f);
         var renderer = look.AddComponent<PrimitiveRenderer>();
         renderer.shape = PrimitiveShape.Sphere;

@@ -4,6 +4,10 @@ namespace Rollway.Game.Session;
 
 public sealed partial class GameManager
 {
+    public void SetBall(Rollway.Engine.Scene.SceneObject ball) => movingBall?.SetBall(ball, false);
+    public void SetBallPortal(Rollway.Engine.Scene.SceneObject ball) => movingBall?.SetBallPortal(ball);
+    public void SetTrail(Rollway.Engine.Scene.SceneObject trail) => movingBall?.SetTrail(trail);
+
     public void SetSky(int skyId)
     {
         if (services.themes != null)

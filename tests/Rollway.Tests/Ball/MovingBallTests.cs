@@ -286,4 +286,44 @@ public class MovingBallTests
         Assert.Equal(0.35f, a.ball.ballRadius);
         Assert.Equal(0.085f, a.ball.dragRange, 4);
     }
+
+    static SceneObject Skin(string name, bool freeRotation = true)
+    {
+        var template = new SceneObject(name);
+        var c = template.AddComponent<Rollway.Game.Cosmetics.Character>();
+        c.characterName = name;
+        c.freeRotation = freeRotation;
+        return template;
+    }
+
+    [Fact]
+    public void A_new_skin_replaces_the_worn_one_in_place_and_the_same_skin_changes_nothing()
+    {
+        using BallArena a = Settled();
+        SceneObject trails = a.scene.CreateObject("TrailHolder", a.ball.SceneObject);
+        SceneObject skins = a.scene.CreateObject("SkinHolder", a.ball.SceneObject);
+        SceneObject worn = a.scene.Instantiate(Skin("Classic"), skins);
+        worn.Name = "Look";
+        worn.Transform.LocalScale = new Vector3(0.7f);
+
+        a.gm.SetBall(Skin("Classic"));
+        Assert.Same(worn, skins.GetChild(0));
+
+        a.gm.SetBall(Skin("Melon", freeRotation: false));
+        SceneObject now = Assert.Single(skins.Children);
+        Assert.NotSame(worn, now);
+        Assert.True(worn.IsDestroyed);
+        Assert.Equal("Look", now.Name);
+        Assert.Equal(new Vector3(0.7f), now.Transform.LocalScale);
+        Assert.Equal("Melon", now.GetComponent<Rollway.Game.Cosmetics.Character>()!.characterName);
+        Assert.Same(now, a.ball.ball);
+        Assert.False(a.ball.freeRotation);
+
+        var trailTemplate = new SceneObject("Sparks");
+        trailTemplate.AddComponent<Rollway.Game.Cosmetics.CharacterTrail>().useAir = false;
+        a.gm.SetTrail(trailTemplate);
+        SceneObject trail = Assert.Single(trails.Children);
+        Assert.Null(trail.GetComponent<Rollway.Game.Cosmetics.Character>());
+        Assert.False(a.ball.useTrailAir);
+    }
 }

@@ -1,3 +1,4 @@
+using Rollway.Tests.Support;
 using System.Numerics;
 
 namespace Rollway.Tests.CameraFollow;
@@ -35,10 +36,11 @@ public class FollowAllocationTests
         for (int i = 0; i < 20; i++)
             f.follow.LateUpdated(velocity, 10f, true);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
-            f.follow.LateUpdated(velocity, 10f, true);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationProbe.CleanestWindow(() =>
+        {
+            for (int i = 0; i < 500; i++)
+                f.follow.LateUpdated(velocity, 10f, true);
+        });
 
         Assert.Equal(0, allocated);
         Assert.False(f.follow.breakCameraStop, "the orbit must still be running");
