@@ -101,7 +101,7 @@ public static class GameScene
         scene.CreateObject("VibrationManager", root).AddComponent<VibrationManager>();
     }
 
-    /// <summary>The persistent counters: wallet, banked keys, balls and play time.</summary>
+    /// <summary>The persistent counters: wallet, banked keys, balls, play time and level progress.</summary>
     static void BuildCounters(Scene scene, SceneObject root)
     {
         SceneObject counters = scene.CreateObject("Counters", root);
@@ -109,6 +109,8 @@ public static class GameScene
         counters.AddComponent<KeyManager>();
         counters.AddComponent<BallManager>();
         counters.AddComponent<TimeManager>();
+        // The chapters and cards arrive with the first chapter of levels.
+        counters.AddComponent<LevelManager>();
     }
 
     static SceneObject BuildBall(Scene scene, SceneObject parent)

@@ -23,8 +23,8 @@ public sealed partial class GameManager
         {
             level_number = levelId + 1,
             level_type = LevelTypeName(levelType),
-            level_count = services.progress?.levelCount ?? 0,
-            level_loop = services.progress?.loopCount ?? 0,
+            level_count = LevelManager.Instance?.levelCount ?? 0,
+            level_loop = LevelManager.Instance?.loopCount ?? 0,
             level_random = false,
             level_replay = restartRequest ? previous?.level_replay ?? false : replayRequest && previous != null,
             level_world = services.themes?.CurrentSkyName ?? "",

@@ -150,11 +150,11 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
 
     public int levelId
     {
-        get => services.progress?.levelId ?? 0;
+        get => LevelManager.Instance?.levelId ?? 0;
         set
         {
-            if (services.progress != null)
-                services.progress.levelId = value;
+            if (LevelManager.Instance is { } levels)
+                levels.levelId = value;
         }
     }
 

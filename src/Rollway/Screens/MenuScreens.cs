@@ -26,7 +26,7 @@ public static partial class MenuScreens
         gm.mainUI = BuildHome(c, gm);
         gm.coinsUI = BuildCoins(c, gm);
         gm.keysUI = BuildKeys(c);
-        gm.gameBarUI = BuildGameBar(c, gm);
+        gm.gameBarUI = BuildGameBar(c);
         gm.pauseUI = BuildPauseButton(c, gm);
         gm.continueUI = BuildPausePanel(c, gm);
 
@@ -88,7 +88,9 @@ public static partial class MenuScreens
         band.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(520, 120), new Vector2(0, -620));
         Text level = Decor(UIFactory.CreateText(band.SceneObject, "LevelTitle", Vector2.Zero, "", 64, Color.White, FontAsset.Bold));
         level.GetComponent<RectTransform>()!.Stretch(10, 8, 10, 0);
-        level.text = Localization.Text("LEVEL", "SEVİYE", "УРОВЕНЬ") + " " + (gm.levelId + 1);
+        LevelNumberLabel label = band.SceneObject.AddComponent<LevelNumberLabel>();
+        label.text = level;
+        label.prefix = Localization.Text("LEVEL", "SEVİYE", "УРОВЕНЬ") + " ";
 
         RectTransform settings = UIFactory.CreateRect(h, "Settings", Vector2.Zero);
         settings.Pin(new Vector2(0.5f, 0), new Vector2(640, 180), new Vector2(0, 110));
@@ -142,7 +144,7 @@ public static partial class MenuScreens
         return keys.SceneObject;
     }
 
-    static SceneObject BuildGameBar(SceneObject canvas, GameManager gm)
+    static SceneObject BuildGameBar(SceneObject canvas)
     {
         RectTransform bar = UIFactory.CreateRect(canvas, "GameBar", Vector2.Zero);
         bar.Pin(new Vector2(0.5f, 1), new Vector2(760, 110), new Vector2(0, -190));
@@ -153,17 +155,20 @@ public static partial class MenuScreens
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        LevelBadge(b, "Current", -320, (gm.levelId + 1).ToString(), Orange);
-        LevelBadge(b, "Next", 320, (gm.levelId + 2).ToString(), Muted);
+        LevelBadge(b, "Current", -320, 0, Orange);
+        LevelBadge(b, "Next", 320, 1, Muted);
         return b;
     }
 
-    static void LevelBadge(SceneObject bar, string name, float x, string number, Color color)
+    static void LevelBadge(SceneObject bar, string name, float x, int offset, Color color)
     {
         Image badge = Decor(UIFactory.CreateImage(bar, name, new Vector2(110, 110), SpriteFactory.RoundButton(110), color));
         badge.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(x, 0);
-        Text n = Decor(UIFactory.CreateText(badge.SceneObject, "Number", Vector2.Zero, number, 56, Color.White, FontAsset.Bold));
+        Text n = Decor(UIFactory.CreateText(badge.SceneObject, "Number", Vector2.Zero, "", 56, Color.White, FontAsset.Bold));
         n.GetComponent<RectTransform>()!.Stretch(0, 8, 0, 0);
+        LevelNumberLabel label = badge.SceneObject.AddComponent<LevelNumberLabel>();
+        label.text = n;
+        label.offset = offset;
     }
 
     static SceneObject BuildPauseButton(SceneObject canvas, GameManager gm)

@@ -1,3 +1,4 @@
+using Rollway.Tests.Support;
 using Rollway.Engine.Animation;
 using Rollway.Game.Geometry;
 
@@ -12,9 +13,7 @@ public class LookupAllocationTests
     static long BytesOf(Action calls)
     {
         calls(); // warm up: first calls may compile or fill caches
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        calls();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return AllocationProbe.CleanestWindow(calls);
     }
 
     static long OneSampleEach(CurveSample a, CurveSample b) => BytesOf(() =>

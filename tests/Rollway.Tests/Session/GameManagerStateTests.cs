@@ -30,7 +30,7 @@ public class GameManagerStateTests
     public void Tap_to_play_starts_play_once_and_records_the_level_start()
     {
         using var f = new SessionFixture();
-        f.progress.levelId = 6;
+        f.levels.levelId = 86;
         f.Frames();
 
         f.gm.TapToPlay();
@@ -44,7 +44,7 @@ public class GameManagerStateTests
         Assert.Contains("Menu_01", f.clips.played);
         var record = Assert.Single(f.progress.started);
         Assert.Same(record, f.gm.levelDatas);
-        Assert.Equal(7, record.level_number);
+        Assert.Equal(87, record.level_number);
         Assert.Equal("normal", record.level_type);
         Assert.Equal(40, record.level_count);
         Assert.Equal(2, record.level_loop);

@@ -33,11 +33,8 @@ public sealed class RecordingClips : IMenuClips
     public void JumpToEnd(string clip) => played.Add("end:" + clip);
 }
 
-public sealed class FakeProgress : ISessionProgress, ISessionAnalytics
+public sealed class FakeProgress : ISessionAnalytics
 {
-    public int levelId { get; set; }
-    public int levelCount => 40;
-    public int loopCount => 2;
     public readonly List<Rollway.Game.Levels.LevelDatas> started = new();
     public void LogLevelStart(Rollway.Game.Levels.LevelDatas levelDatas) => started.Add(levelDatas);
 }
@@ -50,6 +47,7 @@ public sealed class SessionFixture : IDisposable
     public readonly RecordingBall ball;
     public readonly RecordingClips clips = new();
     public readonly SoundManager sound;
+    public readonly Rollway.Game.Levels.LevelManager levels;
     public readonly VibrationManager vibration;
     public readonly FakeProgress progress = new();
     public readonly SceneObject tapToPlay, main, gameBar, pause, resume, rateUs, noBalls, custom;
@@ -66,6 +64,9 @@ public sealed class SessionFixture : IDisposable
         sound.background = new Sound(new AudioClip("background", new float[44100]));
         vibration = audioObject.AddComponent<VibrationManager>();
         audioObject.AddComponent<Rollway.Game.Economy.CoinManager>().initialCoins = 123;
+        levels = audioObject.AddComponent<Rollway.Game.Levels.LevelManager>();
+        levels.levelIdLists.Add(new Rollway.Game.Levels.LevelIdList { levelIdList = Enumerable.Range(1, 40).ToList() });
+        levels.levelIdLists.Add(new Rollway.Game.Levels.LevelIdList { levelIdList = Enumerable.Range(41, 10).ToList() });
 
         SceneObject ballObject = scene.CreateObject("Ball", root);
         ballObject.AddComponent<Rigidbody>();
@@ -95,7 +96,6 @@ public sealed class SessionFixture : IDisposable
         gm.noBallslUI = noBalls;
         gm.customUI = custom;
         gm.services.menuClips = clips;
-        gm.services.progress = progress;
         gm.services.analytics = progress;
         configure?.Invoke(gm);
         root.SetActive(true);

@@ -12,7 +12,6 @@ public sealed class SessionServices
     public ILevelConstruction? construction;
     public ISessionAnalytics? analytics;
     public ISessionAds? ads;
-    public ISessionProgress? progress;
     public IMenuClips? menuClips;
     public ISessionPrompts? prompts;
     public ISkinUnlockMenu? skinUnlockMenu;
