@@ -39,21 +39,9 @@ public static class GameScene
         SceneObject ball = BuildBall(scene, root);
         MovingBall movingBall = ball.GetComponent<MovingBall>()!;
 
-        // The follow camera drives a rig; the camera itself sits behind the rig's point.
-        SceneObject rig = scene.CreateObject("CameraRig", root);
-        SmoothFollowCamera follow = rig.AddComponent<SmoothFollowCamera>();
-        SceneObject cameraObject = scene.CreateObject("Main Camera", rig);
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -15f);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.backgroundColor = UIPalette.Sky;
-        follow.cameraTransform = rig.Transform;
-        follow.cameraComponent = camera;
-        follow.target = ball.Transform;
+        (SmoothFollowCamera follow, Camera camera) = BuildFollowCamera(scene, root, movingBall);
         inputManager.touchCamera = camera;
-        movingBall.smoothFollowCamera = follow;
-        movingBall.playerInputSpace = rig.Transform;
+        SceneObject cameraObject = camera.SceneObject;
         scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
@@ -83,6 +71,25 @@ public static class GameScene
         // Until levels are built from templates, the ball starts where the scene put it.
         movingBall.Restart(true);
         return new GameSceneHandles(gameManager, inputManager, camera, recorder);
+    }
+
+    /// <summary>The follow camera drives a rig; the camera itself sits behind the rig's point.</summary>
+    static (SmoothFollowCamera, Camera) BuildFollowCamera(Scene scene, SceneObject root, MovingBall ball)
+    {
+        SceneObject rig = scene.CreateObject("CameraRig", root);
+        SmoothFollowCamera follow = rig.AddComponent<SmoothFollowCamera>();
+        SceneObject cameraObject = scene.CreateObject("Main Camera", rig);
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -15f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.backgroundColor = UIPalette.Sky;
+        follow.cameraTransform = rig.Transform;
+        follow.cameraComponent = camera;
+        follow.target = ball.Transform;
+        ball.smoothFollowCamera = follow;
+        ball.playerInputSpace = rig.Transform;
+        return (follow, camera);
     }
 
     /// <summary>The sound manager with its four sources and every named sound, synthesized at start-up.</summary>
