@@ -281,4 +281,24 @@ public class GameManagerStateTests
             Assert.False(f.scene.Store.HasKey(key));
         Assert.True(f.scene.Application.QuitRequested);
     }
+
+    [Fact]
+    public void The_finish_moves_to_complete_at_once_and_opens_the_result_after_its_delay()
+    {
+        using var f = new SessionFixture();
+        f.Frames();
+        f.gm.TapToPlay();
+        f.ball.calls.Clear();
+
+        f.gm.GameComplete(3.5f);
+
+        Assert.Equal(GameState.Complete, f.gm.gameState);
+        Assert.False(f.gm.gamePause);
+        f.Frames(60 * 3);
+        Assert.Equal(2, f.gm.uiID);
+        Assert.Contains("FixedUpdated", f.ball.calls); // the ball rolls on past the finish
+        f.Frames(40);
+        Assert.Equal(5, f.gm.uiID);
+        Assert.Equal("Menu_02", f.clips.played[^1]);
+    }
 }
