@@ -25,14 +25,8 @@ public partial class MovingBall
             return;
 
         SceneObject copy = Scene.Instantiate(skin, holder);
-        if (old != null)
-        {
-            copy.Transform.LocalPosition = old.Transform.LocalPosition;
-            copy.Transform.LocalRotation = old.Transform.LocalRotation;
-            copy.Transform.LocalScale = old.Transform.LocalScale;
-            copy.Name = old.Name;
-            Scene.DestroyImmediate(old);
-        }
+        TakePlaceOf(copy, old);
+        Scene.DestroyImmediate(old);
         freeRotation = wanted?.freeRotation ?? true;
         ball = copy;
         copy.SetActive(true);
@@ -63,20 +57,24 @@ public partial class MovingBall
         SceneObject holder = SceneObject.GetChild(TrailHolderIndex);
         SceneObject? old = holder.ChildCount > 0 ? holder.GetChild(0) : null;
         SceneObject copy = Scene.Instantiate(trailTemplate, holder);
-        if (old != null)
-        {
-            copy.Transform.LocalPosition = old.Transform.LocalPosition;
-            copy.Transform.LocalRotation = old.Transform.LocalRotation;
-            copy.Transform.LocalScale = old.Transform.LocalScale;
-            copy.Name = old.Name;
-        }
+        TakePlaceOf(copy, old);
         useTrailAir = copy.GetComponent<CharacterTrail>()?.useAir ?? true;
         // The live copy is not a catalogue entry.
         Scene.DestroyImmediate(copy.GetComponent<Character>());
-        if (old != null) Scene.DestroyImmediate(old);
+        Scene.DestroyImmediate(old);
         copy.SetActive(true);
         // The ball steers a trail's particle emission; a copy without an emitter is only worn.
         // (The engine has no particle emitters yet, so no trail is steered.)
         trail = null;
+    }
+
+    /// <summary>A new skin or trail sits exactly where the old one did, under its name.</summary>
+    static void TakePlaceOf(SceneObject copy, SceneObject? old)
+    {
+        if (old == null) return;
+        copy.Transform.LocalPosition = old.Transform.LocalPosition;
+        copy.Transform.LocalRotation = old.Transform.LocalRotation;
+        copy.Transform.LocalScale = old.Transform.LocalScale;
+        copy.Name = old.Name;
     }
 }
