@@ -1,6 +1,7 @@
 using Rollway.Engine.Physics;
 using Rollway.Engine.Routines;
 using Rollway.Engine.Scene;
+using Rollway.Engine.UI;
 using Rollway.Game.Ball;
 using Rollway.Game.Common;
 using Rollway.Game.Levels;
@@ -17,6 +18,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public LevelDatas? levelDatas;
 
     public SceneObject? characterSelectionUI, tapToPlayUI, mainUI, coinsUI, keysUI, gameBarUI;
+    /// <summary>The level's title and its number, wherever the screens show them.</summary>
+    public List<Text> levelTexts = new(), levelIdTexts = new();
     public SceneObject? pauseUI, continueUI, completeUI, rateUs_UI, customUI, skipLevelUI, skipLevelChallengeUI,
         noBallslUI, exelentMenuUI, infoMenuUI, coinInfoMenuUI, Restart_UI;
 
@@ -32,7 +35,11 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public int health = -1;
 
     /// <summary>The wallet counter on screen.</summary>
-    public Rollway.Engine.UI.Text? coinText;
+    public Text? coinText;
+
+    /// <summary>The coins picked up in this level, as "+n".</summary>
+    public Text? coinCollectedText;
+    public List<Text> levelCompleteCollectedTexts = new(), portalCollectedTexts = new();
 
     public int coins, coinsCollected, portalCollected, keyCollected;
     public int keysCurrent;
@@ -42,12 +49,16 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
 
     public SceneObject? levelsParent;
     public MovingBall? movingBall;
+    /// <summary>[0] for fence platforms, [1] for every other platform.</summary>
+    public List<PhysicsMaterial> physicMaterials = new();
 
     public bool levelTimeStart;
     [Serialized] float _levelTime;
     [Serialized] Level? _level;
     bool _timePause;
     public bool levelLoadAsync = true;
+    /// <summary>Build the first level from the save on creation; the test grounds bring their own track.</summary>
+    public bool createLevelOnAwake = true;
     public bool rFirst;
     public SceneObject? ballColliderPause;
     bool _gamePause;
