@@ -32,7 +32,12 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public int healthFirst = 5;
     public int healthLevelStart;
     public const string HEALTH_KEY = "HEALTH_KEY";
-    public int health = -1;
+    [Serialized] int _health = -1;
+
+    /// <summary>The in-level collected coins counter.</summary>
+    public Rollway.Engine.UI.Text? coinCollectedText;
+    public List<Rollway.Engine.UI.Text> levelCompleteCollectedTexts = new();
+    public List<Rollway.Engine.UI.Text> portalCollectedTexts = new();
 
     /// <summary>The wallet counter on screen.</summary>
     public Text? coinText;
@@ -42,7 +47,9 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public List<Text> levelCompleteCollectedTexts = new(), portalCollectedTexts = new();
 
     public int coins, coinsCollected, portalCollected, keyCollected;
-    public int keysCurrent;
+    public Rollway.Engine.UI.Sprite? keysSprite_Fill, keysSprite_Empty;
+    public List<Rollway.Engine.UI.Image> keyIcons = new();
+    [Serialized] int _keysCurrent;
 
     public List<SceneObject> musicOnBtns = new(), musicOffBtns = new(), soundOnBtns = new(), soundOffBtns = new(),
         vibrateOnBtns = new(), vibrateOffBtns = new();
