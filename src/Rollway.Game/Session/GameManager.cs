@@ -42,10 +42,6 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     /// <summary>The wallet counter on screen.</summary>
     public Text? coinText;
 
-    /// <summary>The coins picked up in this level, as "+n".</summary>
-    public Text? coinCollectedText;
-    public List<Text> levelCompleteCollectedTexts = new(), portalCollectedTexts = new();
-
     public int coins, coinsCollected, portalCollected, keyCollected;
     public Rollway.Engine.UI.Sprite? keysSprite_Fill, keysSprite_Empty;
     public List<Rollway.Engine.UI.Image> keyIcons = new();
