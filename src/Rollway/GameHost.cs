@@ -4,6 +4,7 @@ using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Input;
 using Rollway.Engine.Platform;
 using Rollway.Engine.Raylib;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Serialization;
 using Rollway.Game.Levels;
@@ -82,6 +83,9 @@ public static class GameHost
         });
 
         // Level templates and shared assets are read from the content folder shipped beside the game.
+        // The window's device makes screen captures (frozen pictures, the loading fade); headless nothing does.
+        if (window != null)
+            scene.SetService(new ScreenCaptures(RaylibWindow.DeviceType));
         scene.SetService(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly)));
         var mixer = new AudioMixer();
         scene.SetService(mixer);
