@@ -7,6 +7,7 @@ using Rollway.Engine.Raylib;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Serialization;
+using Rollway.Game.Art;
 using Rollway.Game.Levels;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
@@ -83,10 +84,13 @@ public static class GameHost
         });
 
         // Level templates and shared assets are read from the content folder shipped beside the game.
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
+        // The templates name our procedural art by resource path; it is made here, not read from files.
+        TrackArt.Make().RegisterIn(resources);
+        scene.SetService(resources);
         // The window's device makes screen captures (frozen pictures, the loading fade); headless nothing does.
         if (window != null)
             scene.SetService(new ScreenCaptures(RaylibWindow.DeviceType));
-        scene.SetService(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly)));
         var mixer = new AudioMixer();
         scene.SetService(mixer);
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
