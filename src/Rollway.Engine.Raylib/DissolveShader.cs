@@ -58,9 +58,9 @@ sealed class DissolveShader : IDisposable
             float n = clamp((fbm(fragTexCoord * noiseScale) - 0.5) * 1.8 + 0.5, 0.0, 1.0);
             float threshold = clamp(dissolvePower / 3.0, 0.0, 1.0) * 1.12 - 0.06;
             if (n < threshold) discard;
-            float rim = 0.08 * smoothstep(-0.06, 0.02, threshold);
+            float rim = 0.06 * smoothstep(-0.06, 0.02, threshold);
             float glow = rim > 0.0 ? 1.0 - smoothstep(0.0, rim, n - threshold) : 0.0;
-            vec3 hot = vec3(1.0, 0.93, 0.62);
+            vec3 hot = vec3(1.0, 0.95, 0.78);
             finalColor = vec4(mix(c.rgb, hot, glow * 0.85) + hot * glow * 0.35, c.a);
         }
         """;
