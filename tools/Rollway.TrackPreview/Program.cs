@@ -88,7 +88,7 @@ if (options.View != "chase")
         return 2;
     }
 }
-var driver = new ShowcaseDriver(line);
+var driver = new ShowcaseDriver(line, options.Speed);
 using var renderer = new SceneRenderer(log);
 
 int frames = options.Frames;
