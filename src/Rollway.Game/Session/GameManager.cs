@@ -34,6 +34,11 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     /// <summary>The wallet counter on screen.</summary>
     public Rollway.Engine.UI.Text? coinText;
 
+    /// <summary>The result's reward counters.</summary>
+    public List<Rollway.Engine.UI.Text> levelCompleteCollectedTexts = new();
+    /// <summary>The result's multiplier wheel, once there is one.</summary>
+    [NonSerialized] public ISlotMachineClaim? slotMachine;
+
     public int coins, coinsCollected, portalCollected, keyCollected;
     public int keysCurrent;
 
@@ -57,6 +62,9 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public Routine? exelentMenuUICoroutine;
     [Serialized] int _superBonusRewardMultiply = 2;
     public Routine? gameCompleteCoroutine;
+    /// <summary>The result panel's own positions of the reward box and item 4, captured at the first result.</summary>
+    public bool ccp;
+    public System.Numerics.Vector3 ccp1, ccp2;
 
     public string REPLAY_LEVEL_ID_KEY = "REPLAY_LEVEL_ID";
     public string REPLAY_KEY_COUNT_KEY = "REPLAY_KEY_COUNT";

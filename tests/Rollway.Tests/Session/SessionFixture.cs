@@ -36,7 +36,9 @@ public sealed class RecordingClips : IMenuClips
 public sealed class FakeProgress : ISessionAnalytics
 {
     public readonly List<Rollway.Game.Levels.LevelDatas> started = new();
+    public readonly List<Rollway.Game.Levels.LevelDatas> ended = new();
     public void LogLevelStart(Rollway.Game.Levels.LevelDatas levelDatas) => started.Add(levelDatas);
+    public void LogLevelEnd(Rollway.Game.Levels.LevelDatas levelDatas) => ended.Add(levelDatas);
 }
 
 /// <summary>A headless session: the game manager, a recording ball and the panels the menus switch.</summary>
