@@ -42,8 +42,6 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     /// <summary>The wallet counter on screen.</summary>
     public Text? coinText;
 
-    /// <summary>The result's reward counters.</summary>
-    public List<Rollway.Engine.UI.Text> levelCompleteCollectedTexts = new();
     /// <summary>The result's multiplier wheel, once there is one.</summary>
     [NonSerialized] public ISlotMachineClaim? slotMachine;
 

@@ -1,19 +1,45 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.UI;
+using Rollway.Game.Economy;
 
 namespace Rollway.Screens;
 
 /// <summary>The result screen's own pictures: the trophy, the race medals and the replay arrow. Pixel y runs down.</summary>
 public static class ResultArt
 {
+    static readonly ConcurrentDictionary<string, Sprite> made = new();
+
+    /// <summary>
+    /// Painting is the slow part of building the panel; a picture is painted once per run and shared,
+    /// since nothing changes a sprite after it is made.
+    /// </summary>
+    static Sprite Once(string key, Func<Sprite> paint) => made.GetOrAdd(key, _ => paint());
+
+    static string Key(string name, int a, int b = 0, int c = 0) => name + a + "x" + b + "x" + c;
+
+    public static Sprite Pill(int width, int height) => Once(Key("Pill", width, height), () => SpriteFactory.PillButton(width, height));
+    public static Sprite Rounded(int width, int height, int radius) => Once(Key("Rounded", width, height, radius), () => SpriteFactory.RoundedRect(width, height, radius));
+    public static Sprite Round(int size) => Once(Key("Round", size), () => SpriteFactory.RoundButton(size));
+    public static Sprite Disc(int size) => Once(Key("Disc", size), () => SpriteFactory.Circle(size));
+    public static Sprite Hoop(int size, int thickness) => Once(Key("Hoop", size, thickness), () => SpriteFactory.Ring(size, thickness));
+    public static Sprite Star(int size) => Once(Key("Star", size), () => SpriteFactory.StarIcon(size));
+    public static Sprite Arrow(int size) => Once(Key("Arrow", size), () => SpriteFactory.ArrowIcon(size));
+    public static Sprite Coin(int size) => Once(Key("Coin", size), () => SpriteFactory.CoinIcon(size));
+    public static List<Sprite> CoinSpin(int size) => spins.GetOrAdd(size, s => CoinSpinSprites.Create(s));
+
+    static readonly ConcurrentDictionary<int, List<Sprite>> spins = new();
+
     static readonly Color GoldDark = Color.FromBytes(0xC9, 0x7A, 0x00);
     static readonly Color GoldFace = Color.FromBytes(0xFF, 0xC8, 0x2E);
     static readonly Color GoldLight = Color.FromBytes(0xFF, 0xEA, 0x8A);
 
     /// <summary>A gold cup with handles on a stepped base, a star on its bowl.</summary>
-    public static Sprite Trophy(int size)
+    public static Sprite Trophy(int size) => Once(Key("Trophy", size), () => PaintTrophy(size));
+
+    static Sprite PaintTrophy(int size)
     {
         var painter = new SdfPainter(size, size);
         float s = size;
@@ -41,7 +67,9 @@ public static class ResultArt
     }
 
     /// <summary>A medal on a ribbon: a white disc with a rim, to be tinted gold, silver, bronze or blue.</summary>
-    public static Sprite Medal(int size)
+    public static Sprite Medal(int size) => Once(Key("Medal", size), () => PaintMedal(size));
+
+    static Sprite PaintMedal(int size)
     {
         var painter = new SdfPainter(size, size);
         float s = size;
@@ -55,7 +83,9 @@ public static class ResultArt
     }
 
     /// <summary>A circular arrow: the replay sign.</summary>
-    public static Sprite ReplayIcon(int size)
+    public static Sprite ReplayIcon(int size) => Once(Key("ReplayIcon", size), () => PaintReplayIcon(size));
+
+    static Sprite PaintReplayIcon(int size)
     {
         var painter = new SdfPainter(size, size);
         float s = size;
@@ -68,7 +98,9 @@ public static class ResultArt
     }
 
     /// <summary>A four-pointed sparkle.</summary>
-    public static Sprite Sparkle(int size)
+    public static Sprite Sparkle(int size) => Once(Key("Sparkle", size), () => PaintSparkle(size));
+
+    static Sprite PaintSparkle(int size)
     {
         var painter = new SdfPainter(size, size);
         float s = size;

@@ -72,13 +72,13 @@ public static class ResultPanel
 
     static void Ribbon(SceneObject header, string name, string title, Color color, float y)
     {
-        Image band = Decor(UIFactory.CreateImage(header, name, new Vector2(900, 200), SpriteFactory.PillButton(900, 200), color));
+        Image band = Decor(UIFactory.CreateImage(header, name, new Vector2(900, 200), ResultArt.Pill(900, 200), color));
         band.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, y);
         Text shadow = Decor(UIFactory.CreateText(band.SceneObject, "TitleShadow", Vector2.Zero, title, 96, TextShade, FontAsset.Bold));
         shadow.GetComponent<RectTransform>()!.Stretch(24, 20, 16, 0);
         Text label = Decor(UIFactory.CreateText(band.SceneObject, "Title", Vector2.Zero, title, 96, Color.White, FontAsset.Bold));
         label.GetComponent<RectTransform>()!.Stretch(16, 28, 24, 0);
-        Image star = Decor(UIFactory.CreateImage(band.SceneObject, "Star", new Vector2(130, 130), SpriteFactory.StarIcon(130), Gold));
+        Image star = Decor(UIFactory.CreateImage(band.SceneObject, "Star", new Vector2(130, 130), ResultArt.Star(130), Gold));
         star.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(130, 130), new Vector2(0, 80));
     }
 
@@ -112,7 +112,7 @@ public static class ResultPanel
     static Button NextButton(SceneObject parent, string name, Vector2 at, GameManager gm)
     {
         bool next = name == "Next";
-        Button button = UIFactory.CreateButton(parent, name, new Vector2(600, 190), SpriteFactory.PillButton(600, 190), next ? Green : Orange);
+        Button button = UIFactory.CreateButton(parent, name, new Vector2(600, 190), ResultArt.Pill(600, 190), next ? Green : Orange);
         button.GetComponent<RectTransform>()!.AnchoredPosition = at;
         string label = next
             ? Localization.Text("NEXT", "SONRAKİ", "ДАЛЕЕ")
@@ -121,7 +121,7 @@ public static class ResultPanel
         shadow.GetComponent<RectTransform>()!.Stretch(24, 26, 96, 0);
         Text text = Decor(UIFactory.CreateText(button.SceneObject, "Label", Vector2.Zero, label, 80, Color.White, FontAsset.Bold));
         text.GetComponent<RectTransform>()!.Stretch(20, 32, 100, 0);
-        Image arrow = Decor(UIFactory.CreateImage(button.SceneObject, "Arrow", Vector2.Zero, SpriteFactory.ArrowIcon(90), Color.White));
+        Image arrow = Decor(UIFactory.CreateImage(button.SceneObject, "Arrow", Vector2.Zero, ResultArt.Arrow(90), Color.White));
         arrow.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(90, 90), new Vector2(-50, 12));
         button.Clicked += gm.NextLevel;
         return button;
@@ -129,14 +129,14 @@ public static class ResultPanel
 
     static void BuildRewardBox(SceneObject window, GameManager gm)
     {
-        Image box = UIFactory.CreateImage(window, "Reward", new Vector2(800, 260), SpriteFactory.RoundedRect(800, 260, 64), new Color(0.11f, 0.12f, 0.27f, 0.9f));
+        Image box = UIFactory.CreateImage(window, "Reward", new Vector2(800, 260), ResultArt.Rounded(800, 260, 64), new Color(0.11f, 0.12f, 0.27f, 0.9f));
         box.raycastTarget = false;
         SceneObject b = box.SceneObject;
         b.Transform.LocalPosition = new Vector3(0, RewardY, 0);
 
         // 0.2.0: the face shown first, before the box turns over to the reward.
         SceneObject seal = UIFactory.CreateStretched(b, "Seal").SceneObject;
-        Sprite star = SpriteFactory.StarIcon(150);
+        Sprite star = ResultArt.Star(150);
         for (int i = 0; i < 3; i++)
         {
             Image s = Decor(UIFactory.CreateImage(seal, "Star" + i, new Vector2(150, 150), star, Gold));
@@ -147,7 +147,7 @@ public static class ResultPanel
         SceneObject prize = UIFactory.CreateStretched(b, "Prize").SceneObject;
         Text caption = Decor(UIFactory.CreateText(prize, "Caption", Vector2.Zero, "", 64, Color.White, FontAsset.Bold)); // 0.2.1.0
         caption.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(700, 90), new Vector2(0, -12));
-        Image icon = Decor(UIFactory.CreateImage(prize, "CoinIcon", Vector2.Zero, SpriteFactory.CoinIcon(120), Color.White)); // 0.2.1.1
+        Image icon = Decor(UIFactory.CreateImage(prize, "CoinIcon", Vector2.Zero, ResultArt.Coin(120), Color.White)); // 0.2.1.1
         icon.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(-175, -28));
         Text amount = Decor(UIFactory.CreateText(prize, "Amount", Vector2.Zero, "0", 120, Color.White, FontAsset.Bold));   // 0.2.1.2
         amount.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(440, 150), new Vector2(125, -24));
@@ -176,7 +176,7 @@ public static class ResultPanel
 
     static void BuildMultiplier(SceneObject prize)
     {
-        Image badge = Decor(UIFactory.CreateImage(prize, "Multiplier", new Vector2(150, 150), SpriteFactory.RoundButton(150), Orange));
+        Image badge = Decor(UIFactory.CreateImage(prize, "Multiplier", new Vector2(150, 150), ResultArt.Round(150), Orange));
         RectTransform rect = badge.GetComponent<RectTransform>()!;
         rect.Pin(new Vector2(1f, 1f), new Vector2(150, 150), new Vector2(40, 40));
         badge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 12f * MathF.PI / 180f);
@@ -191,7 +191,7 @@ public static class ResultPanel
         SceneObject burst = UIFactory.CreateStretched(prize, "Burst").SceneObject;
         SceneObject group = UIFactory.CreateRect(burst, "Coins", new Vector2(10, 10)).SceneObject;
         group.GetComponent<RectTransform>()!.AnchoredPosition = at;
-        List<Sprite> frames = CoinSpinSprites.Create(96);
+        List<Sprite> frames = ResultArt.CoinSpin(96);
         for (int i = 0; i < BurstCoins; i++)
         {
             Image coin = Decor(UIFactory.CreateImage(group, "Coin" + i, new Vector2(80, 80), frames[0], Color.White));
@@ -212,7 +212,7 @@ public static class ResultPanel
     {
         SceneObject bar = Pinned(panel, "BottomBar", new Vector2(1080, 160), new Vector2(0, -625));     // 1
         SceneObject content = Pinned(bar, "Content", new Vector2(1080, 160), Vector2.Zero);              // 1.0
-        Button replay = UIFactory.CreateButton(content, "Replay", new Vector2(420, 130), SpriteFactory.PillButton(420, 130), Purple);
+        Button replay = UIFactory.CreateButton(content, "Replay", new Vector2(420, 130), ResultArt.Pill(420, 130), Purple);
         Image icon = Decor(UIFactory.CreateImage(replay.SceneObject, "Icon", Vector2.Zero, ResultArt.ReplayIcon(80), Color.White));
         icon.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(40, 8));
         Text label = Decor(UIFactory.CreateText(replay.SceneObject, "Label", Vector2.Zero, Localization.Text("REPLAY", "TEKRAR", "ЗАНОВО"), 60, Color.White, FontAsset.Bold));
@@ -230,7 +230,7 @@ public static class ResultPanel
     /// <summary>4: the milestone trophy, parked below the screen until the every-fifth layout brings it up.</summary>
     static void BuildTrophy(SceneObject panel)
     {
-        Image glow = Decor(UIFactory.CreateImage(panel, "Trophy", new Vector2(560, 560), SpriteFactory.Circle(280), new Color(1f, 0.9f, 0.45f, 0.22f)));
+        Image glow = Decor(UIFactory.CreateImage(panel, "Trophy", new Vector2(560, 560), ResultArt.Disc(280), new Color(1f, 0.9f, 0.45f, 0.22f)));
         glow.GetComponent<RectTransform>()!.AnchoredPosition = Parked;
         Decor(UIFactory.CreateImage(glow.SceneObject, "Cup", new Vector2(440, 440), ResultArt.Trophy(440), Color.White));
     }
@@ -240,8 +240,8 @@ public static class ResultPanel
     {
         RectTransform hint = UIFactory.CreateRect(panel, "TapHint", new Vector2(160, 160));
         hint.AnchoredPosition = Parked;
-        Image ring = Decor(UIFactory.CreateImage(hint.SceneObject, "Ring", new Vector2(150, 150), SpriteFactory.Ring(150, 12), new Color(1, 1, 1, 0.8f)));
-        Image finger = Decor(UIFactory.CreateImage(hint.SceneObject, "Finger", new Vector2(80, 80), SpriteFactory.Circle(80), Color.White));
+        Image ring = Decor(UIFactory.CreateImage(hint.SceneObject, "Ring", new Vector2(150, 150), ResultArt.Hoop(150, 12), new Color(1, 1, 1, 0.8f)));
+        Image finger = Decor(UIFactory.CreateImage(hint.SceneObject, "Finger", new Vector2(80, 80), ResultArt.Disc(80), Color.White));
         AnimationPlayer pulse = hint.SceneObject.AddComponent<AnimationPlayer>();
         pulse.useRealTime = true;
         pulse.playAutomatically = true;
