@@ -4,8 +4,10 @@ using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Input;
 using Rollway.Engine.Platform;
 using Rollway.Engine.Raylib;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Serialization;
+using Rollway.Game.Art;
 using Rollway.Game.Levels;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
@@ -82,7 +84,13 @@ public static class GameHost
         });
 
         // Level templates and shared assets are read from the content folder shipped beside the game.
-        scene.SetService(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly)));
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
+        // The templates name our procedural art by resource path; it is made here, not read from files.
+        TrackArt.Make().RegisterIn(resources);
+        scene.SetService(resources);
+        // The window's device makes screen captures (frozen pictures, the loading fade); headless nothing does.
+        if (window != null)
+            scene.SetService(new ScreenCaptures(RaylibWindow.DeviceType));
         var mixer = new AudioMixer();
         scene.SetService(mixer);
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));

@@ -126,7 +126,7 @@ public sealed partial class GameManager
         {
             movingBall.levelRoot = copy;
             if (level.checkPointFirst != null)
-                movingBall.CheckPoint(level.checkPointFirst);
+                CheckPoint(level.checkPointFirst, false, true);
             movingBall.SetBallScaleFirst();
             if (!restart)
                 movingBall.Restart(true);
@@ -135,13 +135,10 @@ public sealed partial class GameManager
         levelTimeStart = false;
         levelTime = 0;
         skipLevelMenuActive = levelType is not (LevelType.NORMAL or LevelType.BONUS);
+        HealthLoad();
         healthLevelStart = health;
 
-        if (exelentMenuUICoroutine != null)
-            StopRoutine(exelentMenuUICoroutine);
-        exelentMenuUI?.SetActive(false);
-        infoMenuUI?.SetActive(false);
-        coinInfoMenuUI?.SetActive(false);
+        HideBanners();
         HideRaceStart();
 
         HideTakenKeys(copy);

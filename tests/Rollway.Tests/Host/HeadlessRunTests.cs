@@ -24,7 +24,8 @@ public class HeadlessRunTests : IDisposable
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         JsonElement r = doc.RootElement;
         Assert.Equal(500, r.GetProperty("fixedSteps").GetInt64());
-        Assert.Equal(600, r.GetProperty("frames").GetInt64());
+        // Building the first level stops the game clock for a few frames; those frames add no game time.
+        Assert.InRange(r.GetProperty("frames").GetInt64(), 600, 630);
         Assert.Equal(10.0, r.GetProperty("gameSeconds").GetDouble(), 3);
         Assert.Equal("none", r.GetProperty("result").GetString());
         Assert.Equal("seconds", r.GetProperty("exit").GetString());
@@ -50,5 +51,23 @@ public class HeadlessRunTests : IDisposable
         Assert.Single(Directory.GetFiles(folder, "save.db.damaged-*"));
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(1, doc.RootElement.GetProperty("errorCount").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("--level", "3")]
+    [InlineData("--kind", "normal", "--level", "3")]
+    public void A_level_asked_for_is_played_and_reported_without_becoming_the_saved_progress(params string[] level)
+    {
+        string report = Path.Combine(folder, "r.json");
+        string save = Path.Combine(folder, "save.db");
+
+        int code = GameHost.Run(CommandLine.Parse([.. level, "--headless", "--frames", "60", "--report", report, "--save", save]));
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(("normal", 3), (doc.RootElement.GetProperty("kind").GetString(), doc.RootElement.GetProperty("level").GetInt32()));
+        Assert.Equal(0, doc.RootElement.GetProperty("errorCount").GetInt32());
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(save, new Rollway.Engine.Diagnostics.Log());
+        Assert.Equal(-1, store.GetInt("LEVEL", -1));
     }
 }
