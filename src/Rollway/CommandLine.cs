@@ -114,7 +114,6 @@ public sealed class CommandLine
     /// <summary>The first option given whose feature the game does not have yet, or null.</summary>
     public string? FirstUnbuiltOption()
     {
-        if (Autoplay) return "--autoplay";
         if (Kind != null && Kind != "arena" && Kind != "showcase") return "--kind " + Kind;
         if (Level != null) return "--level";
         if (Quality != null) return "--quality";

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Audio;
+using Rollway.Engine.Input;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.UI;
 using Rollway.Engine.Scene;
+using Rollway.Game.Autopilot;
 using Rollway.Game.Ball;
 using Rollway.Game.Camera;
 using Rollway.Game.Device;
@@ -24,7 +26,8 @@ namespace Rollway;
 /// </summary>
 public static class GameScene
 {
-    public static GameSceneHandles Build(Scene scene, string? kind = null)
+    /// <param name="autopilot">When given, the autopilot plays with this pointer as its finger.</param>
+    public static GameSceneHandles Build(Scene scene, string? kind = null, ScriptedPointer? autopilot = null)
     {
         PhysicsWorld.Attach(scene);
         SceneObject root = scene.CreateObject("Game");
@@ -66,11 +69,22 @@ public static class GameScene
         gameManager.levelsParent = levels;
 
         MenuScreens.Build(scene, root, gameManager);
+        AutopilotPlayer? pilot = autopilot != null ? BuildAutopilot(scene, root, autopilot, movingBall, camera) : null;
 
         root.SetActive(true);
         // Until levels are built from templates, the ball starts where the scene put it.
         movingBall.Restart(true);
-        return new GameSceneHandles(gameManager, inputManager, camera, recorder);
+        return new GameSceneHandles(gameManager, inputManager, camera, recorder, pilot);
+    }
+
+    /// <summary>The autopilot watches the ball through the player's camera and plays with the pointer it is given.</summary>
+    static AutopilotPlayer BuildAutopilot(Scene scene, SceneObject root, ScriptedPointer pointer, MovingBall ball, Camera camera)
+    {
+        AutopilotPlayer pilot = scene.CreateObject("Autopilot", root).AddComponent<AutopilotPlayer>();
+        pilot.pointer = pointer;
+        pilot.ball = ball;
+        pilot.view = camera;
+        return pilot;
     }
 
     /// <summary>The follow camera drives a rig; the camera itself sits behind the rig's point.</summary>
@@ -145,4 +159,4 @@ public static class GameScene
     }
 }
 
-public sealed record GameSceneHandles(GameManager GameManager, InputManager InputManager, Camera Camera, RunRecorder Run);
+public sealed record GameSceneHandles(GameManager GameManager, InputManager InputManager, Camera Camera, RunRecorder Run, AutopilotPlayer? Autopilot = null);
