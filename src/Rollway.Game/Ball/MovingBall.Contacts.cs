@@ -7,7 +7,7 @@ namespace Rollway.Game.Ball;
 
 public partial class MovingBall
 {
-    readonly List<IBallZone> zoneScratch = new();
+    readonly List<DetectionZone> zoneScratch = new();
 
     public void OnCollisionEnter(Collision collision) => EvaluateCollision(collision);
     public void OnCollisionStay(Collision collision) => EvaluateCollision(collision);
@@ -90,12 +90,12 @@ public partial class MovingBall
     /// <summary>The level root the ball searches for zones and animated pieces.</summary>
     public SceneObject? levelRoot;
 
-    IBallZone? FindRestartZone()
+    DetectionZone? FindRestartZone()
     {
         if (levelRoot == null) return null;
         zoneScratch.Clear();
         levelRoot.GetComponentsInChildren(zoneScratch);
-        foreach (IBallZone zone in zoneScratch)
+        foreach (DetectionZone zone in zoneScratch)
             if (zone.restartLevel)
                 return zone;
         return null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Scene;
+using Rollway.Game.Elements;
 
 namespace Rollway.Game.Ball;
 
@@ -15,6 +16,8 @@ public partial class MovingBall
             checkPoint = FindStartZone();
 
         splineAnimation = false;
+        // A new list: the old one is the entry gate's own.
+        samples = new List<List<Rollway.Game.Geometry.CurveSample>>();
         if (FollowCamera is { } cam)
         {
             cam.splineAnimation = false;
@@ -41,7 +44,7 @@ public partial class MovingBall
         if (body != null) body.Position = Transform.Position;
 
         if (!useCameraFirsRotation)
-            checkPoint?.GetComponent<IBallZone>()?.PortalCheckPointReset();
+            checkPoint?.GetComponent<DetectionZone>()?.PortalCheckPointReset();
 
         SceneObject.SetActive(true);
         FollowCamera?.Restart(Transform.Position, restartRotation, useCameraFirsRotation);
@@ -67,12 +70,12 @@ public partial class MovingBall
         if (levelRoot == null) return null;
         zoneScratch.Clear();
         levelRoot.GetComponentsInChildren(zoneScratch);
-        foreach (IBallZone zone in zoneScratch)
+        foreach (DetectionZone zone in zoneScratch)
             if (zone.checkPointFirst)
-                return ((Component)zone).SceneObject;
-        foreach (IBallZone zone in zoneScratch)
+                return zone.SceneObject;
+        foreach (DetectionZone zone in zoneScratch)
             if (zone.checkPoint)
-                return ((Component)zone).SceneObject;
+                return zone.SceneObject;
         return null;
     }
 }

@@ -147,7 +147,7 @@ public partial class MovingBall : Component, ICollisionHandler
         if (checkPoint != go) checkPoint = go;
     }
 
-    public void BreakCamera(Transform target)
+    public void BreakCamera(Transform? target)
     {
         breakCameraFlag = true;
         breakCameraTarget = target;

@@ -2,6 +2,7 @@ using Rollway.Engine.Events;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
+using Rollway.Game.Economy;
 using Rollway.Game.Geometry;
 
 namespace Rollway.Game.Elements;
@@ -33,7 +34,7 @@ public sealed partial class DetectionZone : Component
     public bool cameraLockRotationY;
     public bool restartLevel;
     public bool restartShowAd;
-    public Component? restartAdComp;
+    public RewardCoin? restartAdComp;
     public bool coinAdd;
     public int coin = 10;
     public bool checkPointFirst;

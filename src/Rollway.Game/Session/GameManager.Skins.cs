@@ -17,7 +17,7 @@ public sealed partial class GameManager
     public void SkinUnlock() => services.skins?.SkinUnlock();
 
     /// <summary>The finish orbit around the target; a zone asks for it when the level is done.</summary>
-    public void BreakCamera(Rollway.Engine.Scene.Transform target) => movingBall?.BreakCamera(target);
+    public void BreakCamera(Rollway.Engine.Scene.Transform? target) => movingBall?.BreakCamera(target);
 
     // Size gates: the ball grows or shrinks, with the unlock sound at no more than half volume and a tap.
     public void SetBallScaleBig(float radius) { movingBall?.SetBallScaleBig(radius); SizePickupFeedback(); }

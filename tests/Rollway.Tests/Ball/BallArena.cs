@@ -17,18 +17,6 @@ public sealed class TestPlatform : Component, IPlatformSurface
     public bool IsFence => fence;
 }
 
-public sealed class TestZone : Component, IBallZone
-{
-    public bool first, check, restart;
-    public readonly List<float> restartWaits = new();
-    public int portalResets;
-    public bool checkPointFirst => first;
-    public bool checkPoint => check;
-    public bool restartLevel => restart;
-    public void PortalCheckPointReset() => portalResets++;
-    public void RestrartGround(float wait) => restartWaits.Add(wait);
-}
-
 /// <summary>
 /// The real session driving a real ball on real physics: a game manager in Play, gravity, a camera
 /// for the pointer, and a level root to put floors, slopes and platforms under.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
+using Rollway.Game.Common;
+using Rollway.Game.Elements;
 
 namespace Rollway.Tests.Ball;
 
@@ -189,44 +191,54 @@ public class MovingBallTests
     [Fact]
     public void Lingering_on_restart_ground_for_two_seconds_calls_the_restart_zone()
     {
-        TestZone? zone = null;
+        DetectionZone? zone = null;
         using BallArena a = Settled(arena =>
         {
             var floor = arena.Floor();
-            floor.SceneObject.AddComponent<Rollway.Game.Elements.RestartGround>();
-            zone = arena.scene.CreateObject("RestartZone", arena.level).AddComponent<TestZone>();
-            zone.restart = true;
+            floor.SceneObject.AddComponent<RestartGround>();
+            zone = arena.scene.CreateObject("RestartZone", arena.level).AddComponent<DetectionZone>();
+            zone.restartLevel = true;
         });
 
         a.Step(80);
-        Assert.Empty(zone!.restartWaits);
+        Assert.Equal(GameState.Play, a.gm.gameState);
         a.Step(40);
-        Assert.Equal(0.05f, Assert.Single(zone.restartWaits));
+        // The zone restarts the level a moment later: back at the start, waiting for a tap.
+        Assert.Equal(GameState.Create, a.gm.gameState);
     }
 
     [Fact]
     public void Restart_puts_the_ball_on_its_checkpoint_or_at_the_origin()
     {
-        TestZone? start = null;
+        DetectionZone? start = null;
+        Collider? portalRing = null;
         using BallArena a = Settled(arena =>
         {
             arena.Floor();
             SceneObject o = arena.scene.CreateObject("Start", arena.level);
             o.Transform.Position = new Vector3(3, 0, 7);
-            start = o.AddComponent<TestZone>();
-            start.first = true;
+            start = o.AddComponent<DetectionZone>();
+            start.checkPointFirst = true;
+
+            // A ring already passed: its collider is off until a checkpoint restart re-arms it.
+            SceneObject ring = arena.scene.CreateObject("Ring", arena.level);
+            ring.Transform.Position = new Vector3(0, 1, 30);
+            portalRing = ring.AddComponent<BoxCollider>();
+            portalRing.isTrigger = true;
+            ring.AddComponent<DetectionZone>().usePortal = true;
         });
         a.Body.velocity = new Vector3(4, 0, 4);
+        portalRing!.Enabled = false;
 
         a.ball.Restart(true);
 
         Assert.Equal(new Vector3(3, 0.35f, 7), a.ball.Transform.Position);
         Assert.Equal(Vector3.Zero, a.Body.velocity);
-        Assert.Equal(0, start!.portalResets);
+        Assert.False(portalRing.Enabled);
         Assert.Equal(1, a.ball.lastGroundContactCount);
 
         a.ball.Restart(false);
-        Assert.Equal(1, start.portalResets);
+        Assert.True(portalRing.Enabled);
 
         using var bare = new BallArena(new Vector3(5, 2, 5));
         bare.ball.Restart(true);

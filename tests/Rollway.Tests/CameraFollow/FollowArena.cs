@@ -21,7 +21,7 @@ public sealed class FollowArena : IDisposable
     public readonly SmoothFollowCamera follow;
     public readonly EngineCamera eye;
     public readonly LevelThemeManager themes;
-    public readonly TestZone checkpoint;
+    public readonly Rollway.Game.Elements.DetectionZone checkpoint;
     public readonly VelocityDriver driver;
 
     public FollowArena(int cameraAngle = 0, int cameraType = 1, Vector3 checkpointAt = default, Quaternion? checkpointRotation = null,
@@ -51,8 +51,8 @@ public sealed class FollowArena : IDisposable
         SceneObject start = scene.CreateObject("Checkpoint", arena.level);
         start.Transform.Position = checkpointAt;
         start.Transform.Rotation = checkpointRotation ?? Quaternion.Identity;
-        checkpoint = start.AddComponent<TestZone>();
-        checkpoint.check = true;
+        checkpoint = start.AddComponent<Rollway.Game.Elements.DetectionZone>();
+        checkpoint.checkPoint = true;
 
         driver = scene.CreateObject("Driver", root).AddComponent<VelocityDriver>();
         driver.ball = arena.ball;

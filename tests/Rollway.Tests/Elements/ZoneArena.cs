@@ -1,0 +1,112 @@
+using System.Numerics;
+using Rollway.Engine.Audio;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Platform;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+using Rollway.Engine.UI;
+using Rollway.Game.Device;
+using Rollway.Game.Economy;
+using Rollway.Game.Elements;
+using Rollway.Game.Levels;
+using Rollway.Game.Session;
+using Rollway.Tests.Ball;
+using Rollway.Tests.Session;
+
+namespace Rollway.Tests.Elements;
+
+/// <summary>Counts the taps the vibration manager asks of the device.</summary>
+public sealed class CountingVibrator : IVibrationService
+{
+    public int taps;
+    public void Vibrate(long milliseconds, int amplitude, bool cancel) => taps++;
+}
+
+/// <summary>
+/// A lane along +Z on real physics with the real session in Play, its sound, vibration, wallet and keys,
+/// the health row, the banners and the counters; zones are trigger boxes across the lane that the ball
+/// rolls through.
+/// </summary>
+public sealed class ZoneArena : IDisposable
+{
+    public BallArena arena = null!;
+    public readonly CountingVibrator vibrator = new();
+    public SoundManager sound = null!;
+    public VibrationManager vibration = null!;
+    public CoinManager wallet = null!;
+    public KeyManager keys = null!;
+    public SceneObject noBalls = null!;
+    public readonly PlayPanels panels = new();
+
+    public ZoneArena(Action<ZoneArena>? build = null, Vector3? ballStart = null)
+    {
+        arena = new BallArena(ballStart ?? new Vector3(0, 0.35f, 0), a =>
+        {
+            arena = a;
+            a.Floor(200f);
+            a.scene.SetService(new AudioMixer());
+            a.scene.SetService<IVibrationService>(vibrator);
+            BuildManagers(a);
+            BuildPanels(a);
+            build?.Invoke(this);
+        });
+    }
+
+    public Scene scene => arena.scene;
+    public GameManager gm => arena.gm;
+    public Rollway.Game.Ball.MovingBall ball => arena.ball;
+    public SceneObject level => arena.level;
+
+    void BuildManagers(BallArena a)
+    {
+        SceneObject root = a.level.Parent!;
+        SceneObject audio = a.scene.CreateObject("Audio", root);
+        sound = audio.AddComponent<SoundManager>();
+        sound.bgmSource = audio.AddComponent<AudioSource>();
+        sound.sfxSource = audio.AddComponent<AudioSource>();
+        sound.score = new Sound(Rollway.Tests.Device.DeviceFixture.Tone("score", 0.5f));
+        sound.unlock = new Sound(Rollway.Tests.Device.DeviceFixture.Tone("unlock", 0.5f));
+        sound.explode = new Sound(Rollway.Tests.Device.DeviceFixture.Tone("explode", 0.5f));
+        sound.coin = new Sound(Rollway.Tests.Device.DeviceFixture.Tone("coin", 0.5f));
+        vibration = audio.AddComponent<VibrationManager>();
+        wallet = audio.AddComponent<CoinManager>();
+        keys = audio.AddComponent<KeyManager>();
+    }
+
+    void BuildPanels(BallArena a)
+    {
+        panels.Attach(a.gm);
+        noBalls = a.scene.CreateObject("NoBalls", a.level.Parent!);
+        noBalls.SetActive(false);
+        a.gm.noBallslUI = noBalls;
+    }
+
+    /// <summary>A trigger box across the lane, centred at z, one unit deep unless told.</summary>
+    public DetectionZone Zone(string name, float z, Action<DetectionZone>? set = null, float depth = 1f)
+    {
+        SceneObject o = scene.CreateObject(name, level);
+        o.Transform.Position = new Vector3(0, 1f, z);
+        BoxCollider box = o.AddComponent<BoxCollider>();
+        box.size = new Vector3(8f, 3f, depth);
+        box.isTrigger = true;
+        DetectionZone zone = o.AddComponent<DetectionZone>();
+        set?.Invoke(zone);
+        return zone;
+    }
+
+    /// <summary>Sends the ball along the lane at that speed.</summary>
+    public void Roll(float speed) => arena.Body.velocity = new Vector3(0, 0, speed);
+
+    public void Seconds(float seconds) => arena.Step((int)MathF.Round(seconds / 0.02f));
+
+    public void Step(int steps = 1) => arena.Step(steps);
+
+    /// <summary>Rolls the ball into play again after a restart put the session back in Create.</summary>
+    public void TapAndRoll(float speed)
+    {
+        gm.TapToPlay();
+        Roll(speed);
+    }
+
+    public void Dispose() => arena.Dispose();
+}
