@@ -82,13 +82,23 @@ public sealed class TrackMap
         for (int a = 0; a < pieces.Count; a++)
         {
             TrackPiece from = pieces[a];
+            int first = found.Count;
+            bool touches = false;
             for (int b = 0; b < pieces.Count; b++)
             {
                 if (a == b) continue;
                 TrackPiece to = pieces[b];
                 if (EndToStart(from, to, out TrackLink link) || EndOnto(from, to, out link) || Branch(from, to, out link))
+                {
                     found.Add(link);
+                    touches |= link.Gap <= 0f && link.FromDistance >= from.Length - 0.01f;
+                }
             }
+            // Where the track goes on from the end, the pieces farther down the line are no jumps.
+            if (touches)
+                for (int i = found.Count - 1; i >= first; i--)
+                    if (found[i].Gap > 0f)
+                        found.RemoveAt(i);
         }
         found.Sort((x, y) => x.From != y.From ? x.From.CompareTo(y.From) : x.FromDistance.CompareTo(y.FromDistance));
         links = found.ToArray();
@@ -157,7 +167,7 @@ public sealed class TrackMap
         return true;
     }
 
-    /// <summary>The most track that can be rolled after taking a link; a loop back counts as nothing more.</summary>
+    /// <summary>The most track that can be rolled after taking a link (air does not count); a loop back counts as nothing more.</summary>
     float Reach(int i, float[] reach, byte[] state)
     {
         if (state[i] == 2) return reach[i];
@@ -170,7 +180,7 @@ public sealed class TrackMap
         {
             TrackLink next = links[j];
             if (next.FromDistance < link.ToDistance + 0.01f) continue;
-            best = MathF.Max(best, next.FromDistance - link.ToDistance + next.Gap + Reach(j, reach, state));
+            best = MathF.Max(best, next.FromDistance - link.ToDistance + Reach(j, reach, state));
         }
         state[i] = 2;
         reach[i] = best;
@@ -190,7 +200,7 @@ public sealed class TrackMap
         {
             TrackLink link = links[j];
             if (link.FromDistance < distance - 0.2f) continue;
-            float score = link.FromDistance - distance + link.Gap + link.Reach;
+            float score = link.FromDistance - distance + link.Reach;
             if (score > best + 0.01f)
             {
                 best = score;
