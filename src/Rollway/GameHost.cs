@@ -4,6 +4,7 @@ using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Input;
 using Rollway.Engine.Platform;
 using Rollway.Engine.Raylib;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Serialization;
 using Rollway.Game.Art;
@@ -88,6 +89,9 @@ public static class GameHost
         // The templates name our procedural art by resource path; it is made here, not read from files.
         TrackArt.Make().RegisterIn(resources);
         scene.SetService(resources);
+        // The window's device makes screen captures (frozen pictures, the loading fade); headless nothing does.
+        if (window != null)
+            scene.SetService(new ScreenCaptures(RaylibWindow.DeviceType));
         var mixer = new AudioMixer();
         scene.SetService(mixer);
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
