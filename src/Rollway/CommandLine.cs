@@ -116,7 +116,6 @@ public sealed class CommandLine
     /// <summary>The first option given whose feature the game does not have yet, or null.</summary>
     public string? FirstUnbuiltOption()
     {
-        if (Autoplay) return "--autoplay";
         if (Quality != null) return "--quality";
         return null;
     }

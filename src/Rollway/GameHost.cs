@@ -72,7 +72,8 @@ public static class GameHost
 
     static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window, FrameScript? script)
     {
-        IPointerSource pointer = window != null ? new RaylibPointerSource() : new ScriptedPointer();
+        // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
+        IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
         var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
         using var scene = new Scene(new SceneServices
         {
@@ -96,7 +97,7 @@ public static class GameHost
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
-        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level);
+        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null);
         var renderer = window != null ? new SceneRenderer(log) : null;
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();

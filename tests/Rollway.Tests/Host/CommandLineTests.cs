@@ -60,7 +60,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
-    [InlineData(new[] { "--autoplay", "--headless" }, 2)]
+    [InlineData(new[] { "--headless", "--kind", "race" }, 2)]
     [InlineData(new[] { "--headless", "--quality", "2" }, 2)]
     public void Unknown_or_not_yet_available_options_exit_with_2(string[] args, int code)
     {
