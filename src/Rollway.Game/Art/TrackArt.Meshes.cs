@@ -144,12 +144,15 @@ public sealed partial class TrackArt
         return b.Build("ChequeredStrip");
     }
 
-    /// <summary>Striped pillars either side and a chequered banner between them, with pennants on top.</summary>
+    /// <summary>
+    /// Striped pillars either side and a chequered banner between them, with pennants on top; the
+    /// banner rides high enough that the camera following the ball passes under it.
+    /// </summary>
     static Mesh Arch(int look)
     {
         (Color a, Color c) = FinishColours[look];
         var b = new PropMeshBuilder();
-        const float x = FinishHalfWidth + 0.2f, pillar = 0.2f, height = 2.7f;
+        const float x = FinishHalfWidth + 0.2f, pillar = 0.2f, height = 4.1f;
         const int stripes = 6;
         for (int i = 0; i < stripes; i++)
         {
