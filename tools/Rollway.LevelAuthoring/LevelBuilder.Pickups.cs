@@ -60,6 +60,7 @@ public sealed partial class LevelBuilder
         zone.ballTriggerEnter.Add(new EventCall(pickup, "DetectionZone.HealthUp"));
         SceneObject look = Look(pickup, "Look", ctx.Art.ExtraBall, ctx.Art.Shiny);
         HideOnPickup(zone, look);
+        extraBalls++;
         return this;
     }
 
@@ -74,6 +75,7 @@ public sealed partial class LevelBuilder
         SceneObject look = Look(gate, "Look", ctx.Art.CoinGate, ctx.Art.Shiny);
         look.Transform.LocalPosition = new Vector3(0f, -PickupLift, 0f);
         look.Transform.LocalScale = new Vector3(Last.HalfWidth, 1f, 1f);
+        gates++;
         return this;
     }
 

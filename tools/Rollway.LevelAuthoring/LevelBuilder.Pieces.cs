@@ -40,6 +40,7 @@ public sealed partial class LevelBuilder
         openRails?.CurlFinish();
         openRails = null;
         cursor.Leap(gap, drop);
+        jumps++;
         // Not rounded: a rounded front edge drops away over its first unit and would widen the gap.
         capNextStart = true;
         return this;

@@ -67,6 +67,12 @@ public sealed partial class LevelBuilder
 
     public IReadOnlyList<TrackPiece> Pieces => pieces;
 
+    int jumps, gates, extraBalls;
+
+    /// <summary>One line a designer reads to compare levels.</summary>
+    public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls");
+
     /// <summary>The look of the pieces laid from here on.</summary>
     public LevelBuilder Theme(TrackTheme value)
     {
