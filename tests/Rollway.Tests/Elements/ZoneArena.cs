@@ -46,6 +46,7 @@ public sealed class ZoneArena : IDisposable
             a.Floor(200f);
             a.scene.SetService(new AudioMixer());
             a.scene.SetService<IVibrationService>(vibrator);
+            a.ball.SceneObject.Tag = CoinController.PlayerTag;
             BuildManagers(a);
             BuildPanels(a);
             build?.Invoke(this);
@@ -92,6 +93,25 @@ public sealed class ZoneArena : IDisposable
         DetectionZone zone = o.AddComponent<DetectionZone>();
         set?.Invoke(zone);
         return zone;
+    }
+
+    /// <summary>A coin hovering over the lane at z, with a small trigger sphere.</summary>
+    public CoinController Coin(float z, float y = 0.35f)
+    {
+        SceneObject o = scene.CreateObject("Coin", level);
+        o.Transform.Position = new Vector3(0, y, z);
+        SphereCollider trigger = o.AddComponent<SphereCollider>();
+        trigger.radius = 0.4f;
+        trigger.isTrigger = true;
+        return o.AddComponent<CoinController>();
+    }
+
+    /// <summary>Puts the ball at z on the lane, at rest.</summary>
+    public void Place(float z)
+    {
+        ball.Transform.Position = new Vector3(0, 0.35f, z);
+        arena.Body.Position = ball.Transform.Position;
+        arena.Body.velocity = Vector3.Zero;
     }
 
     /// <summary>Sends the ball along the lane at that speed.</summary>
