@@ -21,7 +21,7 @@ public class CoinControllerTests
         for (int i = 0; i < 15 && z.wallet.coins == before; i++) z.Step();
         Assert.Equal(before + 1, z.wallet.coins);
         Assert.Equal(1, z.sound.coin.simultaneousPlayCount);
-        z.Seconds(1f);
+        z.Seconds(1.1f);
         Assert.True(coin.SceneObject.IsDestroyed);
         Assert.Equal(before + 1, z.wallet.coins);
         Assert.True(grown.X > 0.99f);

@@ -38,6 +38,8 @@ public sealed class ZoneArena : IDisposable
     public SceneObject noBalls = null!;
     public readonly PlayPanels panels = new();
 
+    public Rollway.Game.Camera.SmoothFollowCamera camera = null!;
+
     public ZoneArena(Action<ZoneArena>? build = null, Vector3? ballStart = null)
     {
         arena = new BallArena(ballStart ?? new Vector3(0, 0.35f, 0), a =>
@@ -49,6 +51,7 @@ public sealed class ZoneArena : IDisposable
             a.ball.SceneObject.Tag = CoinController.PlayerTag;
             BuildManagers(a);
             BuildPanels(a);
+            BuildCamera(a);
             build?.Invoke(this);
         });
     }
@@ -72,6 +75,21 @@ public sealed class ZoneArena : IDisposable
         vibration = audio.AddComponent<VibrationManager>();
         wallet = audio.AddComponent<CoinManager>();
         keys = audio.AddComponent<KeyManager>();
+    }
+
+    void BuildCamera(BallArena a)
+    {
+        SceneObject root = a.level.Parent!;
+        a.scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
+        SceneObject rig = a.scene.CreateObject("CameraRig", root);
+        SceneObject eye = a.scene.CreateObject("Eye", rig);
+        eye.Transform.LocalPosition = new Vector3(0, 0, -15f);
+        camera = rig.AddComponent<Rollway.Game.Camera.SmoothFollowCamera>();
+        camera.cameraTransform = rig.Transform;
+        camera.cameraComponent = eye.AddComponent<Camera>();
+        camera.target = a.ball.Transform;
+        a.ball.smoothFollowCamera = camera;
+        a.ball.playerInputSpace = rig.Transform;
     }
 
     void BuildPanels(BallArena a)
