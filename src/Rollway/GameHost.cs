@@ -6,6 +6,7 @@ using Rollway.Engine.Platform;
 using Rollway.Engine.Raylib;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Serialization;
+using Rollway.Game.Art;
 using Rollway.Game.Levels;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
@@ -82,13 +83,16 @@ public static class GameHost
         });
 
         // Level templates and shared assets are read from the content folder shipped beside the game.
-        scene.SetService(new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly)));
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
+        // The templates name our procedural art by resource path; it is made here, not read from files.
+        TrackArt.Make().RegisterIn(resources);
+        scene.SetService(resources);
         var mixer = new AudioMixer();
         scene.SetService(mixer);
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
-        GameSceneHandles game = GameScene.Build(scene, options.Kind);
+        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level);
         var renderer = window != null ? new SceneRenderer(log) : null;
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();

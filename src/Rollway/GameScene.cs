@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Audio;
 using Rollway.Engine.Physics;
+using Rollway.Engine.Resources;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.UI;
 using Rollway.Engine.Scene;
@@ -24,14 +25,16 @@ namespace Rollway;
 /// </summary>
 public static class GameScene
 {
-    public static GameSceneHandles Build(Scene scene, string? kind = null)
+    /// <param name="kind">"arena" or "showcase" for the test grounds; anything else plays the levels.</param>
+    /// <param name="startLevel">A normal level number to start at instead of the save's progress.</param>
+    public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null)
     {
         PhysicsWorld.Attach(scene);
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
 
         BuildAudio(scene, root);
-        BuildCounters(scene, root);
+        LevelManager levelManager = BuildCounters(scene, root);
 
         SceneObject input = scene.CreateObject("InputManager", root);
         InputManager inputManager = input.AddComponent<InputManager>();
@@ -64,13 +67,78 @@ public static class GameScene
         GameManager gameManager = session.AddComponent<GameManager>();
         gameManager.movingBall = movingBall;
         gameManager.levelsParent = levels;
+        BuildTrackMaterials(gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
+        levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
+        gameManager.Restart_UI = RevealScreen.Build(scene, root);
+
+        bool testGround = kind is "arena" or "showcase";
+        bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
+        gameManager.createLevelOnAwake = playsLevels;
+        if (playsLevels)
+        {
+            if (startLevel is int number)
+                levelManager.StartAtLevel(number - 1);
+            StartupLoadingScreen.Build(scene, root);
+        }
 
         root.SetActive(true);
-        // Until levels are built from templates, the ball starts where the scene put it.
-        movingBall.Restart(true);
+        // The test grounds have no level to build: the ball starts where the scene put it.
+        if (!playsLevels)
+            movingBall.Restart(true);
         return new GameSceneHandles(gameManager, inputManager, camera, recorder);
+    }
+
+    /// <summary>Rails are slicker than the running surface, so a ball on a fence slides along it rather than climbing off.</summary>
+    static void BuildTrackMaterials(GameManager gm)
+    {
+        gm.physicMaterials.Add(new PhysicsMaterial("Fence") { dynamicFriction = 0.3f, staticFriction = 0.3f });
+        gm.physicMaterials.Add(new PhysicsMaterial("Platform") { dynamicFriction = 0.6f, staticFriction = 0.6f });
+    }
+
+    /// <summary>
+    /// The level catalogue from what is shipped: the first chapter holds every normal level in the
+    /// content folder, played once; afterwards the same levels repeat. No extra-level cards yet: no
+    /// extra kind has levels to play. The finish lines and their bases come from the content too.
+    /// False when no level is shipped at all.
+    /// </summary>
+    static bool ConfigureCatalogue(Scene scene, LevelManager levels, GameManager gm)
+    {
+        ResourceStore? store = scene.GetService<ResourceStore>();
+        if (store == null)
+            return false;
+        int shipped = CountShipped(store, AssetsLoader.NormalPath, 1);
+        if (shipped == 0)
+        {
+            scene.Log.Warning("No normal levels in " + store.ContentRoot + "; nothing to play");
+            return false;
+        }
+        var all = new List<int>(shipped);
+        for (int n = 1; n <= shipped; n++)
+            all.Add(n);
+        levels.levelIdLists.Add(new LevelIdList { levelIdList = all });
+        levels.levelIdLists.Add(new LevelIdList { levelIdList = new List<int>(all) });
+
+        int lines = CountShipped(store, FinishLinePath, 0);
+        for (int k = 0; k < lines; k++)
+            gm.finishPrefabs.Add(store.Load<SceneObject>(FinishLinePath + k));
+        int bases = CountShipped(store, FinishBasePath, 0);
+        for (int k = 0; k < bases; k++)
+            gm.finishPrefabBases.Add(store.Load<SceneObject>(FinishBasePath + k));
+        return true;
+    }
+
+    const string FinishLinePath = "Finish/FinishLine_";
+    const string FinishBasePath = "Finish/FinishBase_";
+
+    /// <summary>How many files prefix + first, prefix + (first + 1), ... exist without a gap.</summary>
+    static int CountShipped(ResourceStore store, string prefix, int first)
+    {
+        int n = first;
+        while (File.Exists(store.FileOf(prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture))))
+            n++;
+        return n - first;
     }
 
     /// <summary>The follow camera drives a rig; the camera itself sits behind the rig's point.</summary>
@@ -109,15 +177,14 @@ public static class GameScene
     }
 
     /// <summary>The persistent counters: wallet, banked keys, balls, play time and level progress.</summary>
-    static void BuildCounters(Scene scene, SceneObject root)
+    static LevelManager BuildCounters(Scene scene, SceneObject root)
     {
         SceneObject counters = scene.CreateObject("Counters", root);
         counters.AddComponent<CoinManager>();
         counters.AddComponent<KeyManager>();
         counters.AddComponent<BallManager>();
         counters.AddComponent<TimeManager>();
-        // The chapters and cards arrive with the first chapter of levels.
-        counters.AddComponent<LevelManager>();
+        return counters.AddComponent<LevelManager>();
     }
 
     static SceneObject BuildBall(Scene scene, SceneObject parent)

@@ -16,6 +16,8 @@ public sealed class PreviewOptions
           --measure          print frame and draw times, draw allocations and triangles
           --no-shadows       switch the shadow map off
           --size WxH         window size (default 540x960)
+          --level N          a normal level's template from the content folder instead of the showcase
+                             (views: chase, overview, course with --at)
         """;
 
     public string? OutputPath { get; private set; }
@@ -28,6 +30,7 @@ public sealed class PreviewOptions
     public int Frames { get; private set; } = 120;
     public bool Measure { get; private set; }
     public bool Shadows { get; private set; } = true;
+    public int? Level { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -48,6 +51,7 @@ public sealed class PreviewOptions
                 case "--up": used = Number(value, v => o.Up = v); break;
                 case "--frames": used = int.TryParse(value, out int f) && f > 0 && (o.Frames = f) > 0; break;
                 case "--size": used = Size(value, o); break;
+                case "--level": used = int.TryParse(value, out int n) && n > 0 && (o.Level = n) > 0; break;
                 case "--drive": o.Drive = true; continue;
                 case "--measure": o.Measure = true; continue;
                 case "--no-shadows": o.Shadows = false; continue;

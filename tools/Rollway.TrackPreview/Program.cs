@@ -10,7 +10,11 @@ using Rollway.Engine.Platform;
 using Rollway.Engine.Raylib;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
+using Rollway.Engine.Resources;
+using Rollway.Engine.Serialization;
 using Rollway.Engine.Storage;
+using Rollway.Game.Art;
+using Rollway.Game.Levels;
 using Rollway.Game.Ball;
 using Rollway.Showcase;
 using Rollway.TrackPreview;
@@ -45,8 +49,21 @@ using var scene = new Scene(new SceneServices
 scene.SetService(new AudioMixer());
 scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
 
-GameSceneHandles game = GameScene.Build(scene, "showcase");
-ShowcaseTrack track = scene.FindComponent<ShowcaseTrack>()!;
+CourseLine line;
+GameSceneHandles game;
+if (options.Level is int levelNumber)
+{
+    var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
+    TrackArt.Make().RegisterIn(resources);
+    scene.SetService(resources);
+    game = GameScene.Build(scene);
+    line = LevelPreview.Show(scene, game, levelNumber);
+}
+else
+{
+    game = GameScene.Build(scene, "showcase");
+    line = scene.FindComponent<ShowcaseTrack>()!.Line;
+}
 MovingBall ball = game.GameManager.movingBall!;
 Camera camera = game.Camera;
 if (!options.Shadows)
@@ -56,15 +73,18 @@ if (options.View == "overview")
     RenderSettings.Of(scene).fog = FogSettings.Off;
 if (options.View != "chase")
 {
-    ShowcaseCamera chase = camera.SceneObject.GetComponent<ShowcaseCamera>()!;
-    chase.Enabled = false;
-    if (!PlaceCamera(camera.Transform, track.Line, options))
+    if (camera.SceneObject.GetComponent<ShowcaseCamera>() is { } chase)
+        chase.Enabled = false;
+    // The session keeps driving the follow camera's rig; a placed view must not move with it.
+    if (options.Level != null)
+        camera.SceneObject.SetParent(null);
+    if (!PlaceCamera(camera.Transform, line, options))
     {
         Console.Error.WriteLine("Unknown view " + options.View);
         return 2;
     }
 }
-var driver = new ShowcaseDriver(track.Line);
+var driver = new ShowcaseDriver(line);
 using var renderer = new SceneRenderer(log);
 
 int frames = options.Frames;
@@ -95,6 +115,7 @@ for (int frame = 0; frame < frames; frame++)
 }
 
 RenderStats last = renderer.LastFrame;
+log.Info("Camera at " + camera.Transform.Position + " looking " + Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation));
 log.Info(string.Create(CultureInfo.InvariantCulture,
     $"Last frame: {last.DrawCalls} draws in {last.MaterialBatches} material batches, {last.Triangles} triangles, {last.Culled} culled; shadow map {last.ShadowDrawCalls} draws, {last.ShadowTriangles} triangles"));
 if (options.Measure)

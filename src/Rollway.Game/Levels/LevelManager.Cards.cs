@@ -7,6 +7,8 @@ public sealed partial class LevelManager
     /// <summary>Card numbers repeat with the period of the last card's level.</summary>
     int WrapCardNumber(int q)
     {
+        // A catalogue without cards simply has no card anywhere.
+        if (cards.Count == 0) return q;
         int last = cards[^1].levelId;
         if (last < q && last != 0)
         {

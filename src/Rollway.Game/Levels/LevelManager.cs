@@ -53,6 +53,16 @@ public sealed partial class LevelManager : SceneSingleton<LevelManager>
         }
     }
 
+    /// <summary>
+    /// Plays from the given progress without saving it: the save learns of it only when the player
+    /// finishes a level and progress moves on from there.
+    /// </summary>
+    public void StartAtLevel(int levelId)
+    {
+        _currentLevel = null;
+        _levelId = Math.Max(levelId, 0);
+    }
+
     /// <summary>Levels in the first chapter.</summary>
     public int levelCount => levelIdLists.Count > 0 ? levelIdLists[0].levelIdList.Count : 0;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Rollway.Engine.Events;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Routines;
 using Rollway.Engine.Scene;
@@ -48,7 +49,7 @@ public sealed class LoadingScreenBarSystem : Component
     /// <summary>Whether the ads service has started; none counts as started.</summary>
     public Func<bool>? adsIsInitialize { get; set; }
 
-    /// <summary>Captures the current screen into a new screen-sized texture; none (headless) skips the picture.</summary>
+    /// <summary>Captures the current screen into a new texture; without one the graphics device captures it, and headless nothing does.</summary>
     public Func<Texture?>? captureScreen { get; set; }
 
     /// <summary>The fill the bar shows now, 0..1.</summary>
@@ -188,11 +189,18 @@ public sealed class LoadingScreenBarSystem : Component
         RaiseFill(1f);
         RawImage? shot = screenShot?.GetComponent<RawImage>();
         if (shot != null)
-            shot.texture = null;
-        Texture? capture = captureScreen?.Invoke();
-        if (shot != null && capture != null)
         {
+            shot.texture = null;
+            ReleaseDeviceCapture(shot);
+        }
+        Texture? capture = captureScreen?.Invoke();
+        bool captured = capture != null;
+        if (shot != null && capture != null)
             shot.texture = capture;
+        else if (shot != null && captureScreen == null)
+            captured = CaptureOnDevice(shot);
+        if (shot != null && captured)
+        {
             // Our renderer reads the screen back the right way up, so the picture is never flipped.
             Vector3 scale = screenShot!.Transform.LocalScale;
             screenShot.Transform.LocalScale = new Vector3(scale.X, MathF.Abs(scale.Y), scale.Z);
@@ -209,11 +217,32 @@ public sealed class LoadingScreenBarSystem : Component
         }
 
         if (shot != null)
+        {
             shot.texture = null;
+            ReleaseDeviceCapture(shot);
+        }
         screenShot?.SetActive(false);
         yield return null;
         if (root is { IsDestroyed: false })
             Scene.Destroy(root);
+    }
+
+    /// <summary>The screen as last shown, captured by the graphics device; none without one (headless).</summary>
+    bool CaptureOnDevice(RawImage shot)
+    {
+        ScreenCaptures? captures = Scene.GetService<ScreenCaptures>();
+        if (captures == null || captures.DeviceType == GraphicsDeviceType.Null || Scene.Screen.Width <= 0 || Scene.Screen.Height <= 0)
+            return false;
+        var picture = new RenderTexture(Scene.Screen.Width, Scene.Screen.Height, "LoadingScreenShot");
+        captures.CaptureScreenIntoRenderTexture(picture);
+        shot.renderTexture = picture;
+        return true;
+    }
+
+    static void ReleaseDeviceCapture(RawImage shot)
+    {
+        shot.renderTexture?.Release();
+        shot.renderTexture = null;
     }
 
     /// <summary>The bar and its label: the first two children of the screen's first child.</summary>

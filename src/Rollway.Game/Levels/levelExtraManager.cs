@@ -6,7 +6,7 @@ namespace Rollway.Game.Levels;
 /// The levels of one extra kind: their persistent status (0 new, 1 opened, 2 left, 3 completed)
 /// and which one to offer next.
 /// </summary>
-public sealed class levelExtraManager
+public sealed partial class levelExtraManager
 {
     public readonly LevelManager levelManager;
     public readonly string LEVEL_STATUS_KEY;

@@ -26,8 +26,8 @@ public sealed partial class GameManager
         if (themes != null)
             SetSky(themes.levelThemeSkyHDRCurrrent);
 
-        if (services.construction != null)
-            StartRoutine(services.construction.CreateLevelAsync(null, LevelType.NORMAL, -1, false));
+        if (createLevelOnAwake)
+            StartRoutine(CreateLevelAsync(null, LevelType.NORMAL, -1, false));
     }
 
     protected override void Start()

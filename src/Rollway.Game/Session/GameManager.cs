@@ -1,6 +1,7 @@
 using Rollway.Engine.Physics;
 using Rollway.Engine.Routines;
 using Rollway.Engine.Scene;
+using Rollway.Engine.UI;
 using Rollway.Game.Ball;
 using Rollway.Game.Common;
 using Rollway.Game.Levels;
@@ -17,6 +18,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public LevelDatas? levelDatas;
 
     public SceneObject? characterSelectionUI, tapToPlayUI, mainUI, coinsUI, keysUI, gameBarUI;
+    /// <summary>The level's title and its number, wherever the screens show them.</summary>
+    public List<Text> levelTexts = new(), levelIdTexts = new();
     public SceneObject? pauseUI, continueUI, completeUI, rateUs_UI, customUI, skipLevelUI, skipLevelChallengeUI,
         noBallslUI, exelentMenuUI, infoMenuUI, coinInfoMenuUI, Restart_UI;
 
@@ -37,7 +40,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public List<Rollway.Engine.UI.Text> portalCollectedTexts = new();
 
     /// <summary>The wallet counter on screen.</summary>
-    public Rollway.Engine.UI.Text? coinText;
+    public Text? coinText;
 
     public int coins, coinsCollected, portalCollected, keyCollected;
     public Rollway.Engine.UI.Sprite? keysSprite_Fill, keysSprite_Empty;
@@ -49,12 +52,16 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
 
     public SceneObject? levelsParent;
     public MovingBall? movingBall;
+    /// <summary>[0] for fence platforms, [1] for every other platform.</summary>
+    public List<PhysicsMaterial> physicMaterials = new();
 
     public bool levelTimeStart;
     [Serialized] float _levelTime;
     [Serialized] Level? _level;
     bool _timePause;
     public bool levelLoadAsync = true;
+    /// <summary>Build the first level from the save on creation; the test grounds bring their own track.</summary>
+    public bool createLevelOnAwake = true;
     public bool rFirst;
     public SceneObject? ballColliderPause;
     bool _gamePause;

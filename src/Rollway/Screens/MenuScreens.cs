@@ -85,13 +85,8 @@ public static partial class MenuScreens
         Text title = Decor(UIFactory.CreateText(h, "Title", Vector2.Zero, "ROLLWAY", 190, Color.White, FontAsset.Bold));
         title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(1040, 230), new Vector2(0, -364));
 
-        Image band = Decor(UIFactory.CreateImage(h, "LevelBand", Vector2.Zero, SpriteFactory.PillButton(520, 120), Orange));
-        band.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(520, 120), new Vector2(0, -620));
-        Text level = Decor(UIFactory.CreateText(band.SceneObject, "LevelTitle", Vector2.Zero, "", 64, Color.White, FontAsset.Bold));
-        level.GetComponent<RectTransform>()!.Stretch(10, 8, 10, 0);
-        LevelNumberLabel label = band.SceneObject.AddComponent<LevelNumberLabel>();
-        label.text = level;
-        label.prefix = Localization.Text("LEVEL", "SEVİYE", "УРОВЕНЬ") + " ";
+        BuildLevelBand(h, gm);
+        BuildProgressDots(h);
 
         RectTransform settings = UIFactory.CreateRect(h, "Settings", Vector2.Zero);
         settings.Pin(new Vector2(0.5f, 0), new Vector2(640, 180), new Vector2(0, 110));

@@ -97,6 +97,7 @@ public sealed class SessionFixture : IDisposable
         gm.customUI = custom;
         gm.services.menuClips = clips;
         gm.services.analytics = progress;
+        gm.createLevelOnAwake = false;
         configure?.Invoke(gm);
         root.SetActive(true);
     }

@@ -9,7 +9,6 @@ public sealed class SessionServices
     public ISessionSkins? skins;
     public ISessionThemes? themes;
     public ISessionAppVersion? appVersion;
-    public ILevelConstruction? construction;
     public ISessionAnalytics? analytics;
     public ISessionAds? ads;
     public IMenuClips? menuClips;

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Rollway.Engine.Rendering;
+
+namespace Rollway.Game.Art;
+
+/// <summary>
+/// Builds the small props of a level (coins, keys, gates, arches) from boxes, discs and tubes, each
+/// part with its own vertex colour and flat normals per face, wound to face outwards.
+/// </summary>
+public sealed class PropMeshBuilder
+{
+    readonly List<Vector3> positions = new();
+    readonly List<Vector3> normals = new();
+    readonly List<Vector2> uv = new();
+    readonly List<Color> colors = new();
+    readonly List<int> triangles = new();
+
+    public int TriangleCount => triangles.Count / 3;
+
+    /// <summary>An axis-aligned box between two corners.</summary>
+    public PropMeshBuilder Box(Vector3 min, Vector3 max, Color color)
+    {
+        Vector3 size = max - min;
+        Quad(new Vector3(min.X, max.Y, min.Z), new Vector3(size.X, 0, 0), new Vector3(0, 0, size.Z), Vector3.UnitY, color);
+        Quad(new Vector3(min.X, min.Y, min.Z), new Vector3(size.X, 0, 0), new Vector3(0, 0, size.Z), -Vector3.UnitY, color);
+        Quad(new Vector3(min.X, min.Y, max.Z), new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), Vector3.UnitZ, color);
+        Quad(new Vector3(min.X, min.Y, min.Z), new Vector3(size.X, 0, 0), new Vector3(0, size.Y, 0), -Vector3.UnitZ, color);
+        Quad(new Vector3(max.X, min.Y, min.Z), new Vector3(0, 0, size.Z), new Vector3(0, size.Y, 0), Vector3.UnitX, color);
+        Quad(new Vector3(min.X, min.Y, min.Z), new Vector3(0, 0, size.Z), new Vector3(0, size.Y, 0), -Vector3.UnitX, color);
+        return this;
+    }
+
+    /// <summary>A rectangle from origin spanned by a and b, facing along n (either winding is fixed up).</summary>
+    public PropMeshBuilder Quad(Vector3 origin, Vector3 a, Vector3 b, Vector3 n, Color color)
+    {
+        int start = positions.Count;
+        Add(origin, n, new Vector2(0, 0), color);
+        Add(origin + a, n, new Vector2(1, 0), color);
+        Add(origin + b, n, new Vector2(0, 1), color);
+        Add(origin + a + b, n, new Vector2(1, 1), color);
+        if (Vector3.Dot(Vector3.Cross(a, b), n) > 0)
+            triangles.AddRange([start, start + 1, start + 2, start + 1, start + 3, start + 2]);
+        else
+            triangles.AddRange([start, start + 2, start + 1, start + 1, start + 2, start + 3]);
+        return this;
+    }
+
+    /// <summary>
+    /// A closed cylinder about the axis through centre along axis (unit), of that radius and length:
+    /// a coin when short, a post or a key's shaft when long.
+    /// </summary>
+    public PropMeshBuilder Cylinder(Vector3 centre, Vector3 axis, float radius, float length, int sides, Color side, Color face)
+    {
+        (Vector3 u, Vector3 v) = Basis(axis);
+        Vector3 half = axis * (length * 0.5f);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            Vector3 d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
+            Vector3 d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
+            Vector3 n = Vector3.Normalize(d0 + d1);
+            Quad(centre - half + d0 * radius, d1 * radius - d0 * radius, axis * length, n, side);
+            Triangle(centre + half, centre + half + d0 * radius, centre + half + d1 * radius, axis, face);
+            Triangle(centre - half, centre - half + d1 * radius, centre - half + d0 * radius, -axis, face);
+        }
+        return this;
+    }
+
+    /// <summary>A ring (a flat torus of square section) about axis: the bow of a key, a hoop.</summary>
+    public PropMeshBuilder Ring(Vector3 centre, Vector3 axis, float radius, float thickness, int sides, Color color)
+    {
+        (Vector3 u, Vector3 v) = Basis(axis);
+        float inner = radius - thickness * 0.5f, outer = radius + thickness * 0.5f;
+        Vector3 half = axis * (thickness * 0.5f);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            Vector3 d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
+            Vector3 d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
+            Vector3 n = Vector3.Normalize(d0 + d1);
+            Quad(centre - half + d0 * outer, (d1 - d0) * outer, axis * thickness, n, color);
+            Quad(centre - half + d0 * inner, (d1 - d0) * inner, axis * thickness, -n, color);
+            Quad(centre + half + d0 * inner, (d1 - d0) * inner, d0 * (outer - inner), axis, color);
+            Quad(centre - half + d0 * inner, (d1 - d0) * inner, d0 * (outer - inner), -axis, color);
+        }
+        return this;
+    }
+
+    /// <summary>A faceted ball: a latitude band per stack, each band colour taken in turn from the list.</summary>
+    public PropMeshBuilder Sphere(Vector3 centre, float radius, int slices, int stacks, params Color[] bands)
+    {
+        for (int j = 0; j < stacks; j++)
+        {
+            float t0 = MathF.PI * j / stacks, t1 = MathF.PI * (j + 1) / stacks;
+            Color color = bands[j % bands.Length];
+            for (int i = 0; i < slices; i++)
+            {
+                float a0 = MathF.Tau * i / slices, a1 = MathF.Tau * (i + 1) / slices;
+                Vector3 p00 = Point(t0, a0), p01 = Point(t0, a1), p10 = Point(t1, a0), p11 = Point(t1, a1);
+                Vector3 n = Vector3.Normalize(p00 + p01 + p10 + p11);
+                if (j > 0)
+                    Triangle(centre + p00 * radius, centre + p10 * radius, centre + p01 * radius, n, color);
+                if (j < stacks - 1)
+                    Triangle(centre + p01 * radius, centre + p10 * radius, centre + p11 * radius, n, color);
+            }
+        }
+        return this;
+
+        static Vector3 Point(float polar, float azimuth) =>
+            new(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+    }
+
+    /// <summary>A triangle facing along n.</summary>
+    public PropMeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Color color)
+    {
+        int start = positions.Count;
+        Add(a, n, new Vector2(0, 0), color);
+        Add(b, n, new Vector2(1, 0), color);
+        Add(c, n, new Vector2(0, 1), color);
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), n) > 0)
+            triangles.AddRange([start, start + 1, start + 2]);
+        else
+            triangles.AddRange([start, start + 2, start + 1]);
+        return this;
+    }
+
+    void Add(Vector3 p, Vector3 n, Vector2 t, Color c)
+    {
+        positions.Add(p);
+        normals.Add(n);
+        uv.Add(t);
+        colors.Add(c);
+    }
+
+    static (Vector3, Vector3) Basis(Vector3 axis)
+    {
+        Vector3 helper = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
+        Vector3 u = Vector3.Normalize(Vector3.Cross(helper, axis));
+        return (u, Vector3.Cross(axis, u));
+    }
+
+    public Mesh Build(string name)
+    {
+        var mesh = new Mesh(name) { Vertices = positions.ToArray() };
+        mesh.Normals = normals.ToArray();
+        mesh.Uv = uv.ToArray();
+        mesh.Colors = colors.ToArray();
+        mesh.Triangles = triangles.ToArray();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+}

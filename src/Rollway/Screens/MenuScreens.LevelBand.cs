@@ -1,0 +1,68 @@
+using System.Numerics;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+using Rollway.Engine.UI;
+using static Rollway.Engine.UI.UIPalette;
+using Rollway.Game.Session;
+
+namespace Rollway.Screens;
+
+public static partial class MenuScreens
+{
+    const int DotCount = 5;
+    const float DotSpacing = 150f;
+
+    /// <summary>The level's title over its number; construction writes both for every level it builds.</summary>
+    static void BuildLevelBand(SceneObject home, GameManager gm)
+    {
+        Image band = Decor(UIFactory.CreateImage(home, "LevelBand", Vector2.Zero, SpriteFactory.RoundedRect(560, 210, 60), Orange));
+        band.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(560, 210), new Vector2(0, -650));
+        Text title = Decor(UIFactory.CreateText(band.SceneObject, "LevelTitle", Vector2.Zero, "", 60, Color.White, FontAsset.Bold));
+        title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(540, 80), new Vector2(0, -52));
+        Text number = Decor(UIFactory.CreateText(band.SceneObject, "LevelNumber", Vector2.Zero, "", 104, Color.White, FontAsset.Bold));
+        number.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0), new Vector2(540, 120), new Vector2(0, 66));
+        gm.levelTexts.Add(title);
+        gm.levelIdTexts.Add(number);
+    }
+
+    /// <summary>Where the level manager finds the progress dots, under the home screen.</summary>
+    public const string ProgressDotsPath = "LevelInfoDots/Dots";
+
+    /// <summary>
+    /// The row of progress dots under the band. Each dot has four looks: an upcoming level, the current
+    /// one, a passed one, and an upcoming extra level with an icon per extra kind; the first two carry
+    /// the level number at their child 1.
+    /// </summary>
+    static void BuildProgressDots(SceneObject home)
+    {
+        RectTransform row = UIFactory.CreateRect(home, "LevelInfoDots", Vector2.Zero);
+        row.Pin(new Vector2(0.5f, 1), new Vector2(DotSpacing * DotCount, 140), new Vector2(0, -880));
+        Image line = Decor(UIFactory.CreateImage(row.SceneObject, "Line", new Vector2(DotSpacing * (DotCount - 1), 14), SpriteFactory.RoundedRect(600, 14, 7), Shade));
+        line.SceneObject.SetAsFirstSibling();
+        RectTransform dots = UIFactory.CreateStretched(row.SceneObject, "Dots");
+        Sprite circle = SpriteFactory.Circle(120);
+        for (int i = 0; i < DotCount; i++)
+        {
+            RectTransform dot = UIFactory.CreateRect(dots.SceneObject, "Dot" + i, new Vector2(120, 120));
+            dot.AnchoredPosition = new Vector2((i - (DotCount - 1) * 0.5f) * DotSpacing, 0);
+            NumberedDot(dot.SceneObject, "Upcoming", circle, 84, Color.White, Muted);
+            NumberedDot(dot.SceneObject, "Current", circle, 118, Orange, Color.White);
+            SceneObject passed = UIFactory.CreateRect(dot.SceneObject, "Passed", new Vector2(84, 84)).SceneObject;
+            Decor(UIFactory.CreateImage(passed, "Disc", new Vector2(84, 84), circle, Green));
+            Decor(UIFactory.CreateImage(passed, "Star", new Vector2(56, 56), SpriteFactory.StarIcon(56), Color.White));
+            SceneObject extra = UIFactory.CreateRect(dot.SceneObject, "UpcomingExtra", new Vector2(96, 96)).SceneObject;
+            extra.AddComponent<Button>().interactable = false;
+            for (int kind = 1; kind <= 6; kind++)
+                Decor(UIFactory.CreateImage(extra, "Kind" + kind, new Vector2(96, 96), circle, Gold));
+        }
+    }
+
+    /// <summary>A disc with the level number on it: child 0 the disc, child 1 the number.</summary>
+    static void NumberedDot(SceneObject dot, string name, Sprite circle, float size, Color disc, Color ink)
+    {
+        SceneObject look = UIFactory.CreateRect(dot, name, new Vector2(size, size)).SceneObject;
+        Decor(UIFactory.CreateImage(look, "Disc", new Vector2(size, size), circle, disc));
+        Text n = Decor(UIFactory.CreateText(look, "Number", new Vector2(size, size), "", size * 0.48f, ink, FontAsset.Bold));
+        n.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, size * 0.03f);
+    }
+}

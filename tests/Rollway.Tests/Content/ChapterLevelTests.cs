@@ -1,0 +1,129 @@
+using System.Numerics;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Scene;
+using Rollway.Game.Common;
+using Rollway.Game.Elements;
+using Rollway.Game.Geometry;
+using Rollway.Game.Levels;
+using Rollway.LevelAuthoring;
+using Rollway.Tests.Engine;
+
+namespace Rollway.Tests.Content;
+
+/// <summary>Each level of the first chapter, loaded as the game loads it: a start, a finish, and nothing to fall past.</summary>
+public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposable
+{
+    readonly ShippedContent content;
+    readonly Scene scene = new() { RethrowComponentExceptions = true };
+
+    public ChapterLevelTests(ShippedContent content)
+    {
+        this.content = content;
+        scene.SetService(content.NewStore());
+        scene.MakeCurrent();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    /// <summary>Deeper than any platform's underside and the props under it.</summary>
+    const float TrackArtDepth = 2.5f;
+
+    static List<T> All<T>(SceneObject root) where T : class => root.GetComponentsInChildren<T>(includeInactive: true);
+
+    [Theory]
+    [MemberData(nameof(ShippedContent.LevelNumbers), MemberType = typeof(ShippedContent))]
+    public void Each_level_is_a_normal_level_that_starts_on_its_first_checkpoint(int number)
+    {
+        Level level = AssetsLoader.GetLevelNormal(number);
+
+        Assert.Equal(number - 1, level.levelId);
+        Assert.Equal(LevelType.NORMAL, level.levelType);
+        DetectionZone? start = level.checkPointFirst?.GetComponent<DetectionZone>();
+        Assert.True(start is { checkPoint: true, checkPointFirst: true }, "Level " + number + " names its start zone");
+        int firsts = 0;
+        foreach (DetectionZone zone in All<DetectionZone>(level.SceneObject))
+            if (zone.checkPointFirst)
+                firsts++;
+        Assert.Equal(1, firsts);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedContent.LevelNumbers), MemberType = typeof(ShippedContent))]
+    public void Each_level_has_its_own_finish_marked_for_the_shared_ones(int number)
+    {
+        Level level = AssetsLoader.GetLevelNormal(number);
+
+        List<FinishPrefab> markers = All<FinishPrefab>(level.SceneObject);
+        FinishPrefab marker = Assert.Single(markers);
+        SceneObject finish = marker.SceneObject.Parent!;
+        // Construction looks for the zones and the base slot under the finish's first child.
+        SceneObject first = finish.GetChild(0);
+        Assert.Contains(All<DetectionZone>(first.GetChild(0)), z => z.gameComplate);
+        Assert.NotEmpty(All<CurvePlatform>(first.GetChild(1)));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedContent.LevelNumbers), MemberType = typeof(ShippedContent))]
+    public void A_death_plane_lies_under_every_platform(int number)
+    {
+        Level level = AssetsLoader.GetLevelNormal(number);
+        SceneObject? plane = null;
+        foreach (DetectionZone zone in All<DetectionZone>(level.SceneObject))
+            if (zone.restartLevel)
+                plane = zone.SceneObject;
+        Assert.NotNull(plane);
+        Assert.Equal(LevelBuilder.DeathPlaneTag, plane.Tag);
+        BoxCollider box = plane.GetComponent<BoxCollider>()!;
+        Assert.True(box.isTrigger);
+        Vector3 centre = plane.Transform.TransformPoint(box.center);
+        Vector3 half = box.size * 0.5f;
+
+        foreach (CurvePlatform platform in All<CurvePlatform>(level.SceneObject))
+        {
+            Spline spline = platform.GetSpline();
+            for (float d = 0f; d <= spline.length; d += 0.25f)
+            {
+                Vector3 p = platform.Transform.TransformPoint(spline.GetSample(d).position);
+                string where = "level " + number + ", " + platform.Name + " at " + d;
+                Assert.True(p.Y - TrackArtDepth > centre.Y + half.Y, where + " is above the plane");
+                // A ball that falls off flies on a while: the plane reaches well past every edge.
+                Assert.True(MathF.Abs(p.X - centre.X) < half.X - 10f && MathF.Abs(p.Z - centre.Z) < half.Z - 10f, where + " is over the plane");
+            }
+        }
+    }
+
+    [Fact]
+    public void Three_keys_lie_over_the_chapter_at_most_one_a_level()
+    {
+        int keys = 0;
+        for (int number = 1; number <= ShippedContent.ChapterLevels; number++)
+        {
+            int here = 0;
+            foreach (DetectionZone zone in All<DetectionZone>(AssetsLoader.GetLevelNormal(number).SceneObject))
+                if (zone.keyAdd)
+                    here++;
+            Assert.True(here <= 1, "level " + number + " has " + here + " keys");
+            keys += here;
+        }
+        Assert.Equal(3, keys);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedContent.LevelNumbers), MemberType = typeof(ShippedContent))]
+    public void In_play_every_platform_builds_and_the_start_stands_on_the_track(int number)
+    {
+        PhysicsWorld physics = PhysicsWorld.Attach(scene);
+        Level template = AssetsLoader.GetLevelNormal(number);
+        SceneObject level = scene.Instantiate(template.SceneObject);
+        scene.Frames(2);
+
+        Assert.Equal(0, scene.Log.ErrorCount);
+        foreach (CurvePlatform platform in All<CurvePlatform>(level))
+            Assert.True(platform.isSetup && platform.displayMesh!.TriangleCount > 0, platform.Name + " built");
+        Transform start = level.GetComponent<Level>()!.checkPointFirst!.Transform;
+        Vector3 up = Vector3.Transform(Vector3.UnitY, start.Rotation);
+        Assert.True(physics.Raycast(start.Position + up, -up, out RaycastHit hit, 3f, triggers: QueryTriggers.Ignore), "ground under the start");
+        Assert.NotNull(hit.SceneObject.GetComponent<CurvePlatform>());
+        Assert.True(hit.Distance > 0.95f && hit.Distance < 1.05f, "the start lies on the surface, " + hit.Distance);
+    }
+}

@@ -1,0 +1,177 @@
+using Rollway.Game.Art;
+
+namespace Rollway.LevelAuthoring;
+
+/// <summary>
+/// The first ten normal levels, from a short, wide, fenced roll to a long run of narrow, open track
+/// with gaps to jump. Three keys lie over the chapter, never two in one level.
+/// </summary>
+public static class ChapterOne
+{
+    public static IEnumerable<LevelBuilder> Levels(AuthoringContext ctx)
+    {
+        yield return Level1(new LevelBuilder(ctx, 1));
+        yield return Level2(new LevelBuilder(ctx, 2));
+        yield return Level3(new LevelBuilder(ctx, 3));
+        yield return Level4(new LevelBuilder(ctx, 4));
+        yield return Level5(new LevelBuilder(ctx, 5));
+        yield return Level6(new LevelBuilder(ctx, 6));
+        yield return Level7(new LevelBuilder(ctx, 7));
+        yield return Level8(new LevelBuilder(ctx, 8));
+        yield return Level9(new LevelBuilder(ctx, 9));
+        yield return Level10(new LevelBuilder(ctx, 10));
+    }
+
+    /// <summary>Wide and fenced all the way: two gentle bends to learn steering.</summary>
+    static LevelBuilder Level1(LevelBuilder l) => l
+        .Theme(TrackTheme.Mint).Width(1.5f).Fenced()
+        .Straight(12).Start()
+        .Left(12, 30)
+        .Straight(8).Checkpoint()
+        .Right(12, 35)
+        .Straight(10);
+
+    /// <summary>Still fenced, a little narrower: the first climb and descent.</summary>
+    static LevelBuilder Level2(LevelBuilder l) => l
+        .Theme(TrackTheme.Coral).Width(1.25f).Fenced()
+        .Straight(10).Start()
+        .Right(10, 45)
+        .Straight(6).Checkpoint()
+        .Climb(8f, 4)
+        .Straight(5)
+        .Descent(8f, 4)
+        .Left(10, 50)
+        .Straight(8);
+
+    /// <summary>Standard width with kerbs; a banked turn and the first stretch without fences. The first key.</summary>
+    static LevelBuilder Level3(LevelBuilder l) => l
+        .Theme(TrackTheme.Ice).Fenced()
+        .Straight(10).Start()
+        .Left(9, 60)
+        .Straight(6)
+        .BankedRight(9, 90, 16f)
+        .Straight(5).Checkpoint()
+        .Fenced(false).Straight(10).Key(0.6f, -0.4f)
+        .Fenced().Left(9, 45)
+        .Straight(8);
+
+    /// <summary>The first jump, a short one, between a climb and a long sweeping turn.</summary>
+    static LevelBuilder Level4(LevelBuilder l) => l
+        .Theme(TrackTheme.Violet).Fenced()
+        .Straight(10).Start()
+        .Right(9, 40)
+        .Straight(8)
+        .Jump(2, 0.6f)
+        .Straight(6).Checkpoint()
+        .Climb(10f, 4)
+        .Left(10, 75)
+        .Descent(10f, 4)
+        .Fenced(false).Straight(8)
+        .Fenced().Right(10, 40)
+        .Straight(8);
+
+    /// <summary>A first narrow stretch between fenced turns, then a wider gap.</summary>
+    static LevelBuilder Level5(LevelBuilder l) => l
+        .Theme(TrackTheme.Sun).Fenced()
+        .Straight(10).Start()
+        .Left(10, 50)
+        .Straight(6).Checkpoint()
+        .Fenced(false).Width(0.75f).Straight(12)
+        .Width(1f).Fenced().Right(9, 60)
+        .Straight(8)
+        .Jump(3, 1f)
+        .Straight(6).Checkpoint()
+        .BankedLeft(10, 90, 16f)
+        .Straight(10);
+
+    /// <summary>An S of banked turns, a narrow climb and a jump. The second key, off to one side.</summary>
+    static LevelBuilder Level6(LevelBuilder l) => l
+        .Theme(TrackTheme.Mint)
+        .Straight(10).Start()
+        .Fenced().BankedRight(10, 80, 18f)
+        .BankedLeft(10, 80, 18f)
+        .Straight(6).Checkpoint()
+        .Fenced(false).Width(0.75f).Climb(8f, 6)
+        .Width(1f).Straight(6).Key(0.5f, 0.5f)
+        .Jump(3, 1f)
+        .Straight(6).Checkpoint()
+        .Fenced().Left(9, 70)
+        .Fenced(false).Descent(10f, 5)
+        .Straight(10);
+
+    /// <summary>Mostly open track: a long climb, a narrow bend and two jumps.</summary>
+    static LevelBuilder Level7(LevelBuilder l) => l
+        .Theme(TrackTheme.Coral)
+        .Straight(10).Start()
+        .Left(10, 45)
+        .Climb(10f, 8)
+        .Straight(6).Checkpoint()
+        .Width(0.75f).Right(10, 50)
+        .Straight(6)
+        .Width(1f).Jump(3, 1f)
+        .Straight(6).Checkpoint()
+        .Fenced().BankedLeft(10, 100, 18f)
+        .Fenced(false).Descent(12f, 6)
+        .Straight(8)
+        .Jump(3, 1.2f)
+        .Straight(10);
+
+    /// <summary>Long: narrow turns both ways, a descent onto a jump, fences only in the fastest turn.</summary>
+    static LevelBuilder Level8(LevelBuilder l) => l
+        .Theme(TrackTheme.Violet)
+        .Straight(10).Start()
+        .Width(0.75f).Right(11, 45)
+        .Straight(8)
+        .Left(11, 60)
+        .Width(1f).Straight(6).Checkpoint()
+        .Descent(10f, 6)
+        .Jump(4, 1.2f)
+        .Straight(6).Checkpoint()
+        .Fenced().BankedRight(10, 120, 18f)
+        .Fenced(false).Straight(6)
+        .Width(0.7f).Straight(12)
+        .Width(1f).Climb(8f, 4)
+        .Jump(3, 1f)
+        .Straight(10);
+
+    /// <summary>A long narrow climb, a narrow S, a jump onto a banked turn. The third key, on the narrow S.</summary>
+    static LevelBuilder Level9(LevelBuilder l) => l
+        .Theme(TrackTheme.Ice)
+        .Straight(10).Start()
+        .Left(10, 40)
+        .Width(0.7f).Climb(8f, 10)
+        .Width(1f).Straight(6).Checkpoint()
+        .Width(0.7f).Right(11, 45)
+        .Left(11, 45).Key(0.5f)
+        .Width(1f).Straight(6).Checkpoint()
+        .Jump(4, 1.2f)
+        .Straight(4)
+        .Fenced().BankedLeft(10, 110, 18f)
+        .Fenced(false).Descent(10f, 6)
+        .Straight(6).Checkpoint()
+        .Width(0.65f).Straight(14)
+        .Width(1f).Straight(8);
+
+    /// <summary>The longest: narrow, open stretches and three gaps, with one short fenced turn to breathe.</summary>
+    static LevelBuilder Level10(LevelBuilder l) => l
+        .Theme(TrackTheme.Sun)
+        .Straight(10).Start()
+        .Width(0.65f).Right(11, 40)
+        .Straight(10)
+        .Width(1f).Jump(3, 1f)
+        .Straight(6).Checkpoint()
+        .Width(0.65f).Left(11, 60)
+        .Climb(8f, 6)
+        .Width(1f).Straight(6).Checkpoint()
+        .Jump(4, 1.2f)
+        .Straight(6)
+        .Fenced().BankedRight(10, 100, 18f)
+        .Fenced(false).Width(0.6f).Straight(12)
+        .Width(1f).Checkpoint()
+        .Descent(10f, 6)
+        .Jump(4, 1.4f)
+        .Straight(6)
+        .Width(0.6f).Left(11, 45)
+        .Right(11, 45)
+        .Width(1f).Straight(10);
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Rollway.Engine;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+using Rollway.Game.Art;
+using Rollway.Game.Elements;
+using Rollway.Game.Geometry;
+
+namespace Rollway.LevelAuthoring;
+
+/// <summary>
+/// The shared finish lines and the bases they stand on. A finish stands in its own frame: x to the
+/// right, y up, z along the direction of travel, the origin on the track's centre line at the line.
+/// Its first child holds the finish zones (child 0) and the base slot (child 1); a base's last child is
+/// its stand, the others the platforms the ball runs out on.
+/// </summary>
+public sealed class FinishBuilder
+{
+    /// <summary>Entry 0 is the challenge finish; the others take turns on normal levels.</summary>
+    public const int LineCount = 3, BaseCount = 3;
+
+    /// <summary>The flat run-out past the line, then a rise that brings the ball to a stop and back.</summary>
+    public const int RunoutUnits = 10, RiseUnits = 10;
+    public const float RiseDegrees = 60f;
+
+    readonly AuthoringContext ctx;
+    readonly PlatformFactory platforms;
+
+    public FinishBuilder(AuthoringContext ctx)
+    {
+        this.ctx = ctx;
+        platforms = new PlatformFactory(ctx);
+    }
+
+    /// <summary>The platforms' curves run along their x; in the finish's frame that is z.</summary>
+    static readonly Quaternion AlongZ = MathUtil.FromEulerDegrees(0f, -90f, 0f);
+
+    /// <summary>The template of finish line k, standing on base k.</summary>
+    public SceneObject Line(int look)
+    {
+        SceneObject root = ctx.NewRoot("FinishLine_" + look);
+        FillLine(root, look, look);
+        return root;
+    }
+
+    /// <summary>The template of base k.</summary>
+    public SceneObject Base(int look)
+    {
+        SceneObject root = ctx.NewRoot("FinishBase_" + look);
+        FillBase(root, look);
+        return root;
+    }
+
+    /// <summary>A finish line under a level's course, with the marker that tells construction to swap it.</summary>
+    public SceneObject LevelFinish(SceneObject parent, Vector3 position, Quaternion rotation)
+    {
+        SceneObject finish = ctx.Create("Finish", parent);
+        finish.Transform.LocalPosition = position;
+        finish.Transform.LocalRotation = rotation;
+        FillLine(finish, 1, 0);
+        ctx.Create("FinishMarker", finish).AddComponent<FinishPrefab>();
+        return finish;
+    }
+
+    void FillLine(SceneObject root, int look, int baseLook)
+    {
+        SceneObject first = ctx.Create("Finish", root);
+        SceneObject zones = ctx.Create("Zones", first);
+        SceneObject line = ctx.Create("Line", zones);
+        DetectionZone zone = line.AddComponent<DetectionZone>();
+        zone.gameComplate = true;
+        var trigger = line.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        // Just past the line, high enough that a bouncing ball still crosses it.
+        trigger.size = new Vector3(2f * TrackArt.FinishHalfWidth + 0.6f, 3f, 0.8f);
+        trigger.center = new Vector3(0f, 1.5f, 0.7f);
+
+        SceneObject slot = ctx.Create("Base", first);
+        FillBase(slot, baseLook);
+
+        Prop(root, "Arch", ctx.Art.FinishArch(look), ctx.Art.Props);
+        Prop(root, "Strip", ctx.Art.ChequeredStrip, ctx.Art.Props);
+    }
+
+    void FillBase(SceneObject root, int look)
+    {
+        SceneObject runout = ctx.Create("Runout", root);
+        runout.Transform.LocalRotation = AlongZ;
+        var flat = new CurveData { length = RunoutUnits };
+        CurvePlatform floor = platforms.Surface(runout, flat, TrackTheme.Finish, 1f, kerbs: true, new PlatformShapeTransform());
+        platforms.Rails(floor, 1f).CurlStart();
+
+        SceneObject rise = ctx.Create("Rise", root);
+        rise.Transform.LocalPosition = new Vector3(0f, 0f, RunoutUnits);
+        rise.Transform.LocalRotation = AlongZ;
+        // A negative turn in the upright plane climbs.
+        var climb = new CurveData { length = RiseUnits, angle = -RiseDegrees, directionAngle = 90f };
+        CurvePlatform ramp = platforms.Surface(rise, climb, TrackTheme.Finish, 1f, kerbs: true, new PlatformShapeTransform { finishCap = true });
+        platforms.Rails(ramp, 1f).CurlFinish();
+
+        Prop(root, "Stand", ctx.Art.FinishPlinth(look), ctx.Art.Props);
+    }
+
+    SceneObject Prop(SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        SceneObject o = ctx.Create(name, parent);
+        o.AddComponent<MeshFilter>().mesh = mesh;
+        o.AddComponent<MeshRenderer>().material = material;
+        return o;
+    }
+}

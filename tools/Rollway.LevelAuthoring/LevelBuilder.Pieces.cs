@@ -1,0 +1,104 @@
+using System.Globalization;
+using Rollway.Engine.Scene;
+using Rollway.Game.Art;
+using Rollway.Game.Geometry;
+
+namespace Rollway.LevelAuthoring;
+
+public sealed partial class LevelBuilder
+{
+    /// <summary>A ramp's last units turn up by this much, so the ball leaves it climbing.</summary>
+    public const float KickDegrees = 14f;
+
+    /// <summary>The fence of the piece before, which the next piece's fence continues.</summary>
+    RailPair? openRails;
+
+    public LevelBuilder Straight(int units) => Lay("Straight", new CurveData { length = units });
+
+    /// <summary>A turn to the left along an arc of that radius.</summary>
+    public LevelBuilder Left(float radius, float degrees) => Lay("Left", Arc(radius, degrees));
+
+    public LevelBuilder Right(float radius, float degrees) => Lay("Right", Arc(radius, -degrees));
+
+    /// <summary>Up a slope of that many degrees: a curve up, a straight climb of that many units, a curve back to level.</summary>
+    public LevelBuilder Climb(float degrees, int units) => Pitch("Climb", degrees, units);
+
+    public LevelBuilder Descent(float degrees, int units) => Pitch("Descent", -degrees, units);
+
+    /// <summary>A turn to the left banked into it: the track rolls in, turns, and rolls back out.</summary>
+    public LevelBuilder BankedLeft(float radius, float degrees, float bank) => Banked(radius, degrees, -bank);
+
+    public LevelBuilder BankedRight(float radius, float degrees, float bank) => Banked(radius, -degrees, bank);
+
+    /// <summary>
+    /// A ramp that kicks up, then a gap of that many units to a landing that much lower. Fences curl
+    /// down at the lip and start again on the landing, whose front edge is rounded.
+    /// </summary>
+    public LevelBuilder Jump(int gap, float drop)
+    {
+        Lay("Kicker", new CurveData { length = 3, angle = -KickDegrees, directionAngle = 90f }, finishCap: true);
+        openRails?.CurlFinish();
+        openRails = null;
+        cursor.Leap(gap, drop);
+        roundNextStart = true;
+        return this;
+    }
+
+    LevelBuilder Pitch(string name, float degrees, int units)
+    {
+        // A negative turn in the upright plane climbs.
+        Lay(name + " in", new CurveData { length = 3, angle = -degrees, directionAngle = 90f });
+        if (units > 0)
+            Lay(name, new CurveData { length = units });
+        return Lay(name + " out", new CurveData { length = 3, angle = degrees, directionAngle = 90f });
+    }
+
+    LevelBuilder Banked(float radius, float degrees, float tilt)
+    {
+        Lay("Bank in", new CurveData { length = 3, tilt = tilt });
+        Lay(degrees > 0 ? "Banked left" : "Banked right", Arc(radius, degrees));
+        return Lay("Bank out", new CurveData { length = 3, tilt = -tilt });
+    }
+
+    static CurveData Arc(float radius, float degrees)
+    {
+        int units = Math.Max(1, (int)MathF.Round(radius * MathF.Abs(degrees) * MathF.PI / 180f));
+        return new CurveData { length = units, angle = degrees };
+    }
+
+    /// <summary>Lays the next piece at the cursor with the current look, width and fence, and moves on past it.</summary>
+    LevelBuilder Lay(string name, CurveData curve, bool finishCap = false, float taperFrom = -1f)
+    {
+        var settings = new PlatformShapeTransform { startFence = roundNextStart, finishCap = finishCap };
+        roundNextStart = false;
+        string label = pieces.Count.ToString("00", CultureInfo.InvariantCulture) + " " + name;
+        SceneObject o = ctx.Create(label, track);
+        o.Transform.LocalPosition = cursor.Position;
+        o.Transform.LocalRotation = cursor.Rotation;
+        // The piece's frame carries the bank, which would tip its turning plane: turns stay about the world's up.
+        curve.directionAngle -= cursor.Bank;
+
+        CurvePlatform platform = taperFrom > 0f
+            ? platforms.Surface(o, curve, theme, taperFrom, kerbs: false, settings, taperTo: halfWidth)
+            : platforms.Surface(o, curve, theme, halfWidth, kerbs, settings);
+
+        RailPair? rails = null;
+        if (fenced && taperFrom <= 0f)
+        {
+            if (Array.IndexOf(TrackArt.FencedHalfWidths, halfWidth) < 0)
+                throw new InvalidOperationException("Level " + Number + ": no fence is made for half width " + halfWidth.ToString(CultureInfo.InvariantCulture));
+            rails = platforms.Rails(platform, halfWidth);
+            if (openRails == null)
+                rails.CurlStart();
+        }
+        else
+        {
+            openRails?.CurlFinish();
+        }
+        openRails = rails;
+
+        pieces.Add(new TrackPiece(platform, cursor.Position, cursor.Rotation, taperFrom > 0f ? MathF.Min(taperFrom, halfWidth) : halfWidth, rails));
+        cursor.Advance(platform);
+        return this;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Rollway.Engine;
+using Rollway.Engine.Scene;
+using Rollway.Game.Art;
+using Rollway.Game.Common;
+using Rollway.Game.Levels;
+
+namespace Rollway.LevelAuthoring;
+
+/// <summary>
+/// Describes a level in code, piece after piece, the way a designer walks it: straights, turns, climbs,
+/// banked turns, narrow and fenced stretches and jumps over gaps, with coins, gates, keys, extra balls
+/// and checkpoints placed on the piece just laid. <see cref="Build"/> closes it with the finish and a
+/// death plane under everything and returns the template.
+/// </summary>
+/// <example>
+/// new LevelBuilder(ctx, 1).Width(1.5f).Fenced().Straight(8).Coins(5).Left(radius: 8, degrees: 45).Build();
+/// </example>
+public sealed partial class LevelBuilder
+{
+    readonly AuthoringContext ctx;
+    readonly PlatformFactory platforms;
+    readonly SceneObject root;
+    readonly SceneObject course;
+    readonly SceneObject track;
+    readonly SceneObject pickups;
+    readonly SceneObject checkpoints;
+    readonly TrackCursor cursor = new();
+    readonly List<TrackPiece> pieces = new();
+    readonly Level level;
+
+    TrackTheme theme = TrackTheme.Mint;
+    float halfWidth = 1f;
+    bool fenced;
+    bool kerbs = true;
+
+    /// <summary>The piece after a gap or at the start gets a rounded front edge.</summary>
+    bool roundNextStart = true;
+
+    /// <summary>The course's x (the curves' direction of travel) is the level's z.</summary>
+    static readonly Quaternion CourseRotation = MathUtil.FromEulerDegrees(0f, -90f, 0f);
+
+    /// <summary>Turns a prop's frame (z along the track) into the curves' frame (x along the track).</summary>
+    static readonly Quaternion PropFrame = MathUtil.FromEulerDegrees(0f, 90f, 0f);
+
+    /// <param name="number">The level's number as players see it, from 1.</param>
+    public LevelBuilder(AuthoringContext ctx, int number)
+    {
+        this.ctx = ctx;
+        platforms = new PlatformFactory(ctx);
+        Number = number;
+        root = ctx.NewRoot("Level_" + number);
+        level = root.AddComponent<Level>();
+        level.levelId = number - 1;
+        level.levelType = LevelType.NORMAL;
+        course = ctx.Create("Course", root);
+        course.Transform.LocalRotation = CourseRotation;
+        track = ctx.Create("Track", course);
+        pickups = ctx.Create("Pickups", course);
+        checkpoints = ctx.Create("Checkpoints", course);
+    }
+
+    public int Number { get; }
+
+    /// <summary>Units of track laid so far.</summary>
+    public int Units => cursor.Units;
+
+    public IReadOnlyList<TrackPiece> Pieces => pieces;
+
+    /// <summary>The look of the pieces laid from here on.</summary>
+    public LevelBuilder Theme(TrackTheme value)
+    {
+        theme = value;
+        return this;
+    }
+
+    /// <summary>Half width of the pieces from here on (1 is the standard 2-wide track); a short taper leads to it.</summary>
+    public LevelBuilder Width(float value)
+    {
+        if (pieces.Count == 0)
+            halfWidth = value;
+        else if (value != halfWidth)
+        {
+            float from = halfWidth;
+            bool wasFenced = fenced;
+            fenced = false;
+            halfWidth = value;
+            Lay("Taper", new Game.Geometry.CurveData { length = 2 }, taperFrom: from);
+            fenced = wasFenced;
+        }
+        return this;
+    }
+
+    /// <summary>Rails along both edges of the pieces from here on.</summary>
+    public LevelBuilder Fenced(bool value = true)
+    {
+        fenced = value;
+        return this;
+    }
+
+    /// <summary>Raised kerbs along the edges of standard-width pieces from here on.</summary>
+    public LevelBuilder Kerbs(bool value = true)
+    {
+        kerbs = value;
+        return this;
+    }
+}

@@ -1,0 +1,43 @@
+using Rollway.LevelAuthoring;
+
+// Writes the level and finish templates into the content folder, or with --check only says which
+// committed files differ from what the descriptions make.
+string? content = null;
+bool check = false;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--content" when i + 1 < args.Length:
+            content = args[++i];
+            break;
+        case "--check":
+            check = true;
+            break;
+        default:
+            Console.Error.WriteLine("usage: Rollway.LevelAuthoring [--content DIR] [--check]");
+            return 2;
+    }
+}
+content ??= RepositoryContent.FindFrom(AppContext.BaseDirectory)
+    ?? throw new InvalidOperationException("No content folder found above " + AppContext.BaseDirectory + ": pass --content DIR");
+
+int differing = 0;
+foreach ((string path, string text) in ContentSet.Generate())
+{
+    string file = Path.Combine(content, path);
+    bool same = File.Exists(file) && File.ReadAllText(file) == text;
+    if (same)
+        continue;
+    differing++;
+    if (check)
+    {
+        Console.WriteLine("differs: " + path);
+        continue;
+    }
+    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+    File.WriteAllText(file, text, new System.Text.UTF8Encoding(false));
+    Console.WriteLine("wrote " + path);
+}
+Console.WriteLine(differing == 0 ? "content is up to date" : differing + (check ? " files differ" : " files written"));
+return check && differing > 0 ? 1 : 0;
