@@ -31,6 +31,14 @@ public static class PlayHud
         gm.exelentMenuUI = BuildPraise(canvas);
         gm.coinInfoMenuUI = BuildCoinInfo(canvas);
         WireKeyIcons(gm);
+        // Under the pause panel: a banner still fading when the game is paused must not cover it.
+        if (gm.continueUI is { } paused)
+        {
+            int under = paused.SiblingIndex;
+            gm.coinInfoMenuUI.SiblingIndex = under;
+            gm.exelentMenuUI.SiblingIndex = under;
+            gm.infoMenuUI.SiblingIndex = under;
+        }
         (SceneObject panel, PlayHudHandles handles) = BuildNoBalls(canvas, gm);
         gm.noBallslUI = panel;
         return handles;
@@ -194,6 +202,7 @@ public static class PlayHud
         Text restartLabel = Decor(UIFactory.CreateText(restart.SceneObject, "Label", Vector2.Zero,
             Localization.Text("RESTART", "YENİDEN BAŞLA", "ЗАНОВО"), 60, Color.White, FontAsset.Bold));
         restartLabel.GetComponent<RectTransform>()!.Stretch(20, 14, 20, 0);
+        restart.Clicked += gm.RestartLevelCloseAds;
 
         AnimationPlayer player = d.AddComponent<AnimationPlayer>();
         player.useRealTime = true;

@@ -64,14 +64,12 @@ public sealed class ShowcaseTrack : Component
     }
 
     /// <summary>
-    /// Puts the ball in play: a chase camera on the camera object looking down the course past it, and a
-    /// way back to the start when it falls off.
+    /// Puts the ball in play: the course's zones from the start to the finish, and, under the death plane,
+    /// a last way back to the start for a ball that got below it some other way.
     /// </summary>
-    public void Attach(SceneObject cameraObject, MovingBall ball)
+    public void Attach(MovingBall ball)
     {
-        ShowcaseCamera chase = cameraObject.AddComponent<ShowcaseCamera>();
-        chase.target = ball.Body;
-        chase.course = Line;
+        ShowcaseZones.Build(Scene, this);
 
         float lowest = float.MaxValue;
         for (int i = 0; i < Line.Count; i++)
@@ -80,7 +78,7 @@ public sealed class ShowcaseTrack : Component
         respawn.ball = ball;
         respawn.start = Scene.CreateObject("Ball start", Root.Parent);
         respawn.start.Transform.Position = Vector3.Zero;
-        respawn.belowY = lowest - 8f;
+        respawn.belowY = lowest - 20f;
     }
 
     void BuildCourse()
