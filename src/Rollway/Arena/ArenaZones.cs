@@ -50,6 +50,8 @@ public static class ArenaZones
         var finishAt = new Vector3(-2.5f, MathF.Sin(a) * up, 60f + MathF.Cos(a) * up);
         DetectionZone finish = ZoneKit.Zone(scene, zones, "Finish", finishAt, along, 5f, 1f, 3f, z => z.gameComplate = true);
         ZoneKit.Arch(scene, finish, 5f, 2.6f, ZoneKit.FinishColor);
+        var orbitAt = new Vector3(-2.5f, MathF.Sin(a) * (up + 1f), 60f + MathF.Cos(a) * (up + 1f));
+        ZoneKit.Zone(scene, zones, "FinishOrbit", orbitAt, along, 5f, 1f, 3f, z => z.cameraBreak = true);
 
         ZoneKit.DeathPlane(scene, zones, new Vector3(0f, -12f, 20f), 300f);
     }

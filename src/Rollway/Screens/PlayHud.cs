@@ -91,7 +91,7 @@ public static class PlayHud
     static SceneObject BuildPraise(SceneObject canvas)
     {
         RectTransform root = UIFactory.CreateRect(canvas, "ExelentMenu", new Vector2(900, 400));
-        root.AnchoredPosition = new Vector2(0, 470);
+        root.AnchoredPosition = new Vector2(0, 430);
         Image frame = Decor(UIFactory.CreateImage(root.SceneObject, "Frame", new Vector2(600, 600), PlayHudArt.Burst(300), Gold.WithAlpha(0.9f)));
         frame.SceneObject.AddComponent<CanvasGroup>();
         RectTransform messages = UIFactory.CreateRect(frame.SceneObject, "Messages", Vector2.Zero);
@@ -108,7 +108,7 @@ public static class PlayHud
     static SceneObject BuildInfo(SceneObject canvas)
     {
         RectTransform root = UIFactory.CreateRect(canvas, "InfoMenu", new Vector2(760, 150));
-        root.AnchoredPosition = new Vector2(0, 230);
+        root.AnchoredPosition = new Vector2(0, 60);
         Image frame = Decor(UIFactory.CreateImage(root.SceneObject, "Frame", new Vector2(720, 140), SpriteFactory.PillButton(720, 140), Ink.WithAlpha(0.82f)));
         frame.SceneObject.AddComponent<CanvasGroup>();
         RectTransform messages = UIFactory.CreateRect(frame.SceneObject, "Messages", Vector2.Zero);
@@ -129,7 +129,7 @@ public static class PlayHud
     static SceneObject BuildCoinInfo(SceneObject canvas)
     {
         RectTransform root = UIFactory.CreateRect(canvas, "CoinInfoMenu", new Vector2(420, 140));
-        root.AnchoredPosition = new Vector2(0, 660);
+        root.AnchoredPosition = new Vector2(0, 230);
         RectTransform frame = UIFactory.CreateRect(root.SceneObject, "Frame", Vector2.Zero);
         frame.Stretch();
         frame.SceneObject.AddComponent<CanvasGroup>();
@@ -141,7 +141,7 @@ public static class PlayHud
         Image coin = Decor(UIFactory.CreateImage(line.SceneObject, "Coin", Vector2.Zero, SpriteFactory.CoinIcon(110), Color.White));
         coin.GetComponent<RectTransform>()!.Pin(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(0, 0));
         root.SceneObject.AddComponent<AnimationPlayer>();
-        Appear(root.SceneObject, "CoinInfoIn", 1.2f, rise: 90f, pop: 1.15f);
+        Appear(root.SceneObject, "CoinInfoIn", 1.2f, rise: 70f, pop: 1.15f);
         root.SceneObject.SetActive(false);
         return root.SceneObject;
     }

@@ -9,7 +9,7 @@ namespace Rollway.Showcase;
 /// The showcase as a course to play from start to finish: the start, coin gates on the long straight,
 /// coins along the left arc, a growing gate on the right arc, a checkpoint with a ball on the top of the
 /// climb and a shrinking gate after it, a camera turn into the banked curve, a key on the run-up, the
-/// finish on the last lane, and a death plane under the whole course.
+/// finish on the last lane with the camera's orbit after it, and a death plane under the whole course.
 /// </summary>
 public static class ShowcaseZones
 {
@@ -47,9 +47,11 @@ public static class ShowcaseZones
         DetectionZone key = At(scene, zones, line, "Key", 76f, z => z.keyAdd = true);
         KeyLook(scene, key);
 
-        DetectionZone finish = At(scene, zones, line, "Finish", 92f, z => z.gameComplate = true);
+        DetectionZone finish = At(scene, zones, line, "Finish", 88f, z => z.gameComplate = true);
         ZoneKit.Arch(scene, finish, 2.8f, 2.8f, ZoneKit.FinishColor);
         ZoneKit.Strip(scene, finish, Width - 0.6f, 1f, ZoneKit.FinishColor);
+        // Just past the line the camera lets go of the ball and circles it; the lane runs on long enough to stop on.
+        At(scene, zones, line, "FinishOrbit", 89.5f, z => z.cameraBreak = true);
 
         float lowest = float.MaxValue;
         for (int i = 0; i < line.Count; i++)
