@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Rollway.Engine.Diagnostics;
+using Rollway.Engine.Rendering;
 
 namespace Rollway.Engine.Raylib;
 
@@ -17,6 +18,9 @@ public sealed class RaylibWindow : IDisposable
 
     public int Width { get; private set; }
     public int Height { get; private set; }
+
+    /// <summary>Raylib draws through desktop OpenGL (3.3 core) on every platform we ship.</summary>
+    public static GraphicsDeviceType DeviceType => GraphicsDeviceType.OpenGLCore;
 
     /// <summary>True when a display exists to open a window on; opening without one crashes the native side.</summary>
     public static bool DisplayAvailable =>

@@ -21,7 +21,7 @@ public sealed partial class SceneRenderer : IDisposable
     public SceneRenderer(Log? log = null)
     {
         this.log = log;
-        ui = new UIRenderer(log);
+        ui = new UIRenderer(log, renderTargets);
     }
 
     public UIRenderer UI => ui;
@@ -33,10 +33,13 @@ public sealed partial class SceneRenderer : IDisposable
     {
         DisposeWorld();
         ui.Dispose();
+        DisposeCaptures();
     }
 
     public void Draw(Scene.Scene scene)
     {
+        ScreenCaptures? captures = scene.GetService<ScreenCaptures>();
+        MakeCaptures(captures);
         cameras.Clear();
         scene.FindComponents(cameras);
         cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
@@ -44,6 +47,7 @@ public sealed partial class SceneRenderer : IDisposable
         {
             Raylib_cs.Raylib.ClearBackground(RlColor.Black);
             ui.Draw(scene);
+            KeepLastFrame(captures);
             LastFrame = default;
             return;
         }
@@ -56,6 +60,7 @@ public sealed partial class SceneRenderer : IDisposable
             DrawCamera(cam, settings);
         EndWorldFrame();
         ui.Draw(scene);
+        KeepLastFrame(captures);
     }
 
     void DrawCamera(EngineCamera cam, RenderSettings settings)

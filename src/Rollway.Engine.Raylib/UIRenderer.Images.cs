@@ -79,19 +79,56 @@ public sealed partial class UIRenderer
     void DrawRawImage(RawImage raw, Rect rect, RlColor tint)
     {
         var destination = new Rectangle(0, 0, rect.Width, rect.Height);
-        if (raw.texture == null)
+        Rect uv = raw.uvRect;
+        Texture2D texture;
+        Rectangle source;
+        if (raw.renderTexture != null)
+        {
+            // A picture the device has not filled yet (or headless) shows nothing rather than a blank box.
+            if (!renderTargets.TryGet(raw.renderTexture, out texture))
+                return;
+            // Device pictures are stored bottom-up, the way UVs count: a negative height shows them upright.
+            float dw = texture.Width;
+            float dh = texture.Height;
+            source = new Rectangle(uv.X * dw, uv.Y * dh, uv.Width * dw, -uv.Height * dh);
+        }
+        else if (raw.texture != null)
+        {
+            texture = textures.Get(raw.texture);
+            float w = texture.Width;
+            float h = texture.Height;
+            // UVs are y up; raylib's source rows are y down, and a negative size there flips the image.
+            float x = uv.Width >= 0 ? uv.X * w : (uv.X + uv.Width) * w;
+            float y = uv.Height >= 0 ? (1 - uv.Y - uv.Height) * h : (1 - uv.Y) * h;
+            source = new Rectangle(x, y, uv.Width * w, uv.Height * h);
+        }
+        else
         {
             Raylib_cs.Raylib.DrawRectangleRec(destination, tint);
             return;
         }
-        Texture2D texture = textures.Get(raw.texture);
-        Rect uv = raw.uvRect;
-        float w = texture.Width;
-        float h = texture.Height;
-        // UVs are y up; raylib's source rows are y down, and a negative size there flips the image.
-        float x = uv.Width >= 0 ? uv.X * w : (uv.X + uv.Width) * w;
-        float y = uv.Height >= 0 ? (1 - uv.Y - uv.Height) * h : (1 - uv.Y) * h;
-        var source = new Rectangle(x, y, uv.Width * w, uv.Height * h);
+
+        DissolveShader? effect = raw.material?.shaderName == DissolveShader.Name ? Dissolve() : null;
+        if (effect == null)
+        {
+            Raylib_cs.Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+            return;
+        }
+        float power = raw.material!.GetFloat(DissolveShader.PowerProperty);
+        if (power >= 3f)
+            return;
+        effect.Begin(power, rect.Height > 0 ? rect.Width / rect.Height : 1f);
         Raylib_cs.Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+        effect.End();
+    }
+
+    DissolveShader? Dissolve()
+    {
+        if (!dissolveLoaded)
+        {
+            dissolveLoaded = true;
+            dissolve = DissolveShader.Load(log);
+        }
+        return dissolve;
     }
 }

@@ -22,10 +22,20 @@ public sealed partial class UIRenderer : IDisposable
     Rect scissor;
     int screenHeight;
 
-    public UIRenderer(Log? log = null)
+    readonly RaylibRenderTargets renderTargets;
+    readonly bool ownsRenderTargets;
+    readonly Log? log;
+    DissolveShader? dissolve;
+    bool dissolveLoaded;
+
+    /// <param name="renderTargets">The device's render textures, when the scene renderer shares its own.</param>
+    public UIRenderer(Log? log = null, RaylibRenderTargets? renderTargets = null)
     {
+        this.log = log;
         fonts = new RaylibFontCache(log);
         measurer = new RaylibTextMeasurer(fonts);
+        ownsRenderTargets = renderTargets == null;
+        this.renderTargets = renderTargets ?? new RaylibRenderTargets();
     }
 
     public ITextMeasurer Measurer => measurer;
@@ -124,5 +134,8 @@ public sealed partial class UIRenderer : IDisposable
     {
         textures.Dispose();
         fonts.Dispose();
+        dissolve?.Dispose();
+        if (ownsRenderTargets)
+            renderTargets.Dispose();
     }
 }

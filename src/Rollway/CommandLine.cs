@@ -108,18 +108,20 @@ public sealed class CommandLine
             throw new CommandLineException("--realtime only applies with --headless (a window is always real time)");
         if (c.ScreenshotPath != null && c.Headless)
             throw new CommandLineException("--screenshot needs a window; leave out --headless");
+        if (c.Level != null && c.Kind is "arena" or "showcase")
+            throw new CommandLineException("--level picks a level of a level kind; the " + c.Kind + " has no levels");
         return c;
     }
 
     /// <summary>The first option given whose feature the game does not have yet, or null.</summary>
     public string? FirstUnbuiltOption()
     {
-        if (Autoplay) return "--autoplay";
-        if (Kind != null && Kind != "arena" && Kind != "showcase") return "--kind " + Kind;
-        if (Level != null) return "--level";
         if (Quality != null) return "--quality";
         return null;
     }
+
+    /// <summary>The level kind asked for when the game ships no levels of it yet, or null.</summary>
+    public string? UnshippedKind() => Kind is null or "normal" or "arena" or "showcase" ? null : Kind;
 
     static long PositiveInt(string option, string value)
     {

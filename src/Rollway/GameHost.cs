@@ -4,6 +4,7 @@ using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Input;
 using Rollway.Engine.Platform;
 using Rollway.Engine.Raylib;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Serialization;
 using Rollway.Game.Art;
@@ -71,7 +72,8 @@ public static class GameHost
 
     static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window, FrameScript? script)
     {
-        IPointerSource pointer = window != null ? new RaylibPointerSource() : new ScriptedPointer();
+        // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
+        IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
         var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
         using var scene = new Scene(new SceneServices
         {
@@ -87,12 +89,15 @@ public static class GameHost
         // The templates name our procedural art by resource path; it is made here, not read from files.
         TrackArt.Make().RegisterIn(resources);
         scene.SetService(resources);
+        // The window's device makes screen captures (frozen pictures, the loading fade); headless nothing does.
+        if (window != null)
+            scene.SetService(new ScreenCaptures(RaylibWindow.DeviceType));
         var mixer = new AudioMixer();
         scene.SetService(mixer);
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
-        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level);
+        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null);
         var renderer = window != null ? new SceneRenderer(log) : null;
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();

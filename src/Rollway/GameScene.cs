@@ -1,11 +1,13 @@
 using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Audio;
+using Rollway.Engine.Input;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.UI;
 using Rollway.Engine.Scene;
+using Rollway.Game.Autopilot;
 using Rollway.Game.Ball;
 using Rollway.Game.Camera;
 using Rollway.Game.Device;
@@ -27,7 +29,8 @@ public static class GameScene
 {
     /// <param name="kind">"arena" or "showcase" for the test grounds; anything else plays the levels.</param>
     /// <param name="startLevel">A normal level number to start at instead of the save's progress.</param>
-    public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null)
+    /// <param name="autopilot">When given, the autopilot plays with this pointer as its finger.</param>
+    public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null, ScriptedPointer? autopilot = null)
     {
         PhysicsWorld.Attach(scene);
         SceneObject root = scene.CreateObject("Game");
@@ -79,6 +82,8 @@ public static class GameScene
             StartupLoadingScreen.Build(scene, root);
         }
 
+        AutopilotPlayer? pilot = autopilot != null ? BuildAutopilot(scene, root, autopilot, movingBall, camera) : null;
+
         root.SetActive(true);
         // The test grounds have no level to build: the ball starts where the scene put it.
         if (!playsLevels)
@@ -87,7 +92,17 @@ public static class GameScene
             gameManager.HealthLoad();
             gameManager.healthLevelStart = gameManager.health;
         }
-        return new GameSceneHandles(gameManager, inputManager, camera, recorder);
+        return new GameSceneHandles(gameManager, inputManager, camera, recorder, pilot);
+    }
+
+    /// <summary>The autopilot watches the ball through the player's camera and plays with the pointer it is given.</summary>
+    static AutopilotPlayer BuildAutopilot(Scene scene, SceneObject root, ScriptedPointer pointer, MovingBall ball, Camera camera)
+    {
+        AutopilotPlayer pilot = scene.CreateObject("Autopilot", root).AddComponent<AutopilotPlayer>();
+        pilot.pointer = pointer;
+        pilot.ball = ball;
+        pilot.view = camera;
+        return pilot;
     }
 
     /// <summary>Rails are slicker than the running surface, so a ball on a fence slides along it rather than climbing off.</summary>
@@ -218,4 +233,4 @@ public static class GameScene
     }
 }
 
-public sealed record GameSceneHandles(GameManager GameManager, InputManager InputManager, Camera Camera, RunRecorder Run);
+public sealed record GameSceneHandles(GameManager GameManager, InputManager InputManager, Camera Camera, RunRecorder Run, AutopilotPlayer? Autopilot = null);

@@ -15,6 +15,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (options.UnshippedKind() is { } kind)
+        {
+            Console.Error.WriteLine("no " + kind + " levels are shipped yet");
+            return 2;
+        }
         string? unbuilt = options.FirstUnbuiltOption();
         if (unbuilt != null)
         {

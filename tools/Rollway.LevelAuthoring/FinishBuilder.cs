@@ -20,9 +20,14 @@ public sealed class FinishBuilder
     /// <summary>Entry 0 is the challenge finish; the others take turns on normal levels.</summary>
     public const int LineCount = 3, BaseCount = 3;
 
-    /// <summary>The flat run-out past the line, then a rise that brings the ball to a stop and back.</summary>
-    public const int RunoutUnits = 10, RiseUnits = 10;
-    public const float RiseDegrees = 60f;
+    /// <summary>
+    /// The flat run-out past the line, then a rise that slows the ball to a stop and lets it roll back:
+    /// a curve up, a straight climb. High enough to stop a ball at the top speed on the ground.
+    /// </summary>
+    public const int RunoutUnits = 10, RiseUnits = 8, ClimbUnits = 6;
+
+    /// <summary>Gentle enough to stay ground for the ball, which keeps its look and the camera calm.</summary>
+    public const float RiseDegrees = 24f;
 
     readonly AuthoringContext ctx;
     readonly PlatformFactory platforms;
@@ -94,10 +99,19 @@ public sealed class FinishBuilder
         SceneObject rise = ctx.Create("Rise", root);
         rise.Transform.LocalPosition = new Vector3(0f, 0f, RunoutUnits);
         rise.Transform.LocalRotation = AlongZ;
-        // A negative turn in the upright plane climbs.
-        var climb = new CurveData { length = RiseUnits, angle = -RiseDegrees, directionAngle = 90f };
-        CurvePlatform ramp = platforms.Surface(rise, climb, TrackTheme.Finish, 1f, kerbs: true, new PlatformShapeTransform { finishCap = true });
-        platforms.Rails(ramp, 1f).CurlFinish();
+        // A positive turn in the upright plane climbs.
+        var curve = new CurveData { length = RiseUnits, angle = RiseDegrees, directionAngle = 90f };
+        CurvePlatform bend = platforms.Surface(rise, curve, TrackTheme.Finish, 1f, kerbs: true, new PlatformShapeTransform());
+        platforms.Rails(bend, 1f);
+
+        var cursor = new TrackCursor();
+        cursor.Advance(bend);
+        SceneObject climbObject = ctx.Create("Climb", root);
+        climbObject.Transform.LocalPosition = rise.Transform.LocalPosition + Vector3.Transform(cursor.Position, AlongZ);
+        climbObject.Transform.LocalRotation = AlongZ * cursor.Rotation;
+        var straight = new CurveData { length = ClimbUnits };
+        CurvePlatform climb = platforms.Surface(climbObject, straight, TrackTheme.Finish, 1f, kerbs: true, new PlatformShapeTransform { finishCap = true });
+        platforms.Rails(climb, 1f).CurlFinish();
 
         Prop(root, "Stand", ctx.Art.FinishPlinth(look), ctx.Art.Props);
     }

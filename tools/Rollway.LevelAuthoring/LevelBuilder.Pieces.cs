@@ -32,25 +32,26 @@ public sealed partial class LevelBuilder
 
     /// <summary>
     /// A ramp that kicks up, then a gap of that many units to a landing that much lower. Fences curl
-    /// down at the lip and start again on the landing, whose front edge is rounded.
+    /// down at the lip and start again on the landing.
     /// </summary>
     public LevelBuilder Jump(int gap, float drop)
     {
-        Lay("Kicker", new CurveData { length = 3, angle = -KickDegrees, directionAngle = 90f }, finishCap: true);
+        Lay("Kicker", new CurveData { length = 3, angle = KickDegrees, directionAngle = 90f }, finishCap: true);
         openRails?.CurlFinish();
         openRails = null;
         cursor.Leap(gap, drop);
-        roundNextStart = true;
+        // Not rounded: a rounded front edge drops away over its first unit and would widen the gap.
+        capNextStart = true;
         return this;
     }
 
     LevelBuilder Pitch(string name, float degrees, int units)
     {
-        // A negative turn in the upright plane climbs.
-        Lay(name + " in", new CurveData { length = 3, angle = -degrees, directionAngle = 90f });
+        // A positive turn in the upright plane climbs.
+        Lay(name + " in", new CurveData { length = 3, angle = degrees, directionAngle = 90f });
         if (units > 0)
             Lay(name, new CurveData { length = units });
-        return Lay(name + " out", new CurveData { length = 3, angle = degrees, directionAngle = 90f });
+        return Lay(name + " out", new CurveData { length = 3, angle = -degrees, directionAngle = 90f });
     }
 
     LevelBuilder Banked(float radius, float degrees, float tilt)
@@ -69,8 +70,8 @@ public sealed partial class LevelBuilder
     /// <summary>Lays the next piece at the cursor with the current look, width and fence, and moves on past it.</summary>
     LevelBuilder Lay(string name, CurveData curve, bool finishCap = false, float taperFrom = -1f)
     {
-        var settings = new PlatformShapeTransform { startFence = roundNextStart, finishCap = finishCap };
-        roundNextStart = false;
+        var settings = new PlatformShapeTransform { startFence = roundNextStart, startCap = capNextStart, finishCap = finishCap };
+        roundNextStart = capNextStart = false;
         string label = pieces.Count.ToString("00", CultureInfo.InvariantCulture) + " " + name;
         SceneObject o = ctx.Create(label, track);
         o.Transform.LocalPosition = cursor.Position;

@@ -34,8 +34,8 @@ public sealed partial class LevelBuilder
     bool fenced;
     bool kerbs = true;
 
-    /// <summary>The piece after a gap or at the start gets a rounded front edge.</summary>
-    bool roundNextStart = true;
+    /// <summary>The level's first piece starts rounded down; a landing after a gap starts with a flat face.</summary>
+    bool roundNextStart = true, capNextStart;
 
     /// <summary>The course's x (the curves' direction of travel) is the level's z.</summary>
     static readonly Quaternion CourseRotation = MathUtil.FromEulerDegrees(0f, -90f, 0f);

@@ -1,33 +1,32 @@
 using Rollway;
 using Rollway.Engine.Scene;
-using Rollway.Game.Ball;
+using Rollway.Engine.Storage;
 using Rollway.Game.Geometry;
 using Rollway.Game.Levels;
 using Rollway.Showcase;
 
 namespace Rollway.TrackPreview;
 
-/// <summary>Puts a normal level's template in the game scene, the ball on its start, for a look at it.</summary>
+/// <summary>Plays a normal level from the content folder in the game scene, built as the game builds it.</summary>
 public static class LevelPreview
 {
-    /// <summary>Places the level and returns the centre line of its track, start to finish.</summary>
-    public static CourseLine Show(Scene scene, GameSceneHandles game, int number)
-    {
-        Level template = AssetsLoader.GetLevel(AssetsLoader.NormalPath + number, false);
-        SceneObject levels = game.GameManager.levelsParent!;
-        // Whatever the scene built first makes way for the level asked for.
-        for (int i = levels.ChildCount - 1; i >= 0; i--)
-            scene.DestroyImmediate(levels.GetChild(i));
-        SceneObject level = scene.Instantiate(template.SceneObject, levels);
-        MovingBall ball = game.GameManager.movingBall!;
-        ball.levelRoot = level;
-        ball.checkPoint = level.GetComponent<Level>()!.checkPointFirst;
-        ball.Restart(true);
+    /// <summary>Makes the save start at that level (before the scene is built).</summary>
+    public static void StartAt(IKeyValueStore save, int number) => save.SetInt(LevelManager.LEVEL_KEY, number - 1);
 
+    /// <summary>Waits for the session to build its level and returns the centre line of its track, start to finish.</summary>
+    public static CourseLine Line(Scene scene, GameSceneHandles game, int number)
+    {
+        for (int frame = 0; frame < 300 && game.GameManager.level == null; frame++)
+        {
+            scene.Frame(1.0 / 60.0);
+            scene.EndFrame();
+        }
+        SceneObject level = game.GameManager.level?.SceneObject
+            ?? throw new InvalidOperationException("Level " + number + " was not built");
         // The running surfaces are the track's direct children; their fences ride on them.
-        var surfaces = new List<CurvePlatform>();
         SceneObject track = level.Find("Course/Track")
             ?? throw new InvalidOperationException("Level " + number + " has no Course/Track");
+        var surfaces = new List<CurvePlatform>();
         for (int i = 0; i < track.ChildCount; i++)
             if (track.GetChild(i).GetComponent<CurvePlatform>() is { } surface)
                 surfaces.Add(surface);

@@ -56,8 +56,12 @@ if (options.Level is int levelNumber)
     var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
     TrackArt.Make().RegisterIn(resources);
     scene.SetService(resources);
+    LevelPreview.StartAt(scene.Store, levelNumber);
     game = GameScene.Build(scene);
-    line = LevelPreview.Show(scene, game, levelNumber);
+    line = LevelPreview.Line(scene, game, levelNumber);
+    // The menus wait for a tap that the scripted finger may give before they listen.
+    if (options.Drive)
+        game.GameManager.TapToPlay();
 }
 else
 {
@@ -120,7 +124,7 @@ if (options.Measure)
     // The first frames upload meshes and textures and warm up the JIT; steady play is what counts.
     int warm = Math.Min(frames / 4, 60);
     log.Info(string.Create(CultureInfo.InvariantCulture,
-        $"Over {frames - warm} frames: frame {Median(frameMs, warm):F2} ms median ({Percentile(frameMs, warm, 0.95):F2} ms at the 95th percentile), draw {Median(drawMs, warm):F2} ms median, draw allocations {MaxOf(drawBytes, warm)} bytes at most, triangles {Median(triangles, warm):F0} median / {MaxOf(triangles, warm)} at most; ball {driver.Progress:F1} units along the course"));
+        $"Over {frames - warm} frames: frame {Median(frameMs, warm):F2} ms median ({Percentile(frameMs, warm, 0.95):F2} ms at the 95th percentile), draw {Median(drawMs, warm):F2} ms median, draw allocations {MaxOf(drawBytes, warm)} bytes at most, triangles {Median(triangles, warm):F0} median / {MaxOf(triangles, warm)} at most; ball {driver.Progress:F1} units along the course; session {game.GameManager.gameState}"));
 }
 if (options.OutputPath != null)
     log.Info("Preview written to " + Path.GetFullPath(options.OutputPath));

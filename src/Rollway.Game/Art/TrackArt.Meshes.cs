@@ -25,7 +25,7 @@ public sealed partial class TrackArt
     public Mesh Key { get; private set; } = null!;
     public Mesh ExtraBall { get; private set; } = null!;
 
-    /// <summary>Posts and a band over a 2-wide track; scaled across for other widths.</summary>
+    /// <summary>A post with a pennant each side of a 2-wide track; scaled across for other widths.</summary>
     public Mesh CheckpointGate { get; private set; } = null!;
     public Mesh CoinGate { get; private set; } = null!;
     public Mesh ChequeredStrip { get; private set; } = null!;
@@ -93,7 +93,7 @@ public sealed partial class TrackArt
         }
     }
 
-    /// <summary>Two posts and a band across, in alternating colour bands.</summary>
+    /// <summary>Two posts in alternating colour bands, one each side of the track.</summary>
     static Mesh Gate(string name, Color main, Color other, float height)
     {
         var b = new PropMeshBuilder();
@@ -106,10 +106,15 @@ public sealed partial class TrackArt
             b.Box(new Vector3(-x - post, y0, -post), new Vector3(-x + post, y1, post), c);
             b.Box(new Vector3(x - post, y0, -post), new Vector3(x + post, y1, post), c);
         }
-        b.Box(new Vector3(-x - post, height, -post * 0.8f), new Vector3(x + post, height + 0.22f, post * 0.8f), main);
-        // A pennant on the left post, flying back along the track.
-        b.Triangle(new Vector3(-x, height + 0.22f, 0f), new Vector3(-x, height + 0.62f, 0f), new Vector3(-x, height + 0.42f, -0.45f), Vector3.UnitX, other);
-        b.Triangle(new Vector3(-x, height + 0.22f, 0f), new Vector3(-x, height + 0.62f, 0f), new Vector3(-x, height + 0.42f, -0.45f), -Vector3.UnitX, other);
+        // No band across: the camera waits behind a ball restarted here and would look through it.
+        // A pennant on each post flies back along the track instead.
+        foreach (float px in (ReadOnlySpan<float>)[-x, x])
+        {
+            b.Box(new Vector3(px - post * 1.4f, height, -post * 1.4f), new Vector3(px + post * 1.4f, height + 0.1f, post * 1.4f), main);
+            Vector3 p0 = new(px, height - 0.45f, 0f), p1 = new(px, height, 0f), p2 = new(px, height - 0.22f, -0.55f);
+            b.Triangle(p0, p1, p2, Vector3.UnitX, main);
+            b.Triangle(p0, p1, p2, -Vector3.UnitX, main);
+        }
         return b.Build(name);
     }
 

@@ -18,9 +18,9 @@ public static partial class MenuScreens
         Image band = Decor(UIFactory.CreateImage(home, "LevelBand", Vector2.Zero, SpriteFactory.RoundedRect(560, 210, 60), Orange));
         band.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(560, 210), new Vector2(0, -650));
         Text title = Decor(UIFactory.CreateText(band.SceneObject, "LevelTitle", Vector2.Zero, "", 60, Color.White, FontAsset.Bold));
-        title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(540, 80), new Vector2(0, -52));
+        title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(540, 80), new Vector2(0, -20));
         Text number = Decor(UIFactory.CreateText(band.SceneObject, "LevelNumber", Vector2.Zero, "", 104, Color.White, FontAsset.Bold));
-        number.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0), new Vector2(540, 120), new Vector2(0, 66));
+        number.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0), new Vector2(540, 120), new Vector2(0, 10));
         gm.levelTexts.Add(title);
         gm.levelIdTexts.Add(number);
     }

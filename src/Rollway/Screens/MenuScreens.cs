@@ -25,7 +25,7 @@ public static partial class MenuScreens
         gm.tapToPlayUI = BuildTapToPlay(c, gm);
         gm.mainUI = BuildHome(c, gm);
         gm.coinsUI = BuildCoins(c, gm);
-        gm.keysUI = BuildKeys(c);
+        gm.keysUI = BuildKeys(c, gm);
         gm.gameBarUI = BuildGameBar(c);
         gm.pauseUI = BuildPauseButton(c, gm);
         gm.continueUI = BuildPausePanel(c, gm);
@@ -38,6 +38,7 @@ public static partial class MenuScreens
         MenuClipPlayer clips = c.AddComponent<MenuClipPlayer>();
         clips.player = player;
         gm.services.menuClips = clips;
+        gm.completeUI = ResultPanel.Build(c, gm);
     }
 
     /// <summary>The whole screen is the play button; the hint pulses at the bottom.</summary>
@@ -127,17 +128,32 @@ public static partial class MenuScreens
         return coins.SceneObject;
     }
 
-    static SceneObject BuildKeys(SceneObject canvas)
+    /// <summary>The key row (child 0 of the keys panel): a key held shows filled, one still to find faint.</summary>
+    static SceneObject BuildKeys(SceneObject canvas, GameManager gm)
     {
         RectTransform keys = UIFactory.CreateRect(canvas, "Keys", Vector2.Zero);
         keys.Pin(new Vector2(0.5f, 1), new Vector2(330, 110), new Vector2(0, -44));
-        Sprite key = SpriteFactory.KeyIcon(100);
+        RectTransform row = UIFactory.CreateStretched(keys.SceneObject, "Row");
+        gm.keysSprite_Fill = SpriteFactory.KeyIcon(100);
+        gm.keysSprite_Empty = Faded(gm.keysSprite_Fill, 0.35f);
         for (int i = 0; i < 3; i++)
         {
-            Image k = Decor(UIFactory.CreateImage(keys.SceneObject, "Key" + i, new Vector2(100, 100), key, new Color(1, 1, 1, 0.35f)));
+            Image k = Decor(UIFactory.CreateImage(row.SceneObject, "Key" + i, new Vector2(100, 100), gm.keysSprite_Empty, Color.White));
             k.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((i - 1) * 110, 0);
+            gm.keyIcons.Add(k);
         }
         return keys.SceneObject;
+    }
+
+    /// <summary>A copy of a sprite's picture at a fraction of its opacity.</summary>
+    static Sprite Faded(Sprite sprite, float alpha)
+    {
+        Texture source = sprite.Texture;
+        var faded = new Texture(source.Width, source.Height, source.Name + "Faded");
+        for (int i = 0; i < source.Pixels.Length; i++)
+            faded.Pixels[i] = i % 4 == 3 ? (byte)(source.Pixels[i] * alpha) : source.Pixels[i];
+        faded.MarkChanged();
+        return new Sprite(faded, sprite.Region, sprite.Name + "Faded");
     }
 
     static SceneObject BuildGameBar(SceneObject canvas)

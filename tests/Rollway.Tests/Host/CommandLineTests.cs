@@ -50,6 +50,8 @@ public class CommandLineTests
     [InlineData("--quality", "5")]
     [InlineData("--realtime")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--kind", "arena", "--level", "2")]
+    [InlineData("--kind", "showcase", "--level", "2")]
     public void Bad_input_is_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -58,7 +60,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
-    [InlineData(new[] { "--autoplay", "--headless" }, 2)]
+    [InlineData(new[] { "--headless", "--kind", "race" }, 2)]
     [InlineData(new[] { "--headless", "--quality", "2" }, 2)]
     public void Unknown_or_not_yet_available_options_exit_with_2(string[] args, int code)
     {
@@ -74,5 +76,28 @@ public class CommandLineTests
             Console.SetError(old);
         }
         Assert.NotEmpty(stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("bonus")]
+    [InlineData("super-bonus")]
+    [InlineData("challenge")]
+    [InlineData("race")]
+    [InlineData("portal")]
+    [InlineData("ex-level")]
+    public void A_kind_without_shipped_levels_is_refused_by_name_with_2(string kind)
+    {
+        var stderr = new StringWriter();
+        TextWriter old = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            Assert.Equal(2, Program.Main(["--headless", "--kind", kind, "--level", "2"]));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Equal("no " + kind + " levels are shipped yet", stderr.ToString().Trim());
     }
 }

@@ -52,4 +52,22 @@ public class HeadlessRunTests : IDisposable
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(1, doc.RootElement.GetProperty("errorCount").GetInt32());
     }
+
+    [Theory]
+    [InlineData("--level", "3")]
+    [InlineData("--kind", "normal", "--level", "3")]
+    public void A_level_asked_for_is_played_and_reported_without_becoming_the_saved_progress(params string[] level)
+    {
+        string report = Path.Combine(folder, "r.json");
+        string save = Path.Combine(folder, "save.db");
+
+        int code = GameHost.Run(CommandLine.Parse([.. level, "--headless", "--frames", "60", "--report", report, "--save", save]));
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(("normal", 3), (doc.RootElement.GetProperty("kind").GetString(), doc.RootElement.GetProperty("level").GetInt32()));
+        Assert.Equal(0, doc.RootElement.GetProperty("errorCount").GetInt32());
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(save, new Rollway.Engine.Diagnostics.Log());
+        Assert.Equal(-1, store.GetInt("LEVEL", -1));
+    }
 }

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Rollway.Engine.Scene;
+using Rollway.Game.Geometry;
+
+namespace Rollway.Game.Autopilot;
+
+/// <summary>
+/// The visible track as a map: every running surface in the scene, and the ways from one onto another —
+/// where one ends and the next begins, across a gap, or where a branch leaves a piece in its middle.
+/// Built when the set of platforms changes; between rebuilds it only reads platform poses.
+/// </summary>
+public sealed class TrackMap
+{
+    /// <summary>The farthest gap, in units ahead, that counts as a jump to the next piece.</summary>
+    public float maxJump = 14f;
+    /// <summary>The deepest drop a jump may land.</summary>
+    public float maxDrop = 16f;
+    /// <summary>A jump cannot land higher than this above where it took off.</summary>
+    public float maxRise = 0.6f;
+
+    readonly List<CurvePlatform> scan = new();
+    readonly List<CurvePlatform> platforms = new();
+    readonly List<TrackPiece> pieces = new();
+    TrackLink[] links = Array.Empty<TrackLink>();
+    int[] firstLink = Array.Empty<int>();
+    int[] linkCount = Array.Empty<int>();
+
+    public int PieceCount => pieces.Count;
+    public TrackPiece Piece(int i) => pieces[i];
+    public int LinkCount => links.Length;
+    public TrackLink Link(int i) => links[i];
+
+    /// <summary>Counts rebuilds, so a reader can tell that piece numbers changed.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// Looks for platforms that appeared or went away, and rebuilds the map if any did. Returns true
+    /// when it rebuilt. Cheap when nothing changed; still a walk of the scene, so not every frame.
+    /// </summary>
+    public bool Refresh(Scene scene, long frame)
+    {
+        scan.Clear();
+        scene.FindComponents(scan);
+        int kept = 0;
+        bool same = true;
+        for (int i = 0; i < scan.Count; i++)
+        {
+            CurvePlatform p = scan[i];
+            if (!p.isSetup || p.IsFence) continue;
+            if (kept >= platforms.Count || !ReferenceEquals(platforms[kept], p))
+                same = false;
+            kept++;
+        }
+        if (same && kept == platforms.Count)
+            return false;
+        Rebuild(frame);
+        return true;
+    }
+
+    void Rebuild(long frame)
+    {
+        platforms.Clear();
+        pieces.Clear();
+        for (int i = 0; i < scan.Count; i++)
+        {
+            CurvePlatform p = scan[i];
+            if (!p.isSetup || p.IsFence) continue;
+            var piece = new TrackPiece(p, pieces.Count);
+            if (piece.Count < 2) continue;
+            platforms.Add(p);
+            pieces.Add(piece);
+        }
+        foreach (TrackPiece piece in pieces)
+            piece.UpdatePose(frame);
+        BuildLinks();
+        Version++;
+    }
+
+    void BuildLinks()
+    {
+        var found = new List<TrackLink>();
+        for (int a = 0; a < pieces.Count; a++)
+        {
+            TrackPiece from = pieces[a];
+            int first = found.Count;
+            bool touches = false;
+            for (int b = 0; b < pieces.Count; b++)
+            {
+                if (a == b) continue;
+                TrackPiece to = pieces[b];
+                if (EndToStart(from, to, out TrackLink link) || EndOnto(from, to, out link) || Branch(from, to, out link))
+                {
+                    found.Add(link);
+                    touches |= link.Gap <= 0f && link.FromDistance >= from.Length - 0.01f;
+                }
+            }
+            // Where the track goes on from the end, the pieces farther down the line are no jumps.
+            if (touches)
+                for (int i = found.Count - 1; i >= first; i--)
+                    if (found[i].Gap > 0f)
+                        found.RemoveAt(i);
+        }
+        found.Sort((x, y) => x.From != y.From ? x.From.CompareTo(y.From) : x.FromDistance.CompareTo(y.FromDistance));
+        links = found.ToArray();
+        firstLink = new int[pieces.Count];
+        linkCount = new int[pieces.Count];
+        for (int i = links.Length - 1; i >= 0; i--)
+        {
+            firstLink[links[i].From] = i;
+            linkCount[links[i].From]++;
+        }
+        var reach = new float[links.Length];
+        var state = new byte[links.Length];
+        for (int i = 0; i < links.Length; i++)
+            links[i].Reach = Reach(i, reach, state);
+    }
+
+    /// <summary>The next piece starts at or beyond this one's end: touching, or across a gap ahead and not above.</summary>
+    bool EndToStart(TrackPiece from, TrackPiece to, out TrackLink link)
+    {
+        link = default;
+        Vector3 end = from.Point(from.Count - 1);
+        Vector3 way = Flat(from.Along(from.Count - 1));
+        Vector3 start = to.Point(0);
+        Vector3 gap = start - end;
+        if (Vector3.Dot(to.Along(0), from.Along(from.Count - 1)) < 0.3f)
+            return false;
+        float touching = gap.Length();
+        if (touching > 0.3f)
+        {
+            if (way.LengthSquared() < 1e-4f) return false;
+            way = Vector3.Normalize(way);
+            float ahead = Vector3.Dot(Flat(gap), way);
+            float aside = (Flat(gap) - way * ahead).Length();
+            if (ahead < -0.5f || ahead > maxJump) return false;
+            if (aside > 1f + 0.3f * MathF.Max(ahead, 0f)) return false;
+            if (gap.Y > maxRise || gap.Y < -maxDrop) return false;
+        }
+        link = new TrackLink { From = from.Index, FromDistance = from.Length, To = to.Index, ToDistance = 0f, Gap = touching > 0.3f ? touching : 0f };
+        return true;
+    }
+
+    /// <summary>This piece ends over the middle of another running the same way: the two merge.</summary>
+    static bool EndOnto(TrackPiece from, TrackPiece to, out TrackLink link)
+    {
+        link = default;
+        Vector3 end = from.Point(from.Count - 1);
+        TrackPlace place = to.Locate(end);
+        if (place.Distance < 0.3f || place.Distance > to.Length - 0.3f || !place.IsOver(0.2f, 0.6f, 0.6f))
+            return false;
+        if (Vector3.Dot(to.AlongAt(place.Distance), from.Along(from.Count - 1)) < 0.5f)
+            return false;
+        link = new TrackLink { From = from.Index, FromDistance = from.Length, To = to.Index, ToDistance = place.Distance, Gap = 0f };
+        return true;
+    }
+
+    /// <summary>Another piece starts on this one's surface, heading the same way: a fork.</summary>
+    static bool Branch(TrackPiece from, TrackPiece to, out TrackLink link)
+    {
+        link = default;
+        TrackPlace place = from.Locate(to.Point(0));
+        if (place.Distance > from.Length - 0.5f || !place.IsOver(0.1f, 0.6f, 0.6f))
+            return false;
+        if (Vector3.Dot(to.Along(0), from.AlongAt(place.Distance)) < 0.5f)
+            return false;
+        link = new TrackLink { From = from.Index, FromDistance = place.Distance, To = to.Index, ToDistance = 0f, Gap = 0f };
+        return true;
+    }
+
+    /// <summary>The most track that can be rolled after taking a link (air does not count); a loop back counts as nothing more.</summary>
+    float Reach(int i, float[] reach, byte[] state)
+    {
+        if (state[i] == 2) return reach[i];
+        if (state[i] == 1) return 0f;
+        state[i] = 1;
+        TrackLink link = links[i];
+        TrackPiece to = pieces[link.To];
+        float best = to.Length - link.ToDistance;
+        for (int j = firstLink[link.To], n = 0; n < linkCount[link.To]; j++, n++)
+        {
+            TrackLink next = links[j];
+            if (next.FromDistance < link.ToDistance + 0.01f) continue;
+            best = MathF.Max(best, next.FromDistance - link.ToDistance + Reach(j, reach, state));
+        }
+        state[i] = 2;
+        reach[i] = best;
+        return best;
+    }
+
+    /// <summary>
+    /// The best way on from a distance along a piece: the link with the most track beyond it, or −1 to
+    /// stay on the piece to its end when that is longer (or there is no link).
+    /// </summary>
+    public int NextLink(int piece, float distance)
+    {
+        TrackPiece p = pieces[piece];
+        float best = p.Length - distance;
+        int chosen = -1;
+        for (int j = firstLink[piece], n = 0; n < linkCount[piece]; j++, n++)
+        {
+            TrackLink link = links[j];
+            if (link.FromDistance < distance - 0.2f) continue;
+            float score = link.FromDistance - distance + link.Reach;
+            if (score > best + 0.01f)
+            {
+                best = score;
+                chosen = j;
+            }
+        }
+        return chosen;
+    }
+
+    /// <summary>
+    /// The surface under a position: the piece it is over, nearest below it, preferring the given piece
+    /// when it is one of them. Only pieces within reach are searched. Piece is −1 when nothing is below.
+    /// </summary>
+    public TrackPlace Under(Vector3 position, long frame, int preferred, int hint, float above)
+    {
+        TrackPlace best = new(-1, 0, 0, 0, 0, 0);
+        if (preferred >= 0 && preferred < pieces.Count)
+        {
+            TrackPiece p = pieces[preferred];
+            p.UpdatePose(frame);
+            TrackPlace place = p.Locate(position, hint);
+            if (place.IsOver(0.25f, above, 0.6f))
+                return place;
+        }
+        float bestHeight = float.MaxValue;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (i == preferred) continue;
+            TrackPiece p = pieces[i];
+            if (!p.IsLive) continue;
+            p.UpdatePose(frame);
+            float reach = p.Radius + above;
+            if (Vector3.DistanceSquared(p.WorldCentre, position) > reach * reach) continue;
+            TrackPlace place = p.Locate(position);
+            if (!place.IsOver(0.25f, above, 0.6f)) continue;
+            float height = MathF.Abs(place.Height);
+            if (height < bestHeight)
+            {
+                bestHeight = height;
+                best = place;
+            }
+        }
+        return best;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
