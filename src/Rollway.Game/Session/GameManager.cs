@@ -42,6 +42,9 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     /// <summary>The wallet counter on screen.</summary>
     public Text? coinText;
 
+    /// <summary>The result's multiplier wheel, once there is one.</summary>
+    [NonSerialized] public ISlotMachineClaim? slotMachine;
+
     public int coins, coinsCollected, portalCollected, keyCollected;
     public Rollway.Engine.UI.Sprite? keysSprite_Fill, keysSprite_Empty;
     public List<Rollway.Engine.UI.Image> keyIcons = new();
@@ -71,6 +74,9 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public Routine? exelentMenuUICoroutine;
     [Serialized] int _superBonusRewardMultiply = 2;
     public Routine? gameCompleteCoroutine;
+    /// <summary>The result panel's own positions of the reward box and item 4, captured at the first result.</summary>
+    public bool ccp;
+    public System.Numerics.Vector3 ccp1, ccp2;
 
     public string REPLAY_LEVEL_ID_KEY = "REPLAY_LEVEL_ID";
     public string REPLAY_KEY_COUNT_KEY = "REPLAY_KEY_COUNT";

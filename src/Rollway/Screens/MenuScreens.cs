@@ -37,6 +37,7 @@ public static partial class MenuScreens
         MenuClipPlayer clips = c.AddComponent<MenuClipPlayer>();
         clips.player = player;
         gm.services.menuClips = clips;
+        gm.completeUI = ResultPanel.Build(c, gm);
     }
 
     /// <summary>The whole screen is the play button; the hint pulses at the bottom.</summary>

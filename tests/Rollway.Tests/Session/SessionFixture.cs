@@ -36,13 +36,15 @@ public sealed class RecordingClips : IMenuClips
 public sealed class FakeProgress : ISessionAnalytics
 {
     public readonly List<Rollway.Game.Levels.LevelDatas> started = new();
+    public readonly List<Rollway.Game.Levels.LevelDatas> ended = new();
     public void LogLevelStart(Rollway.Game.Levels.LevelDatas levelDatas) => started.Add(levelDatas);
+    public void LogLevelEnd(Rollway.Game.Levels.LevelDatas levelDatas) => ended.Add(levelDatas);
 }
 
 /// <summary>A headless session: the game manager, a recording ball and the panels the menus switch.</summary>
 public sealed class SessionFixture : IDisposable
 {
-    public readonly Scene scene = new() { RethrowComponentExceptions = true };
+    public readonly Scene scene;
     public readonly GameManager gm;
     public readonly RecordingBall ball;
     public readonly RecordingClips clips = new();
@@ -52,8 +54,10 @@ public sealed class SessionFixture : IDisposable
     public readonly FakeProgress progress = new();
     public readonly SceneObject tapToPlay, main, gameBar, pause, resume, rateUs, noBalls, custom;
 
-    public SessionFixture(Action<GameManager>? configure = null)
+    /// <param name="store">The save; a memory store when none is given.</param>
+    public SessionFixture(Action<GameManager>? configure = null, Rollway.Engine.Storage.IKeyValueStore? store = null)
     {
+        scene = new Scene(new SceneServices { Store = store }) { RethrowComponentExceptions = true };
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
         scene.SetService(new AudioMixer());

@@ -5,4 +5,5 @@ namespace Rollway.Game.Session.Services;
 public interface ISessionAnalytics
 {
     void LogLevelStart(LevelDatas levelDatas);
+    void LogLevelEnd(LevelDatas levelDatas);
 }

@@ -14,4 +14,6 @@ public sealed class SessionServices
     public IMenuClips? menuClips;
     public ISessionPrompts? prompts;
     public ISkinUnlockMenu? skinUnlockMenu;
+    /// <summary>Without a race control every race ends as if in fourth place.</summary>
+    public IRacePlaceProvider? racePlace;
 }
