@@ -23,6 +23,7 @@ public sealed partial class GameManager
     readonly List<CurvePlatform> platformScratch = new();
     readonly List<Rigidbody> bodyScratch = new();
     readonly List<Image> imageScratch = new();
+    int buildCount;
 
     /// <summary>Starts building a level; see <see cref="CreateLevelAsync"/>.</summary>
     public Routine CreateLevel(Action? callback, LevelType levelType, int extraLeveId, bool restart) =>
@@ -36,6 +37,8 @@ public sealed partial class GameManager
     /// </summary>
     public IEnumerator CreateLevelAsync(Action? callback, LevelType levelType, int extraLeveId, bool restart)
     {
+        // A build asked for while another is still loading takes over from it.
+        int build = ++buildCount;
         this.levelType = levelType;
         FreezePicture();
         timePause = true;
@@ -62,6 +65,8 @@ public sealed partial class GameManager
                 template = LoadNow(levels, store, extraLeveId);
         }
 
+        if (build != buildCount)
+            yield break;
         if (template == null)
         {
             // Nothing to show: the picture goes so the game is not left frozen behind it.

@@ -46,26 +46,35 @@ public sealed partial class GameManager
     /// </summary>
     public IEnumerator ResumeRender(bool effect)
     {
+        // A new build started meanwhile owns the picture from then on; this reveal stops where it is.
+        int build = buildCount;
         timePause = false;
         Material? material = FrozenPicture?.material;
         material?.SetFloat(DissolvePowerProperty, 0f);
         yield return new WaitForRealSeconds(RevealHoldRealSeconds);
+        if (build != buildCount) yield break;
 
         if (rFirst && effect)
         {
             yield return WaitForEndOfFrame.Instance;
+            // Counted in whole steps, so the half second is exactly 25 frames of dissolve.
+            int steps = 0;
             float t = 0f;
             do
             {
+                if (build != buildCount) yield break;
                 material?.SetFloat(DissolvePowerProperty, t * (DissolvePowerGone / DissolveSeconds));
                 yield return null;
-                t += Scene.Time.FixedDeltaTime;
+                steps++;
+                t = steps * Scene.Time.FixedDeltaTime;
             } while (t < DissolveSeconds);
+            if (build != buildCount) yield break;
             material?.SetFloat(DissolvePowerProperty, DissolvePowerGone);
         }
         else
         {
             yield return WaitForEndOfFrame.Instance;
+            if (build != buildCount) yield break;
         }
 
         rFirst = true;

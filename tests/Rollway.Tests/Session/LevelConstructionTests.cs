@@ -397,4 +397,48 @@ public sealed class LevelConstructionTests
         foreach (string name in new[] { "Box", "Coin", "CheckPoint", "Key", "Deck/RailFence", "LoneFence" })
             Assert.Equal(name.EndsWith(removed, StringComparison.Ordinal), !props.Find(name)!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_build_asked_for_while_another_is_under_way_takes_over_and_only_its_level_stays()
+    {
+        using var f = new ConstructionFixture(w =>
+        {
+            w.WriteLevel("Levels/Normal/Level_1", w.LevelTemplate("Level_1"));
+            w.WriteLevel("Levels/Normal/Level_2", w.LevelTemplate("Level_2"));
+            w.WriteLevel("Levels/Normal/Level_3", w.LevelTemplate("Level_3"));
+        });
+        f.Settle();
+        f.LevelManager.levelId = 1;
+        f.gm.CreateLevel(null, LevelType.NORMAL, -1, false);
+        f.session.Frames(8);
+        // The second level is dissolving in; a third build is asked for.
+        Assert.True(f.restartUI.ActiveSelf);
+        f.LevelManager.levelId = 2;
+        int callbacks = 0;
+        f.gm.CreateLevel(() => callbacks++, LevelType.NORMAL, -1, false);
+        f.gm.CreateLevel(() => callbacks++, LevelType.NORMAL, -1, false);
+        f.Settle();
+        f.session.Frames(40);
+
+        Assert.Equal("Level_3", Assert.Single(f.levels.Children).Name);
+        Assert.Equal(1, callbacks);
+        Assert.False(f.restartUI.ActiveSelf);
+        Assert.False(f.gm.timePause);
+    }
+
+    [Theory]
+    [InlineData(LevelType.NORMAL)]
+    [InlineData(LevelType.BONUS)]
+    [InlineData(LevelType.EX_LEVEL)]
+    public void Loading_at_once_puts_the_level_in_place_in_the_step_that_starts_the_build(LevelType type)
+    {
+        (string path, int extraId) = FirstLevelOf(type);
+        using var f = new ConstructionFixture(w => w.WriteLevel(path, w.LevelTemplate("Level", type)),
+            gm => gm.levelLoadAsync = false, buildOnCreation: false);
+
+        f.gm.CreateLevel(null, type, extraId, false);
+
+        Assert.True(f.gm.level!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(type, f.gm.levelType);
+    }
 }
