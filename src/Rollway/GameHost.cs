@@ -124,7 +124,7 @@ public static class GameHost
             stats.RecordFrame(frameTicks, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
-            string? stop = StopReason(options, scene, window);
+            string? stop = StopReason(options, scene, window, game);
             if (window != null && renderer != null)
             {
                 Raylib_cs.Raylib.BeginDrawing();
@@ -162,14 +162,22 @@ public static class GameHost
         return store.HasUnsavedChanges ? 1 : 0;
     }
 
-    static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window)
+    static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window, GameSceneHandles game)
     {
         if (scene.Application.QuitRequested) return "quit";
+        if (PlaysOneLevel(options) && game.GameManager is { isGameComplete: true, uiID: 5 or 55 }) return "level-finished";
         if (window != null && window.CloseRequested) return "window-closed";
         if (options.Frames is long frames && scene.Time.FrameCount >= frames) return "frames";
         if (options.Seconds is double seconds && scene.Time.TimeAsDouble + 1e-9 >= seconds) return "seconds";
         return null;
     }
+
+    /// <summary>
+    /// The autopilot on one level (--level, or a test ground) ends the run once that level's result is
+    /// up; without --level it plays on through the menus until the run's limit.
+    /// </summary>
+    static bool PlaysOneLevel(CommandLine options) =>
+        options.Autoplay && (options.Level != null || options.Kind is "arena" or "showcase");
 
     static void SaveScreenshot(string path, Log log)
     {

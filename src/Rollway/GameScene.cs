@@ -45,9 +45,8 @@ public static class GameScene
         SceneObject ball = BuildBall(scene, root);
         MovingBall movingBall = ball.GetComponent<MovingBall>()!;
 
-        (SmoothFollowCamera follow, Camera camera) = BuildFollowCamera(scene, root, movingBall);
+        Camera camera = BuildFollowCamera(scene, root, movingBall);
         inputManager.touchCamera = camera;
-        SceneObject cameraObject = camera.SceneObject;
         scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
@@ -59,10 +58,7 @@ public static class GameScene
         {
             ShowcaseTrack showcase = ShowcaseTrack.Build(scene, levels, camera);
             movingBall.levelRoot = showcase.Root;
-            // The showcase's own camera follows its course line, so its views can be named for previews.
-            follow.Enabled = false;
-            movingBall.smoothFollowCamera = null;
-            showcase.Attach(cameraObject, movingBall);
+            showcase.Attach(movingBall);
         }
         RunRecorder recorder = ball.AddComponent<RunRecorder>();
 
@@ -91,7 +87,11 @@ public static class GameScene
         root.SetActive(true);
         // The test grounds have no level to build: the ball starts where the scene put it.
         if (!playsLevels)
+        {
             movingBall.Restart(true);
+            gameManager.HealthLoad();
+            gameManager.healthLevelStart = gameManager.health;
+        }
         return new GameSceneHandles(gameManager, inputManager, camera, recorder, pilot);
     }
 
@@ -157,7 +157,7 @@ public static class GameScene
     }
 
     /// <summary>The follow camera drives a rig; the camera itself sits behind the rig's point.</summary>
-    static (SmoothFollowCamera, Camera) BuildFollowCamera(Scene scene, SceneObject root, MovingBall ball)
+    static Camera BuildFollowCamera(Scene scene, SceneObject root, MovingBall ball)
     {
         SceneObject rig = scene.CreateObject("CameraRig", root);
         SmoothFollowCamera follow = rig.AddComponent<SmoothFollowCamera>();
@@ -170,9 +170,11 @@ public static class GameScene
         follow.cameraTransform = rig.Transform;
         follow.cameraComponent = camera;
         follow.target = ball.Transform;
+        // Checkpoints face along the track with their +X, as the curves do: the start view looks that way too.
+        follow.firstRotation = new Vector3(0f, 90f, 0f);
         ball.smoothFollowCamera = follow;
         ball.playerInputSpace = rig.Transform;
-        return (follow, camera);
+        return camera;
     }
 
     /// <summary>The sound manager with its four sources and every named sound, synthesized at start-up.</summary>
@@ -205,6 +207,8 @@ public static class GameScene
     static SceneObject BuildBall(Scene scene, SceneObject parent)
     {
         SceneObject ball = scene.CreateObject("Ball", parent);
+        // Coins know the ball by its tag.
+        ball.Tag = CoinController.PlayerTag;
         ball.Transform.Position = new Vector3(0, 0.35f, 0);
         Rigidbody body = ball.AddComponent<Rigidbody>();
         body.angularDrag = 0.05f;
@@ -223,6 +227,8 @@ public static class GameScene
         renderer.shape = PrimitiveShape.Sphere;
         renderer.color = Color.FromHex("#FF5A3C");
         movingBall.ball = look;
+        // Child 2: the burst the ball becomes for a moment when restart ground takes it.
+        movingBall.explodeFx = ExplosionBurst.Build(scene, ball, Color.FromHex("#FFB347"), Color.FromHex("#FF5A3C")).SceneObject;
         return ball;
     }
 }

@@ -8,6 +8,14 @@ namespace Rollway;
 /// <summary>The JSON summary written at exit for tests, tools and level designers.</summary>
 public static class RunReport
 {
+    /// <summary>The level record's own result once the level was settled; before that a finish reached is a win.</summary>
+    public static string Result(GameManager gm, RunRecorder run)
+    {
+        if (gm.levelDatas?.level_result is { Length: > 0 } settled)
+            return settled;
+        return run.finishReached ? "win" : "none";
+    }
+
     public static void Write(string path, Scene scene, GameSceneHandles game, FrameStatistics stats, string exitReason)
     {
         GameManager gm = game.GameManager;
@@ -19,7 +27,7 @@ public static class RunReport
         json.WriteStartObject();
         json.WriteString("kind", GameManager.LevelTypeName(gm.levelType));
         json.WriteNumber("level", gm.levelId + 1);
-        json.WriteString("result", gm.levelDatas?.level_result is { Length: > 0 } r ? r : "none");
+        json.WriteString("result", Result(gm, game.Run));
         json.WriteBoolean("finished", gm.isGameComplete);
         json.WriteNumber("gameSeconds", Math.Round(scene.Time.TimeAsDouble, 3));
         json.WriteNumber("levelSeconds", Math.Round(gm.levelTime, 3));

@@ -77,11 +77,8 @@ if (options.View == "overview")
     RenderSettings.Of(scene).fog = FogSettings.Off;
 if (options.View != "chase")
 {
-    if (camera.SceneObject.GetComponent<ShowcaseCamera>() is { } chase)
-        chase.Enabled = false;
     // The session keeps driving the follow camera's rig; a placed view must not move with it.
-    if (options.Level != null)
-        camera.SceneObject.SetParent(null);
+    camera.SceneObject.SetParent(null);
     if (!PlaceCamera(camera.Transform, line, options))
     {
         Console.Error.WriteLine("Unknown view " + options.View);

@@ -23,10 +23,10 @@ public sealed class AutopilotPlayer : Component
     /// <summary>The camera the player looks through; the main camera when empty.</summary>
     public EngineCamera? view;
 
-    /// <summary>Buttons it presses, best first: the next level, a fresh set of balls, a restart, then play.</summary>
+    /// <summary>Buttons it presses, best first: on to the next level, a fresh set of balls, a restart, then play.</summary>
     public string[] menuButtons = DefaultMenuButtons;
 
-    public static readonly string[] DefaultMenuButtons = { "Next", "NextButton", "Refill", "RefillButton", "Restart", "RestartButton", "Play", "PlayButton", "TapToPlay" };
+    public static readonly string[] DefaultMenuButtons = { "Next", "Continue", "Refill", "Restart", "TapToPlay" };
 
     /// <summary>Where the finger may stroke, as fractions of the screen: clear of the top bar and its pause button.</summary>
     public Vector4 strokeArea = new(0.1f, 0.08f, 0.9f, 0.74f);
@@ -65,11 +65,16 @@ public sealed class AutopilotPlayer : Component
     }
 
     // After the frame's updates: the camera has moved and the ball is drawn where it will be seen.
-    protected override void LateUpdate()
+    protected override void LateUpdate() => PlayFrame(Scene.Time.FrameCount);
+
+    /// <summary>
+    /// One frame of play: a look at the screen and the finger's move. Runs in the late update; frame
+    /// tells when platform poses were last read, so each is read once a frame.
+    /// </summary>
+    public void PlayFrame(long frame)
     {
         if (finger == null || menus == null || ball == null || ball.Body == null)
             return;
-        long frame = Scene.Time.FrameCount;
         finger.BeginFrame();
         if (map.PieceCount == 0 || frame % Math.Max(1, trackRefreshFrames) == 0)
             map.Refresh(Scene, frame);

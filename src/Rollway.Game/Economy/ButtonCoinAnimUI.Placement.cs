@@ -8,19 +8,25 @@ public sealed partial class ButtonCoinAnimUI
     // A coin on a canvas moves in canvas units from the canvas's bottom-left corner, so that its origin,
     // scatter and target share one space whatever the window's size. With a camera it moves in the world.
 
-    RectTransform? OwnRect => GetComponent<RectTransform>();
+    // Looked up once per flight, so the per-frame step touches no component lists.
+    [NonSerialized] RectTransform? ownRect, parentRect, counterRect;
 
-    bool OnCanvas => cam == null && OwnRect != null;
+    void FindRects()
+    {
+        ownRect = GetComponent<RectTransform>();
+        parentRect = SceneObject.Parent?.GetComponent<RectTransform>();
+        counterRect = coinTransform?.SceneObject.GetComponent<RectTransform>();
+    }
+
+    bool OnCanvas => cam == null && ownRect != null;
 
     Vector3 OriginPosition()
     {
+        FindRects();
         var parent = SceneObject.Parent;
         if (parent == null)
             return Transform.Position;
-        if (!OnCanvas)
-            return parent.Transform.Position;
-        RectTransform? parentRect = parent.GetComponent<RectTransform>();
-        if (parentRect == null)
+        if (!OnCanvas || parentRect == null)
             return parent.Transform.Position;
         if (SceneObject.SiblingIndex == 0)
             RefreshLayout();
@@ -31,7 +37,7 @@ public sealed partial class ButtonCoinAnimUI
     {
         if (coinTransform == null)
             return positionOrjinal;
-        RectTransform? counter = coinTransform.SceneObject.GetComponent<RectTransform>();
+        RectTransform? counter = counterRect;
         if (cam == null)
             return counter != null ? new Vector3(CanvasPoint(counter), 0f) : coinTransform.Position;
 
@@ -47,8 +53,7 @@ public sealed partial class ButtonCoinAnimUI
 
     void Place(Vector3 position)
     {
-        RectTransform? rect = OwnRect;
-        RectTransform? parentRect = SceneObject.Parent?.GetComponent<RectTransform>();
+        RectTransform? rect = ownRect;
         if (!OnCanvas || rect == null || parentRect == null)
         {
             Transform.Position = position;

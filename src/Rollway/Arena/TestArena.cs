@@ -9,7 +9,8 @@ namespace Rollway.Arena;
 
 /// <summary>
 /// A place to feel the steering: a long flat lane ending in a 20° slope (ground) beside a 35° slope
-/// (a wall), a kinematic platform sliding to and fro beside the lane's start, and loose boxes to push.
+/// (a wall), a kinematic platform sliding to and fro beside the lane's start, loose boxes to push, and zones
+/// along the lane from the start to a finish up the gentle slope.
 /// </summary>
 public static class TestArena
 {
@@ -42,6 +43,7 @@ public static class TestArena
             Rigidbody crateBody = crate.AddComponent<Rigidbody>();
             crateBody.mass = 0.3f;
         }
+        ArenaZones.Build(scene, arena);
         return arena;
     }
 

@@ -29,6 +29,7 @@ public static partial class MenuScreens
         gm.gameBarUI = BuildGameBar(c);
         gm.pauseUI = BuildPauseButton(c, gm);
         gm.continueUI = BuildPausePanel(c, gm);
+        PlayHud.Build(c, gm);
 
         AnimationPlayer player = c.AddComponent<AnimationPlayer>();
         player.useRealTime = true;

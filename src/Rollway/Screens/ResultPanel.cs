@@ -43,8 +43,8 @@ public static class ResultPanel
         SceneObject window = Pinned(panel, "Window", new Vector2(1080, 1920), new Vector2(0, WindowY)); // 0
         BuildHeaders(window);                                                                        // 0.0
         BuildBodies(window, gm, buttons);                                                            // 0.1
-        BuildRewardBox(window, gm);                                                                  // 0.2
-        BuildBottomBar(panel, gm, buttons);                                                          // 1
+        SceneObject burst = BuildRewardBox(window, gm);                                              // 0.2
+        BuildBottomBar(panel, gm, buttons, burst);                                                   // 1
         Sparkle(panel, "SparkleLeft", new Vector2(-430, 700), 110, -12f);                            // 2
         Sparkle(panel, "SparkleRight", new Vector2(440, 520), 80, 20f);                              // 3
         BuildTrophy(panel);                                                                          // 4
@@ -127,7 +127,8 @@ public static class ResultPanel
         return button;
     }
 
-    static void BuildRewardBox(SceneObject window, GameManager gm)
+    /// <returns>The coin burst of the reward.</returns>
+    static SceneObject BuildRewardBox(SceneObject window, GameManager gm)
     {
         Image box = UIFactory.CreateImage(window, "Reward", new Vector2(800, 260), ResultArt.Rounded(800, 260, 64), new Color(0.11f, 0.12f, 0.27f, 0.9f));
         box.raycastTarget = false;
@@ -155,8 +156,9 @@ public static class ResultPanel
         gm.levelCompleteCollectedTexts.Add(amount);
         BuildMedals(prize);                                                                                                  // 0.2.1.3
         BuildMultiplier(prize);                                                                                              // 0.2.1.4
-        BuildBurst(prize, icon.GetComponent<RectTransform>()!.AnchoredPosition);                                             // 0.2.1.5
+        SceneObject burst = BuildBurst(prize, icon.GetComponent<RectTransform>()!.AnchoredPosition);                         // 0.2.1.5
         prize.SetActive(false);
+        return burst;
     }
 
     static void BuildMedals(SceneObject prize)
@@ -186,7 +188,7 @@ public static class ResultPanel
     }
 
     /// <summary>The coins that fly from the reward to the wallet; the result's clip starts them.</summary>
-    static void BuildBurst(SceneObject prize, Vector2 at)
+    static SceneObject BuildBurst(SceneObject prize, Vector2 at)
     {
         SceneObject burst = UIFactory.CreateStretched(prize, "Burst").SceneObject;
         SceneObject group = UIFactory.CreateRect(burst, "Coins", new Vector2(10, 10)).SceneObject;
@@ -200,6 +202,7 @@ public static class ResultPanel
             anim.evt1.AddListener(anim.CoinAdd);
         }
         burst.SetActive(false);
+        return burst;
     }
 
     static void SetCoinTarget(SceneObject panel, Transform target)
@@ -208,7 +211,7 @@ public static class ResultPanel
             coin.coinTransform = target;
     }
 
-    static void BuildBottomBar(SceneObject panel, GameManager gm, ResultButtons buttons)
+    static void BuildBottomBar(SceneObject panel, GameManager gm, ResultButtons buttons, SceneObject burst)
     {
         SceneObject bar = Pinned(panel, "BottomBar", new Vector2(1080, 160), new Vector2(0, -625));     // 1
         SceneObject content = Pinned(bar, "Content", new Vector2(1080, 160), Vector2.Zero);              // 1.0
@@ -217,6 +220,15 @@ public static class ResultPanel
         icon.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(40, 8));
         Text label = Decor(UIFactory.CreateText(replay.SceneObject, "Label", Vector2.Zero, Localization.Text("REPLAY", "TEKRAR", "ЗАНОВО"), 60, Color.White, FontAsset.Bold));
         label.GetComponent<RectTransform>()!.Stretch(120, 22, 24, 0);
+        replay.Clicked += () =>
+        {
+            // The reward is taken back: coins still in the air must not pay into the counter any more,
+            // and the counter shows the wallet again, since a replayed level starts without going home.
+            burst.SetActive(false);
+            gm.ReplayLevel();
+            gm.CoinsAddManegerOrUI(0, false, true);
+            gm.ReplayLevelCloseAds();
+        };
         buttons.Add(replay);
     }
 

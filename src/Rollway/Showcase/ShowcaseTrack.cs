@@ -60,18 +60,17 @@ public sealed class ShowcaseTrack : Component
         track.BuildExhibits();
         track.BuildGate();
         track.Line = new CourseLine(track.course);
+        track.BuildBuffer();
         return track;
     }
 
     /// <summary>
-    /// Puts the ball in play: a chase camera on the camera object looking down the course past it, and a
-    /// way back to the start when it falls off.
+    /// Puts the ball in play: the course's zones from the start to the finish, and, under the death plane,
+    /// a last way back to the start for a ball that got below it some other way.
     /// </summary>
-    public void Attach(SceneObject cameraObject, MovingBall ball)
+    public void Attach(MovingBall ball)
     {
-        ShowcaseCamera chase = cameraObject.AddComponent<ShowcaseCamera>();
-        chase.target = ball.Body;
-        chase.course = Line;
+        ShowcaseZones.Build(Scene, this);
 
         float lowest = float.MaxValue;
         for (int i = 0; i < Line.Count; i++)
@@ -80,7 +79,7 @@ public sealed class ShowcaseTrack : Component
         respawn.ball = ball;
         respawn.start = Scene.CreateObject("Ball start", Root.Parent);
         respawn.start.Transform.Position = Vector3.Zero;
-        respawn.belowY = lowest - 8f;
+        respawn.belowY = lowest - 20f;
     }
 
     void BuildCourse()
@@ -102,7 +101,7 @@ public sealed class ShowcaseTrack : Component
         Lane(chain, "Bank out", new CurveData { length = 3, tilt = 24f }, look.Checks);
         Lane(chain, "Run-up", new CurveData { length = 4 }, look.Tiles);
         Bridge(chain, "Plank bridge", new CurveData { length = 8, angle = -60f });
-        Lane(chain, "Finish", new CurveData { length = 10 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
+        Lane(chain, "Finish", new CurveData { length = 20 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
     }
 
     /// <summary>A start gate the ball rolls through a few units down the long straight.</summary>
@@ -114,6 +113,23 @@ public sealed class ShowcaseTrack : Component
         gate.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 90f, 0f);
         gate.AddComponent<MeshFilter>().mesh = ShowcaseMeshes.Gate(1.5f, 2.3f, Color.FromHex("#FF4F8B"), Color.FromHex("#FFC233"));
         gate.AddComponent<MeshRenderer>().material = look.Gate;
+    }
+
+    /// <summary>A low wall across the end of the finish lane, so a ball rolling on past the finish stops on the track.</summary>
+    void BuildBuffer()
+    {
+        Vector3 end = Line.Point(Line.Count - 1);
+        Vector3 along = Line.Direction(Line.Count - 1);
+        SceneObject buffer = Scene.CreateObject("Buffer", Root);
+        buffer.Transform.Position = end - along * 0.4f + Vector3.UnitY * 0.4f;
+        buffer.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(along.X, 0f, along.Z)), Vector3.UnitY);
+        var size = new Vector3(2.4f, 0.8f, 0.3f);
+        buffer.AddComponent<BoxCollider>().size = size;
+        SceneObject look = Scene.CreateObject("BufferLook", buffer);
+        look.Transform.LocalScale = size;
+        var r = look.AddComponent<PrimitiveRenderer>();
+        r.shape = PrimitiveShape.Cube;
+        r.color = Color.FromHex("#FF4F8B");
     }
 
     /// <summary>Short pieces in rows beside the start, each showing one end treatment.</summary>

@@ -149,6 +149,31 @@ public sealed class CoinFlightTests
     }
 
     [Fact]
+    public void A_flight_allocates_nothing_per_frame()
+    {
+        using var f = new BurstFixture();
+        f.scene.CreateObject("UISystem").AddComponent<UISystem>();
+        Canvas canvas = UIFactory.CreateCanvas(f.scene, "Canvas");
+        Image counter = UIFactory.CreateImage(canvas.SceneObject, "Counter", new Vector2(96, 96), null, Color.White);
+        f.container.SetParent(canvas.SceneObject, false);
+        f.container.AddComponent<RectTransform>().Stretch();
+        SceneObject group = UIFactory.CreateRect(f.container, "Group", new Vector2(10, 10)).SceneObject;
+        List<Sprite> frames = CoinSpinSprites.Create(16);
+        for (int i = 0; i < 30; i++)
+        {
+            ButtonCoinAnimUI coin = UIFactory.CreateImage(group, "Coin" + i, new Vector2(80, 80), null, Color.White).SceneObject.AddComponent<ButtonCoinAnimUI>();
+            coin.coinTransform = counter.Transform;
+            coin.coinSptite = frames;
+        }
+        f.container.SetActive(true);
+        f.Frames(20);
+
+        long bytes = Rollway.Tests.Support.AllocationProbe.CleanestWindow(() => f.Frames(10));
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_spin_turns_through_the_ten_frames_twice_in_a_flight()
     {
         using var f = new BurstFixture();

@@ -38,6 +38,8 @@ public sealed class ZoneArena : IDisposable
     public SceneObject noBalls = null!;
     public readonly PlayPanels panels = new();
 
+    public Rollway.Game.Camera.SmoothFollowCamera camera = null!;
+
     public ZoneArena(Action<ZoneArena>? build = null, Vector3? ballStart = null)
     {
         arena = new BallArena(ballStart ?? new Vector3(0, 0.35f, 0), a =>
@@ -46,8 +48,10 @@ public sealed class ZoneArena : IDisposable
             a.Floor(200f);
             a.scene.SetService(new AudioMixer());
             a.scene.SetService<IVibrationService>(vibrator);
+            a.ball.SceneObject.Tag = CoinController.PlayerTag;
             BuildManagers(a);
             BuildPanels(a);
+            BuildCamera(a);
             build?.Invoke(this);
         });
     }
@@ -73,6 +77,21 @@ public sealed class ZoneArena : IDisposable
         keys = audio.AddComponent<KeyManager>();
     }
 
+    void BuildCamera(BallArena a)
+    {
+        SceneObject root = a.level.Parent!;
+        a.scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
+        SceneObject rig = a.scene.CreateObject("CameraRig", root);
+        SceneObject eye = a.scene.CreateObject("Eye", rig);
+        eye.Transform.LocalPosition = new Vector3(0, 0, -15f);
+        camera = rig.AddComponent<Rollway.Game.Camera.SmoothFollowCamera>();
+        camera.cameraTransform = rig.Transform;
+        camera.cameraComponent = eye.AddComponent<Camera>();
+        camera.target = a.ball.Transform;
+        a.ball.smoothFollowCamera = camera;
+        a.ball.playerInputSpace = rig.Transform;
+    }
+
     void BuildPanels(BallArena a)
     {
         panels.Attach(a.gm);
@@ -92,6 +111,25 @@ public sealed class ZoneArena : IDisposable
         DetectionZone zone = o.AddComponent<DetectionZone>();
         set?.Invoke(zone);
         return zone;
+    }
+
+    /// <summary>A coin hovering over the lane at z, with a small trigger sphere.</summary>
+    public CoinController Coin(float z, float y = 0.35f)
+    {
+        SceneObject o = scene.CreateObject("Coin", level);
+        o.Transform.Position = new Vector3(0, y, z);
+        SphereCollider trigger = o.AddComponent<SphereCollider>();
+        trigger.radius = 0.4f;
+        trigger.isTrigger = true;
+        return o.AddComponent<CoinController>();
+    }
+
+    /// <summary>Puts the ball at z on the lane, at rest.</summary>
+    public void Place(float z)
+    {
+        ball.Transform.Position = new Vector3(0, 0.35f, z);
+        arena.Body.Position = ball.Transform.Position;
+        arena.Body.velocity = Vector3.Zero;
     }
 
     /// <summary>Sends the ball along the lane at that speed.</summary>

@@ -78,6 +78,29 @@ public sealed class NextLevelTests
     }
 
     [Fact]
+    public void Replay_takes_the_reward_back_and_plays_the_same_level_again()
+    {
+        using ConstructionFixture f = ThreeLevels(savedLevelId: 1);
+        int wallet = CoinManager.Instance!.coins;
+        PlayToResult(f, coins: 140);
+        // Some of the result's coins are already in the counter when the player asks for a replay.
+        f.session.Frames(90);
+        Assert.Equal(wallet + 140, CoinManager.Instance.coins);
+
+        Button replay = f.gm.ResultPart("1.0")!.Find("Replay")!.GetComponent<Button>()!;
+        Assert.True(replay.Click());
+        f.Settle();
+        for (int i = 0; i < 100 && f.gm.completeUI!.ActiveSelf; i++)
+            f.session.Frames();
+
+        Assert.Equal(wallet, CoinManager.Instance.coins);
+        Assert.Equal(wallet, f.gm.coins);
+        Assert.Equal(1, f.LevelManager.levelId);
+        Assert.Equal("Level_2", f.gm.level!.Name);
+        Assert.False(f.gm.completeUI!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_second_press_on_the_result_starts_no_second_build()
     {
         using ConstructionFixture f = ThreeLevels();

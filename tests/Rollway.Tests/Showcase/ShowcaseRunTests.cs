@@ -68,4 +68,34 @@ public class ShowcaseRunTests : IDisposable
         Assert.Equal(0, code);
         Assert.True(Vector3.Distance(new Vector3(0f, 0.35f, 0f), back) < 0.3f, "the ball is at " + back);
     }
+
+    [Fact]
+    public void A_scripted_finger_plays_the_course_to_the_finish_and_the_report_calls_it_a_win()
+    {
+        string report = Path.Combine(folder, "r.json");
+        ShowcaseDriver? driver = null;
+        void Drive(Scene scene, long frame)
+        {
+            // Rolled on past the finish and off the end, the ball is put away while the result shows.
+            if (scene.FindComponent<MovingBall>() is not { } ball)
+                return;
+            driver ??= new ShowcaseDriver(scene.FindComponent<ShowcaseTrack>()!.Line);
+            driver.Step(scene, (ScriptedPointer)scene.Pointer.Source, frame, ball.Body!, Camera.Main(scene)!, ball.dragRange);
+        }
+
+        int code = GameHost.Run(CommandLine.Parse(new[]
+        {
+            "--headless", "--kind", "showcase", "--seconds", "30", "--report", report, "--save", Path.Combine(folder, "save.db"),
+        }), Drive);
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        JsonElement r = doc.RootElement;
+        Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
+        Assert.True(r.GetProperty("finished").GetBoolean(), "the ball got " + driver!.Progress + " units along the course");
+        Assert.Equal("win", r.GetProperty("result").GetString());
+        Assert.Equal(0, r.GetProperty("ballsLost").GetInt32());
+        // The three coin gates give 55; the settled result may raise that to its minimum reward.
+        Assert.True(r.GetProperty("coinsCollected").GetInt32() >= 55);
+    }
 }

@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace Rollway.Tests.Autopilot;
+
+/// <summary>The autopilot through the same host as the command line.</summary>
+public class AutopilotRunTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-autopilot-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    JsonElement Run(string name, params string[] args)
+    {
+        string report = Path.Combine(folder, name + ".json");
+        var all = new List<string>(args) { "--headless", "--autoplay", "--report", report, "--save", Path.Combine(folder, name + ".db") };
+        Assert.Equal(0, GameHost.Run(CommandLine.Parse(all.ToArray())));
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        return doc.RootElement.Clone();
+    }
+
+    /// <summary>Everything but the clock's measurements, which vary from run to run.</summary>
+    static string Outcome(JsonElement report)
+    {
+        var kept = new Dictionary<string, string>();
+        foreach (JsonProperty p in report.EnumerateObject())
+            if (p.Name is not ("stepMsMedian" or "frameMsMedian" or "allocatedBytesPerFrame"))
+                kept[p.Name] = p.Value.GetRawText();
+        return string.Join("\n", kept.Select(kv => kv.Key + "=" + kv.Value));
+    }
+
+    [Fact]
+    public void Two_runs_of_the_showcase_end_alike()
+    {
+        JsonElement first = Run("first", "--kind", "showcase", "--seconds", "20");
+        JsonElement second = Run("second", "--kind", "showcase", "--seconds", "20");
+
+        Assert.True(first.GetProperty("rolledDistance").GetDouble() > 40);
+        Assert.Equal(Outcome(first), Outcome(second));
+    }
+}
