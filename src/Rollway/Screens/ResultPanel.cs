@@ -87,14 +87,14 @@ public static class ResultPanel
         SceneObject body = Pinned(window, "Body", new Vector2(1080, 1920), Vector2.Zero);
 
         SceneObject milestone = Pinned(body, "MilestoneBody", new Vector2(1080, 1920), Vector2.Zero);   // 0.1.0
-        buttons.Add(NextButton(milestone, "Next", new Vector2(0, -130), gm));
+        buttons.Add(NextButton(milestone, new Vector2(0, -130), gm, firstLevel: false));
 
         SceneObject standard = Pinned(body, "StandardBody", new Vector2(1080, 1920), Vector2.Zero);     // 0.1.1
         BuildClaimRow(standard);                                                                         // 0.1.1.0
         SceneObject nextRow = Pinned(standard, "NextRow", new Vector2(1080, 220), new Vector2(0, 10)); // 0.1.1.1
-        buttons.Add(NextButton(nextRow, "Next", Vector2.Zero, gm));
+        buttons.Add(NextButton(nextRow, Vector2.Zero, gm, firstLevel: false));
         SceneObject continueRow = Pinned(standard, "ContinueRow", new Vector2(1080, 220), new Vector2(0, 10)); // 0.1.1.2
-        buttons.Add(NextButton(continueRow, "Continue", Vector2.Zero, gm));
+        buttons.Add(NextButton(continueRow, Vector2.Zero, gm, firstLevel: true));
         // The multiplier wheel's row; the wheel itself is not in the game yet.
         Pinned(standard, "SlotMachineRow", new Vector2(1080, 220), new Vector2(0, 220));               // 0.1.1.3
 
@@ -109,10 +109,14 @@ public static class ResultPanel
     static void BuildClaimRow(SceneObject standard) =>
         Pinned(standard, "ClaimRow", new Vector2(1080, 180), new Vector2(0, 220));
 
-    static Button NextButton(SceneObject parent, string name, Vector2 at, GameManager gm)
+    /// <summary>
+    /// The way on, named "Next" in every row whatever its label, so that whoever reads the screen (the
+    /// autopilot too) finds it by one name.
+    /// </summary>
+    static Button NextButton(SceneObject parent, Vector2 at, GameManager gm, bool firstLevel)
     {
-        bool next = name == "Next";
-        Button button = UIFactory.CreateButton(parent, name, new Vector2(600, 190), ResultArt.Pill(600, 190), next ? Green : Orange);
+        bool next = !firstLevel;
+        Button button = UIFactory.CreateButton(parent, "Next", new Vector2(600, 190), ResultArt.Pill(600, 190), next ? Green : Orange);
         button.GetComponent<RectTransform>()!.AnchoredPosition = at;
         string label = next
             ? Localization.Text("NEXT", "SONRAKİ", "ДАЛЕЕ")
@@ -123,9 +127,23 @@ public static class ResultPanel
         text.GetComponent<RectTransform>()!.Stretch(20, 32, 100, 0);
         Image arrow = Decor(UIFactory.CreateImage(button.SceneObject, "Arrow", Vector2.Zero, ResultArt.Arrow(90), Color.White));
         arrow.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(90, 90), new Vector2(-50, 12));
-        button.Clicked += gm.NextLevel;
+        button.Clicked += () => LeaveForNextLevel(gm);
         return button;
     }
+
+    /// <summary>
+    /// Three keys make the result the chest room's (menu 55). There is no chest room yet, so the player
+    /// is on the result all along: close the room the way the room itself would, back to the result,
+    /// so that going home afterwards takes the result's own way.
+    /// </summary>
+    static void LeaveForNextLevel(GameManager gm)
+    {
+        if (gm.uiID == ChestRoomMenu)
+            gm.SetMenuUI(ResultMenu);
+        gm.NextLevel();
+    }
+
+    const int ResultMenu = 5, ChestRoomMenu = 55;
 
     /// <returns>The coin burst of the reward.</returns>
     static SceneObject BuildRewardBox(SceneObject window, GameManager gm)
