@@ -160,6 +160,10 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
         Assert.True(physics.Raycast(start.Position + up, -up, out RaycastHit hit, 3f, triggers: QueryTriggers.Ignore), "ground under the start");
         Assert.NotNull(hit.SceneObject.GetComponent<CurvePlatform>());
         Assert.True(hit.Distance > 0.95f && hit.Distance < 1.05f, "the start lies on the surface, " + hit.Distance);
+        // The camera waits behind the ball along the checkpoint's x: that is the way the track runs.
+        CurvePlatform first = level.Find("Course/Track")!.GetChild(0).GetComponent<CurvePlatform>()!;
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitX, start.Rotation), End(first, start: true).Along) > 0.999f,
+            "level " + number + " starts facing along its track");
 
         // Pick-ups hover at the ball's height over a running surface: none floats off the track or sinks into it.
         var hovering = new List<Transform>();
