@@ -78,6 +78,7 @@ public static class ResultPanel
         shadow.GetComponent<RectTransform>()!.Stretch(24, 20, 16, 0);
         Text label = Decor(UIFactory.CreateText(band.SceneObject, "Title", Vector2.Zero, title, 96, Color.White, FontAsset.Bold));
         label.GetComponent<RectTransform>()!.Stretch(16, 28, 24, 0);
+        Fit(label, shadow);
         Image star = Decor(UIFactory.CreateImage(band.SceneObject, "Star", new Vector2(130, 130), ResultArt.Star(130), Gold));
         star.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(130, 130), new Vector2(0, 80));
     }
@@ -125,6 +126,7 @@ public static class ResultPanel
         shadow.GetComponent<RectTransform>()!.Stretch(24, 26, 96, 0);
         Text text = Decor(UIFactory.CreateText(button.SceneObject, "Label", Vector2.Zero, label, 80, Color.White, FontAsset.Bold));
         text.GetComponent<RectTransform>()!.Stretch(20, 32, 100, 0);
+        Fit(text, shadow);
         Image arrow = Decor(UIFactory.CreateImage(button.SceneObject, "Arrow", Vector2.Zero, ResultArt.Arrow(90), Color.White));
         arrow.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(90, 90), new Vector2(-50, 12));
         button.Clicked += () => LeaveForNextLevel(gm);
@@ -238,6 +240,7 @@ public static class ResultPanel
         icon.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(40, 8));
         Text label = Decor(UIFactory.CreateText(replay.SceneObject, "Label", Vector2.Zero, Localization.Text("REPLAY", "TEKRAR", "ЗАНОВО"), 60, Color.White, FontAsset.Bold));
         label.GetComponent<RectTransform>()!.Stretch(120, 22, 24, 0);
+        Fit(label);
         replay.Clicked += () =>
         {
             // The reward is taken back: coins still in the air must not pay into the counter any more,
@@ -288,6 +291,22 @@ public static class ResultPanel
         RectTransform rect = UIFactory.CreateRect(parent, name, size);
         rect.AnchoredPosition = at;
         return rect.SceneObject;
+    }
+
+    /// <summary>One line that shrinks to fit; the shadow follows its label.</summary>
+    static void Fit(Text label, params Text[] followers)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        TextFit fit = label.SceneObject.AddComponent<TextFit>();
+        fit.text = label;
+        fit.maxFontSize = label.fontSize;
+        foreach (Text follower in followers)
+        {
+            follower.horizontalOverflow = HorizontalWrapMode.Overflow;
+            TextFit same = follower.SceneObject.AddComponent<TextFit>();
+            same.text = follower;
+            same.maxFontSize = follower.fontSize;
+        }
     }
 
     static T Decor<T>(T graphic) where T : Graphic
