@@ -8,7 +8,10 @@ public static class ContentSet
     public const string FinishFolder = "Finish/";
     public const string NormalFolder = "Levels/Normal/";
 
-    public static IReadOnlyList<(string Path, string Text)> Generate()
+    public static IReadOnlyList<(string Path, string Text)> Generate() => Generate(null);
+
+    /// <param name="summaries">Gets one line per level, when given.</param>
+    public static IReadOnlyList<(string Path, string Text)> Generate(List<string>? summaries)
     {
         using var ctx = new AuthoringContext();
         var files = new List<(string, string)>();
@@ -18,7 +21,10 @@ public static class ContentSet
         for (int k = 0; k < FinishBuilder.BaseCount; k++)
             files.Add(Write(ctx, FinishFolder + "FinishBase_" + k, finishes.Base(k)));
         foreach (LevelBuilder level in ChapterOne.Levels(ctx))
+        {
             files.Add(Write(ctx, NormalFolder + "Level_" + level.Number, level.Build()));
+            summaries?.Add(level.Summary());
+        }
         return files;
     }
 

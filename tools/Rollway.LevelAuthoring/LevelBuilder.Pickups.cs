@@ -14,6 +14,7 @@ public sealed partial class LevelBuilder
 
     int checkpointCount;
     int keyCount;
+    int coins;
 
     /// <summary>Keys placed in this level.</summary>
     public int Keys => keyCount;
@@ -60,7 +61,49 @@ public sealed partial class LevelBuilder
         zone.ballTriggerEnter.Add(new EventCall(pickup, "DetectionZone.HealthUp"));
         SceneObject look = Look(pickup, "Look", ctx.Art.ExtraBall, ctx.Art.Shiny);
         HideOnPickup(zone, look);
+        extraBalls++;
         return this;
+    }
+
+    /// <summary>
+    /// A row of coins along the piece just laid, from one share of its length to another, that far to
+    /// the side (+ right).
+    /// </summary>
+    public LevelBuilder Coins(int count, float side = 0f, float from = 0.15f, float to = 0.85f) =>
+        CoinLine(count, from, to, _ => side);
+
+    /// <summary>Coins that swing from side to side along the piece just laid: a slalom to steer through.</summary>
+    public LevelBuilder CoinSlalom(int count, float swing, float from = 0.1f, float to = 0.9f) =>
+        CoinLine(count, from, to, t => swing * MathF.Sin(t * MathF.Tau));
+
+    LevelBuilder CoinLine(int count, float from, float to, Func<float, float> sideAt)
+    {
+        TrackPiece piece = Last;
+        for (int i = 0; i < count; i++)
+        {
+            float t = count == 1 ? 0.5f : i / (count - 1f);
+            float along = from + (to - from) * t;
+            (Vector3 position, Quaternion frame) = piece.PoseAt(along * piece.Units);
+            SceneObject coin = ctx.Create("Coin", coinGroup);
+            coin.Transform.LocalPosition = position + Vector3.Transform(new Vector3(0f, PickupLift, -sideAt(t)), frame);
+            // Upright whatever the bank: coins hover and spin about the world's up.
+            coin.Transform.LocalRotation = Upright(frame) * PropFrame;
+            coin.AddComponent<CoinController>();
+            var trigger = coin.AddComponent<SphereCollider>();
+            trigger.isTrigger = true;
+            trigger.radius = 0.45f;
+            coin.AddComponent<MeshFilter>().mesh = ctx.Art.Coin;
+            coin.AddComponent<MeshRenderer>().material = ctx.Art.Shiny;
+            coins++;
+        }
+        return this;
+    }
+
+    /// <summary>The heading of a track frame without its climb and bank.</summary>
+    static Quaternion Upright(Quaternion frame)
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitX, frame);
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-forward.Z, forward.X));
     }
 
     /// <summary>A golden gate across the piece just laid that pays that many coins at once.</summary>
@@ -74,6 +117,7 @@ public sealed partial class LevelBuilder
         SceneObject look = Look(gate, "Look", ctx.Art.CoinGate, ctx.Art.Shiny);
         look.Transform.LocalPosition = new Vector3(0f, -PickupLift, 0f);
         look.Transform.LocalScale = new Vector3(Last.HalfWidth, 1f, 1f);
+        gates++;
         return this;
     }
 

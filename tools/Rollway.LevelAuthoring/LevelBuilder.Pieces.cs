@@ -34,12 +34,13 @@ public sealed partial class LevelBuilder
     /// A ramp that kicks up, then a gap of that many units to a landing that much lower. Fences curl
     /// down at the lip and start again on the landing.
     /// </summary>
-    public LevelBuilder Jump(int gap, float drop)
+    public LevelBuilder Jump(float gap, float drop)
     {
         Lay("Kicker", new CurveData { length = 3, angle = KickDegrees, directionAngle = 90f }, finishCap: true);
         openRails?.CurlFinish();
         openRails = null;
         cursor.Leap(gap, drop);
+        jumps++;
         // Not rounded: a rounded front edge drops away over its first unit and would widen the gap.
         capNextStart = true;
         return this;

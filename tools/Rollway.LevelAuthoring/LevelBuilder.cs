@@ -25,6 +25,7 @@ public sealed partial class LevelBuilder
     readonly SceneObject track;
     readonly SceneObject pickups;
     readonly SceneObject checkpoints;
+    readonly SceneObject coinGroup;
     readonly TrackCursor cursor = new();
     readonly List<TrackPiece> pieces = new();
     readonly Level level;
@@ -58,6 +59,7 @@ public sealed partial class LevelBuilder
         track = ctx.Create("Track", course);
         pickups = ctx.Create("Pickups", course);
         checkpoints = ctx.Create("Checkpoints", course);
+        coinGroup = ctx.Create("Coins", course);
     }
 
     public int Number { get; }
@@ -66,6 +68,12 @@ public sealed partial class LevelBuilder
     public int Units => cursor.Units;
 
     public IReadOnlyList<TrackPiece> Pieces => pieces;
+
+    int jumps, gates, extraBalls;
+
+    /// <summary>One line a designer reads to compare levels.</summary>
+    public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls");
 
     /// <summary>The look of the pieces laid from here on.</summary>
     public LevelBuilder Theme(TrackTheme value)

@@ -23,7 +23,8 @@ content ??= RepositoryContent.FindFrom(AppContext.BaseDirectory)
     ?? throw new InvalidOperationException("No content folder found above " + AppContext.BaseDirectory + ": pass --content DIR");
 
 int differing = 0;
-foreach ((string path, string text) in ContentSet.Generate())
+var summaries = new List<string>();
+foreach ((string path, string text) in ContentSet.Generate(summaries))
 {
     string file = Path.Combine(content, path);
     bool same = File.Exists(file) && File.ReadAllText(file) == text;
@@ -39,5 +40,7 @@ foreach ((string path, string text) in ContentSet.Generate())
     File.WriteAllText(file, text, new System.Text.UTF8Encoding(false));
     Console.WriteLine("wrote " + path);
 }
+foreach (string summary in summaries)
+    Console.WriteLine(summary);
 Console.WriteLine(differing == 0 ? "content is up to date" : differing + (check ? " files differ" : " files written"));
 return check && differing > 0 ? 1 : 0;

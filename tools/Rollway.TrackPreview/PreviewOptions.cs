@@ -12,6 +12,7 @@ public sealed class PreviewOptions
                              arcs, climb, bank, bridge, finish
           --at D             a course view D units along the course (with --side, --back, --up)
           --drive            roll the ball down the course with a scripted finger
+          --speed S          the scripted finger's cruising speed (default 6)
           --frames N         frames to run (default 120)
           --measure          print frame and draw times, draw allocations and triangles
           --no-shadows       switch the shadow map off
@@ -27,6 +28,7 @@ public sealed class PreviewOptions
     public float Back { get; private set; } = 7f;
     public float Up { get; private set; } = 6f;
     public bool Drive { get; private set; }
+    public float Speed { get; private set; } = 6f;
     public int Frames { get; private set; } = 120;
     public bool Measure { get; private set; }
     public bool Shadows { get; private set; } = true;
@@ -49,6 +51,7 @@ public sealed class PreviewOptions
                 case "--side": used = Number(value, v => o.Side = v); break;
                 case "--back": used = Number(value, v => o.Back = v); break;
                 case "--up": used = Number(value, v => o.Up = v); break;
+                case "--speed": used = Number(value, v => o.Speed = v) && o.Speed > 0f; break;
                 case "--frames": used = int.TryParse(value, out int f) && f > 0 && (o.Frames = f) > 0; break;
                 case "--size": used = Size(value, o); break;
                 case "--level": used = int.TryParse(value, out int n) && n > 0 && (o.Level = n) > 0; break;

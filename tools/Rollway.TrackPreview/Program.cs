@@ -85,7 +85,7 @@ if (options.View != "chase")
         return 2;
     }
 }
-var driver = new ShowcaseDriver(line);
+var driver = new ShowcaseDriver(line, options.Speed);
 using var renderer = new SceneRenderer(log);
 
 int frames = options.Frames;
@@ -124,7 +124,7 @@ if (options.Measure)
     // The first frames upload meshes and textures and warm up the JIT; steady play is what counts.
     int warm = Math.Min(frames / 4, 60);
     log.Info(string.Create(CultureInfo.InvariantCulture,
-        $"Over {frames - warm} frames: frame {Median(frameMs, warm):F2} ms median ({Percentile(frameMs, warm, 0.95):F2} ms at the 95th percentile), draw {Median(drawMs, warm):F2} ms median, draw allocations {MaxOf(drawBytes, warm)} bytes at most, triangles {Median(triangles, warm):F0} median / {MaxOf(triangles, warm)} at most; ball {driver.Progress:F1} units along the course; session {game.GameManager.gameState}"));
+        $"Over {frames - warm} frames: frame {Median(frameMs, warm):F2} ms median ({Percentile(frameMs, warm, 0.95):F2} ms at the 95th percentile), draw {Median(drawMs, warm):F2} ms median, draw allocations {MaxOf(drawBytes, warm)} bytes at most, triangles {Median(triangles, warm):F0} median / {MaxOf(triangles, warm)} at most; ball {driver.Progress:F1} units along the course; session {game.GameManager.gameState}, wallet {Rollway.Game.Economy.CoinManager.Instance?.coins}"));
 }
 if (options.OutputPath != null)
     log.Info("Preview written to " + Path.GetFullPath(options.OutputPath));

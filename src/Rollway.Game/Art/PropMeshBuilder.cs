@@ -47,10 +47,14 @@ public sealed class PropMeshBuilder
 
     /// <summary>
     /// A closed cylinder about the axis through centre along axis (unit), of that radius and length:
-    /// a coin when short, a post or a key's shaft when long.
+    /// a coin when short, a post or a key's shaft when long. With capLift above 0 the end faces are lit
+    /// as if turned that far towards the sky (1 is halfway up), so an upright coin reads bright from
+    /// every side instead of going dark when it faces away from the sun.
     /// </summary>
-    public PropMeshBuilder Cylinder(Vector3 centre, Vector3 axis, float radius, float length, int sides, Color side, Color face)
+    public PropMeshBuilder Cylinder(Vector3 centre, Vector3 axis, float radius, float length, int sides, Color side, Color face, float capLift = 0f)
     {
+        Vector3 topNormal = Vector3.Normalize(axis + Vector3.UnitY * capLift);
+        Vector3 bottomNormal = Vector3.Normalize(-axis + Vector3.UnitY * capLift);
         (Vector3 u, Vector3 v) = Basis(axis);
         Vector3 half = axis * (length * 0.5f);
         for (int i = 0; i < sides; i++)
@@ -60,8 +64,8 @@ public sealed class PropMeshBuilder
             Vector3 d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
             Vector3 n = Vector3.Normalize(d0 + d1);
             Quad(centre - half + d0 * radius, d1 * radius - d0 * radius, axis * length, n, side);
-            Triangle(centre + half, centre + half + d0 * radius, centre + half + d1 * radius, axis, face);
-            Triangle(centre - half, centre - half + d1 * radius, centre - half + d0 * radius, -axis, face);
+            Triangle(centre + half, centre + half + d0 * radius, centre + half + d1 * radius, axis, face, topNormal);
+            Triangle(centre - half, centre - half + d1 * radius, centre - half + d0 * radius, -axis, face, bottomNormal);
         }
         return this;
     }
@@ -110,13 +114,14 @@ public sealed class PropMeshBuilder
             new(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
     }
 
-    /// <summary>A triangle facing along n.</summary>
-    public PropMeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Color color)
+    /// <summary>A triangle facing along n, shaded with the normal given for light (n itself when none).</summary>
+    public PropMeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Color color, Vector3? light = null)
     {
         int start = positions.Count;
-        Add(a, n, new Vector2(0, 0), color);
-        Add(b, n, new Vector2(1, 0), color);
-        Add(c, n, new Vector2(0, 1), color);
+        Vector3 shading = light ?? n;
+        Add(a, shading, new Vector2(0, 0), color);
+        Add(b, shading, new Vector2(1, 0), color);
+        Add(c, shading, new Vector2(0, 1), color);
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), n) > 0)
             triangles.AddRange([start, start + 1, start + 2]);
         else

@@ -42,7 +42,7 @@ public sealed partial class TrackArt
             ? mesh
             : throw new ArgumentException("No fence posts are made for a track of half width " + halfWidth.ToString(CultureInfo.InvariantCulture));
 
-    static readonly Color Gold = Hex("#FFC61A"), GoldDeep = Hex("#E09A00"), White = Hex("#FFFFFF"), Ink = Hex("#23232F");
+    static readonly Color Gold = Hex("#FFE45C"), GoldDeep = Hex("#FFB21F"), White = Hex("#FFFFFF"), Ink = Hex("#23232F");
 
     // Pillar and banner colours of the three finish looks.
     static readonly (Color A, Color B)[] FinishColours =
@@ -54,9 +54,10 @@ public sealed partial class TrackArt
 
     void MakeMeshes()
     {
+        // Few faces: a level shows dozens of coins at once.
         Coin = Add(new PropMeshBuilder()
-            .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.3f, 0.07f, 18, GoldDeep, Gold)
-            .Ring(Vector3.Zero, Vector3.UnitZ, 0.2f, 0.05f, 18, GoldDeep)
+            .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.3f, 0.07f, 16, GoldDeep, Gold, capLift: 1.2f)
+            .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.11f, 12, GoldDeep, GoldDeep, capLift: 1.2f)
             .Build("Coin"));
 
         Key = Add(new PropMeshBuilder()
@@ -127,7 +128,7 @@ public sealed partial class TrackArt
         b.Box(new Vector3(x - post, 0f, -post), new Vector3(x + post, height, post), GoldDeep);
         b.Box(new Vector3(-x - post, height, -post), new Vector3(x + post, height + 0.18f, post), Gold);
         for (int i = -1; i <= 1; i++)
-            b.Cylinder(new Vector3(i * 0.6f, height + 0.5f, 0f), Vector3.UnitZ, 0.24f, 0.08f, 16, GoldDeep, Gold);
+            b.Cylinder(new Vector3(i * 0.6f, height + 0.5f, 0f), Vector3.UnitZ, 0.24f, 0.08f, 16, GoldDeep, Gold, capLift: 1.2f);
         return b.Build("CoinGate");
     }
 
@@ -144,12 +145,15 @@ public sealed partial class TrackArt
         return b.Build("ChequeredStrip");
     }
 
-    /// <summary>Striped pillars either side and a chequered banner between them, with pennants on top.</summary>
+    /// <summary>
+    /// Striped pillars either side and a chequered banner between them, with pennants on top; the
+    /// banner rides high enough that the camera following the ball passes under it.
+    /// </summary>
     static Mesh Arch(int look)
     {
         (Color a, Color c) = FinishColours[look];
         var b = new PropMeshBuilder();
-        const float x = FinishHalfWidth + 0.2f, pillar = 0.2f, height = 2.7f;
+        const float x = FinishHalfWidth + 0.2f, pillar = 0.2f, height = 4.1f;
         const int stripes = 6;
         for (int i = 0; i < stripes; i++)
         {

@@ -97,7 +97,7 @@ public static class PlayHud
         RectTransform messages = UIFactory.CreateRect(frame.SceneObject, "Messages", Vector2.Zero);
         messages.Stretch();
         for (int i = 0; i < PraiseWords.Length; i++)
-            Word(messages.SceneObject, "Praise" + i, PraiseWords[i], 150, PraiseColors[i], new Vector2(1000, 220));
+            Word(messages.SceneObject, "Praise" + i, PraiseWords[i], Fit(150, 8, PraiseWords[i]), PraiseColors[i], new Vector2(1000, 220));
         root.SceneObject.AddComponent<AnimationPlayer>();
         Appear(root.SceneObject, "PraiseIn", 1.4f, rise: 0f, pop: 1.25f);
         root.SceneObject.SetActive(false);
@@ -116,9 +116,12 @@ public static class PlayHud
         Word(messages.SceneObject, "Bigger", Localization.Text("BIGGER!", "BÜYÜDÜN!", "БОЛЬШЕ!"), 84, Orange, new Vector2(720, 130));
         Word(messages.SceneObject, "Smaller", Localization.Text("SMALLER!", "KÜÇÜLDÜN!", "МЕНЬШЕ!"), 84, Blue, new Vector2(720, 130));
         Word(messages.SceneObject, "Nice", Localization.Text("NICE!", "GÜZEL!", "КЛАСС!"), 84, Green, new Vector2(720, 130));
-        SceneObject key = Word(messages.SceneObject, "KeyFound", Localization.Text("KEY FOUND!", "ANAHTAR BULUNDU!", "КЛЮЧ НАЙДЕН!"), 76, Gold, new Vector2(720, 130));
+        string found = Localization.Text("KEY FOUND!", "ANAHTAR BULUNDU!", "КЛЮЧ НАЙДЕН!");
+        // Beside the key icon the words have the pill's width less the icon's.
+        SceneObject key = Word(messages.SceneObject, "KeyFound", found, Fit(72, 12, found), Gold, new Vector2(600, 130));
+        key.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(50, 0);
         Image keyIcon = Decor(UIFactory.CreateImage(key, "Icon", new Vector2(96, 96), PlayHudArt.KeyFilled(96), Color.White));
-        keyIcon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-330, 0);
+        keyIcon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-345, 0);
         root.SceneObject.AddComponent<AnimationPlayer>();
         Appear(root.SceneObject, "InfoIn", 1.6f, rise: 40f, pop: 1.1f);
         root.SceneObject.SetActive(false);
@@ -217,7 +220,10 @@ public static class PlayHud
         return (d, new PlayHudHandles(refill, restart));
     }
 
-    /// <summary>A word with a soft shadow, as the banners show it.</summary>
+    /// <summary>The font size at which a word of more than that many letters still fits on one line.</summary>
+    static float Fit(float size, int letters, string word) => word.Length > letters ? size * letters / word.Length : size;
+
+    /// <summary>A word with a soft shadow, as the banners show it, on one line.</summary>
     static SceneObject Word(SceneObject parent, string name, string text, float size, Color color, Vector2 box)
     {
         RectTransform holder = UIFactory.CreateRect(parent, name, box);
@@ -225,6 +231,8 @@ public static class PlayHud
         shadow.GetComponent<RectTransform>()!.Stretch(6, -8, -6, 8);
         Text word = Decor(UIFactory.CreateText(holder.SceneObject, "Word", Vector2.Zero, text, size, color, FontAsset.Bold));
         word.GetComponent<RectTransform>()!.Stretch();
+        shadow.horizontalOverflow = HorizontalWrapMode.Overflow;
+        word.horizontalOverflow = HorizontalWrapMode.Overflow;
         holder.SceneObject.SetActive(false);
         return holder.SceneObject;
     }

@@ -18,7 +18,10 @@ public static class ResultClips
         player.AddClip(ResultOpens("Menu_02"));
         // Until there is a chest room, three keys lead straight to the result as well.
         player.AddClip(ResultOpens("Menu_02_ChestRoom_01"));
-        player.AddClip(ResultOpens("Menu_02_ChestRoom_02"));
+        // Back from the chest room to a result that never went away: nothing moves.
+        var back = new AnimationClip("Menu_02_ChestRoom_02", 0f);
+        back.Track(Panel, AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
+        player.AddClip(back);
 
         // Leaving the result by any way (home, a rebuilt level, a replay) takes the panel away.
         foreach (string leaving in new[] { "Menu_01", "Menu_04", "Menu_11" })

@@ -78,6 +78,7 @@ public static class ResultPanel
         shadow.GetComponent<RectTransform>()!.Stretch(24, 20, 16, 0);
         Text label = Decor(UIFactory.CreateText(band.SceneObject, "Title", Vector2.Zero, title, 96, Color.White, FontAsset.Bold));
         label.GetComponent<RectTransform>()!.Stretch(16, 28, 24, 0);
+        Fit(label, shadow);
         Image star = Decor(UIFactory.CreateImage(band.SceneObject, "Star", new Vector2(130, 130), ResultArt.Star(130), Gold));
         star.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(130, 130), new Vector2(0, 80));
     }
@@ -87,14 +88,14 @@ public static class ResultPanel
         SceneObject body = Pinned(window, "Body", new Vector2(1080, 1920), Vector2.Zero);
 
         SceneObject milestone = Pinned(body, "MilestoneBody", new Vector2(1080, 1920), Vector2.Zero);   // 0.1.0
-        buttons.Add(NextButton(milestone, "Next", new Vector2(0, -130), gm));
+        buttons.Add(NextButton(milestone, new Vector2(0, -130), gm, firstLevel: false));
 
         SceneObject standard = Pinned(body, "StandardBody", new Vector2(1080, 1920), Vector2.Zero);     // 0.1.1
         BuildClaimRow(standard);                                                                         // 0.1.1.0
         SceneObject nextRow = Pinned(standard, "NextRow", new Vector2(1080, 220), new Vector2(0, 10)); // 0.1.1.1
-        buttons.Add(NextButton(nextRow, "Next", Vector2.Zero, gm));
+        buttons.Add(NextButton(nextRow, Vector2.Zero, gm, firstLevel: false));
         SceneObject continueRow = Pinned(standard, "ContinueRow", new Vector2(1080, 220), new Vector2(0, 10)); // 0.1.1.2
-        buttons.Add(NextButton(continueRow, "Continue", Vector2.Zero, gm));
+        buttons.Add(NextButton(continueRow, Vector2.Zero, gm, firstLevel: true));
         // The multiplier wheel's row; the wheel itself is not in the game yet.
         Pinned(standard, "SlotMachineRow", new Vector2(1080, 220), new Vector2(0, 220));               // 0.1.1.3
 
@@ -109,10 +110,14 @@ public static class ResultPanel
     static void BuildClaimRow(SceneObject standard) =>
         Pinned(standard, "ClaimRow", new Vector2(1080, 180), new Vector2(0, 220));
 
-    static Button NextButton(SceneObject parent, string name, Vector2 at, GameManager gm)
+    /// <summary>
+    /// The way on, named "Next" in every row whatever its label, so that whoever reads the screen (the
+    /// autopilot too) finds it by one name.
+    /// </summary>
+    static Button NextButton(SceneObject parent, Vector2 at, GameManager gm, bool firstLevel)
     {
-        bool next = name == "Next";
-        Button button = UIFactory.CreateButton(parent, name, new Vector2(600, 190), ResultArt.Pill(600, 190), next ? Green : Orange);
+        bool next = !firstLevel;
+        Button button = UIFactory.CreateButton(parent, "Next", new Vector2(600, 190), ResultArt.Pill(600, 190), next ? Green : Orange);
         button.GetComponent<RectTransform>()!.AnchoredPosition = at;
         string label = next
             ? Localization.Text("NEXT", "SONRAKİ", "ДАЛЕЕ")
@@ -121,11 +126,26 @@ public static class ResultPanel
         shadow.GetComponent<RectTransform>()!.Stretch(24, 26, 96, 0);
         Text text = Decor(UIFactory.CreateText(button.SceneObject, "Label", Vector2.Zero, label, 80, Color.White, FontAsset.Bold));
         text.GetComponent<RectTransform>()!.Stretch(20, 32, 100, 0);
+        Fit(text, shadow);
         Image arrow = Decor(UIFactory.CreateImage(button.SceneObject, "Arrow", Vector2.Zero, ResultArt.Arrow(90), Color.White));
         arrow.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(90, 90), new Vector2(-50, 12));
-        button.Clicked += gm.NextLevel;
+        button.Clicked += () => LeaveForNextLevel(gm);
         return button;
     }
+
+    /// <summary>
+    /// Three keys make the result the chest room's (menu 55). There is no chest room yet, so the player
+    /// is on the result all along: close the room the way the room itself would, back to the result,
+    /// so that going home afterwards takes the result's own way.
+    /// </summary>
+    static void LeaveForNextLevel(GameManager gm)
+    {
+        if (gm.uiID == ChestRoomMenu)
+            gm.SetMenuUI(ResultMenu);
+        gm.NextLevel();
+    }
+
+    const int ResultMenu = 5, ChestRoomMenu = 55;
 
     /// <returns>The coin burst of the reward.</returns>
     static SceneObject BuildRewardBox(SceneObject window, GameManager gm)
@@ -220,6 +240,7 @@ public static class ResultPanel
         icon.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(40, 8));
         Text label = Decor(UIFactory.CreateText(replay.SceneObject, "Label", Vector2.Zero, Localization.Text("REPLAY", "TEKRAR", "ЗАНОВО"), 60, Color.White, FontAsset.Bold));
         label.GetComponent<RectTransform>()!.Stretch(120, 22, 24, 0);
+        Fit(label);
         replay.Clicked += () =>
         {
             // The reward is taken back: coins still in the air must not pay into the counter any more,
@@ -270,6 +291,22 @@ public static class ResultPanel
         RectTransform rect = UIFactory.CreateRect(parent, name, size);
         rect.AnchoredPosition = at;
         return rect.SceneObject;
+    }
+
+    /// <summary>One line that shrinks to fit; the shadow follows its label.</summary>
+    static void Fit(Text label, params Text[] followers)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        TextFit fit = label.SceneObject.AddComponent<TextFit>();
+        fit.text = label;
+        fit.maxFontSize = label.fontSize;
+        foreach (Text follower in followers)
+        {
+            follower.horizontalOverflow = HorizontalWrapMode.Overflow;
+            TextFit same = follower.SceneObject.AddComponent<TextFit>();
+            same.text = follower;
+            same.maxFontSize = follower.fontSize;
+        }
     }
 
     static T Decor<T>(T graphic) where T : Graphic

@@ -125,5 +125,21 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
         Assert.True(physics.Raycast(start.Position + up, -up, out RaycastHit hit, 3f, triggers: QueryTriggers.Ignore), "ground under the start");
         Assert.NotNull(hit.SceneObject.GetComponent<CurvePlatform>());
         Assert.True(hit.Distance > 0.95f && hit.Distance < 1.05f, "the start lies on the surface, " + hit.Distance);
+
+        // Pick-ups hover at the ball's height over a running surface: none floats off the track or sinks into it.
+        var hovering = new List<Transform>();
+        foreach (CoinController coin in All<CoinController>(level))
+            hovering.Add(coin.Transform);
+        foreach (DetectionZone zone in All<DetectionZone>(level))
+            if (zone.keyAdd || zone.ballAdd || zone.coinAdd)
+                hovering.Add(zone.Transform);
+        Assert.NotEmpty(hovering);
+        foreach (Transform pickup in hovering)
+        {
+            Assert.True(physics.Raycast(pickup.Position, -Vector3.UnitY, out RaycastHit under, 2f, triggers: QueryTriggers.Ignore),
+                "level " + number + ": " + pickup.SceneObject.Name + " at " + pickup.Position + " is over the track");
+            Assert.NotNull(under.SceneObject.GetComponentInParent<CurvePlatform>());
+            Assert.InRange(under.Distance, 0.45f, 0.9f);
+        }
     }
 }

@@ -10,7 +10,7 @@ namespace Rollway.Tests.Content;
 
 /// <summary>
 /// The chapter fits the ball's movement: every running surface is ground to it, not a wall, and every
-/// gap can be jumped below the ball's top speed in the air, with speed to spare.
+/// gap can be jumped coming in below the ball's top speed, with speed to spare.
 /// </summary>
 public sealed class RideabilityTests : IClassFixture<ShippedContent>, IDisposable
 {
@@ -85,9 +85,12 @@ public sealed class RideabilityTests : IClassFixture<ShippedContent>, IDisposabl
             // The flight clears the nose when v² ≥ g·reach² / (2·cos²θ·(reach·tanθ + drop)).
             float cos = MathF.Cos(climb);
             float needed = MathF.Sqrt(g * reach * reach / (2f * cos * cos * (reach * MathF.Tan(climb) + drop)));
-            Assert.True(climb > 0f && reach > 1f, "level " + number + ": " + kicker.Name + " kicks up over a real gap " + along + " " + lip + " " + nose);
-            Assert.True(needed <= JumpSpeedShare * ball.maxAirSpeed,
-                "level " + number + ": the gap after " + kicker.Name + " needs " + needed + " units a second");
+            Assert.True(climb > 0f && reach > 1f, "level " + number + ": " + kicker.Name + " kicks up over a real gap");
+            // The ramp itself takes speed: the ball must come in faster than it leaves the lip.
+            float rise = lip.Y - kicker.Transform.Position.Y;
+            float approach = MathF.Sqrt(needed * needed + 2f * g * rise);
+            Assert.True(approach <= JumpSpeedShare * ball.maxSpeed,
+                "level " + number + ": the gap after " + kicker.Name + " needs " + approach + " units a second on the way in");
         }
     }
 }

@@ -122,6 +122,28 @@ public sealed class CoinFlightTests
     }
 
     [Fact]
+    public void With_a_camera_a_coin_flies_in_the_world_to_where_the_counter_is_on_screen()
+    {
+        using var f = new BurstFixture();
+        Camera cam = f.scene.CreateObject("Camera").AddComponent<Camera>();
+        SceneObject counter = f.scene.CreateObject("Counter");
+        var screen = new Vector2(f.scene.Screen.Width * 0.1f, f.scene.Screen.Height * 0.9f);
+        counter.Transform.Position = new Vector3(screen, 0f);
+        List<ButtonCoinAnimUI> group = f.AddGroup(1, origin: new Vector3(1, -2, 10));
+        ButtonCoinAnimUI coin = group[0];
+        coin.cam = cam;
+        coin.coinTransform = counter.Transform;
+        f.container.SetActive(true);
+
+        for (int i = 0; i < 120 && coin.active; i++)
+            f.Frames();
+
+        Vector3 landed = cam.WorldToScreenPoint(coin.Transform.Position);
+        Assert.InRange(Vector2.Distance(new Vector2(landed.X, landed.Y), screen), 0f, 0.5f);
+        Assert.Equal(10f, landed.Z, 3);
+    }
+
+    [Fact]
     public void A_coin_on_a_canvas_lands_on_the_middle_of_the_counter()
     {
         using var f = new BurstFixture();

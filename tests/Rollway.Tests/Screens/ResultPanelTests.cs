@@ -82,7 +82,7 @@ public sealed class ResultPanelTests : IDisposable
         string Label(string path, string button) => g.ResultPart(path)!.Find(button + "/Label")!.GetComponent<Text>()!.text;
 
         Assert.Equal(next, Label("0.1.1.1", "Next"));
-        Assert.Equal(more, Label("0.1.1.2", "Continue"));
+        Assert.Equal(more, Label("0.1.1.2", "Next"));
         Assert.Equal(replay, Label("1.0", "Replay"));
         Assert.Equal(title, g.ResultPart("0.0.1")!.Find("Title")!.GetComponent<Text>()!.text);
     }

@@ -34,22 +34,23 @@ public sealed class NextLevelTests
             f.session.Frames();
     }
 
-    static void PlayToResult(ConstructionFixture f, int coins)
+    static void PlayToResult(ConstructionFixture f, int coins, int keys = 0)
     {
         f.gm.TapToPlay();
         f.session.Frames(10);
         f.gm.coinsCollected = coins;
+        f.gm.keysCurrent = keys;
         f.gm.GameComplete(0f);
         f.session.Frames(2);
-        Assert.Equal(5, f.gm.uiID);
+        Assert.Equal(keys > 2 ? 55 : 5, f.gm.uiID);
     }
 
-    /// <summary>The result's way on: "Next", or "Continue" after the very first level.</summary>
+    /// <summary>The result's way on: its next row, or after the very first level the row of its own.</summary>
     static Button WayOn(ConstructionFixture f)
     {
         SceneObject next = f.gm.ResultPart("0.1.1.1")!, first = f.gm.ResultPart("0.1.1.2")!;
         Assert.NotEqual(next.ActiveSelf, first.ActiveSelf);
-        return (next.ActiveSelf ? next.Find("Next") : first.Find("Continue"))!.GetComponent<Button>()!;
+        return (next.ActiveSelf ? next : first).Find("Next")!.GetComponent<Button>()!;
     }
 
     [Fact]
@@ -61,7 +62,7 @@ public sealed class NextLevelTests
         Assert.True(f.gm.completeUI!.ActiveSelf);
 
         Button next = WayOn(f);
-        Assert.Equal("Next", next.Name);
+        Assert.Same(f.gm.ResultPart("0.1.1.1"), next.SceneObject.Parent);
         Assert.True(next.Click());
         UntilHome(f);
 
@@ -101,12 +102,29 @@ public sealed class NextLevelTests
     }
 
     [Fact]
+    public void With_three_keys_and_no_chest_room_the_result_still_leads_home_its_own_way()
+    {
+        using ConstructionFixture f = ThreeLevels(savedLevelId: 1);
+        PlayToResult(f, coins: 0, keys: 3);
+        Assert.True(f.gm.completeUI!.ActiveSelf);
+
+        Assert.True(WayOn(f).Click());
+        UntilHome(f);
+
+        Assert.Equal(0, f.gm.uiID);
+        Assert.Equal("Level_3", f.gm.level!.Name);
+        Assert.False(f.gm.completeUI.ActiveSelf);
+        Assert.Equal(CoinManager.Instance!.coins, f.gm.coins);
+        Assert.Equal(0, f.Scene.Log.ErrorCount);
+    }
+
+    [Fact]
     public void A_second_press_on_the_result_starts_no_second_build()
     {
         using ConstructionFixture f = ThreeLevels();
         PlayToResult(f, coins: 0);
         Button next = WayOn(f);
-        Assert.Equal("Continue", next.Name);
+        Assert.Same(f.gm.ResultPart("0.1.1.2"), next.SceneObject.Parent);
 
         Assert.True(next.Click());
         Assert.False(next.Click());
