@@ -154,7 +154,8 @@ public static class PlayHud
     {
         gm.keysSprite_Fill = PlayHudArt.KeyFilled(100);
         gm.keysSprite_Empty = PlayHudArt.KeyEmpty(100);
-        SceneObject? keys = gm.keysUI;
+        // The icons are in the key row, child 0 of the key counter.
+        SceneObject? keys = gm.keysUI is { ChildCount: > 0 } counter ? counter.GetChild(0) : null;
         if (keys == null)
             return;
         for (int i = 0; i < keys.ChildCount; i++)
