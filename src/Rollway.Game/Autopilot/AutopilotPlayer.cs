@@ -60,7 +60,7 @@ public sealed class AutopilotPlayer : Component
     protected override void Start()
     {
         if (pointer != null)
-            finger = new PointerFinger(pointer);
+            finger = new PointerFinger(pointer, CanvasRegistry.For(Scene));
         menus = new MenuPilot(menuButtons);
     }
 

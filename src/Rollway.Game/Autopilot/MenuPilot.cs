@@ -14,9 +14,17 @@ public sealed class MenuPilot
     /// <summary>Frames to wait after a tap before the next, while screens change.</summary>
     public int settleFrames = 20;
 
+    /// <summary>
+    /// Seconds (real time) a button must have been on screen before it is tapped: a player reads a
+    /// panel before pressing, and a panel that is still animating in may not be ready to leave.
+    /// </summary>
+    public float readSeconds = 1.2f;
+
     readonly string[] names;
     int cooldown;
     bool pressing;
+    string? seen;
+    float seenFor;
 
     /// <param name="names">Button object names in order of preference.</param>
     public MenuPilot(string[] names) => this.names = names;
@@ -50,12 +58,28 @@ public sealed class MenuPilot
             return true;
         }
         if (!Find(scene, out Vector2 at, out string? name))
+        {
+            seen = null;
             return false;
+        }
+        if (!ReferenceEquals(name, seen))
+        {
+            seen = name;
+            seenFor = 0f;
+        }
+        seenFor += scene.Time.UnscaledDeltaTime;
+        // Reading the screen: the finger comes off the track at once, the tap follows.
+        if (seenFor < readSeconds)
+        {
+            finger.Lift();
+            return true;
+        }
         if (finger.PressAt(at))
         {
             pressing = true;
             Taps++;
             LastTapped = name;
+            seen = null;
         }
         return true;
     }

@@ -16,7 +16,14 @@ public sealed class PointerFinger
     Vector2 position;
     bool liftedThisFrame;
 
-    public PointerFinger(ScriptedPointer pointer) => this.pointer = pointer;
+    public PointerFinger(ScriptedPointer pointer, CanvasRegistry? screen = null)
+    {
+        this.pointer = pointer;
+        this.screen = screen;
+    }
+
+    /// <summary>The interface drawn over the game: a stroke never starts on something it would press.</summary>
+    readonly CanvasRegistry? screen;
 
     public ScriptedPointer Pointer => pointer;
     public bool IsDown => pointer.IsHeld;
@@ -34,7 +41,7 @@ public sealed class PointerFinger
         if (!pointer.IsHeld)
         {
             if (liftedThisFrame) return;
-            position = FreshStart(travel, area);
+            position = Clear(FreshStart(travel, area), area);
             pointer.Press(position);
             Strokes++;
             return;
@@ -69,6 +76,19 @@ public sealed class PointerFinger
         position = at;
         pointer.Press(at);
         return true;
+    }
+
+    /// <summary>The point, or the nearest one below it in the area, with nothing of the interface under it.</summary>
+    Vector2 Clear(Vector2 at, Rect area)
+    {
+        if (screen == null) return at;
+        for (int k = 0; k < 6; k++)
+        {
+            Vector2 p = new(at.X, MathF.Max(area.Y, at.Y - k * area.Height * 0.15f));
+            if (UISystem.Raycast(screen, p, out _) == null)
+                return p;
+        }
+        return at;
     }
 
     /// <summary>A point with the most room ahead for a stroke going this way: far back along it, centred across it.</summary>

@@ -63,6 +63,7 @@ public sealed partial class GameManager
             levelDatas.level_time = (int)levelTime;
             levelDatas.level_health_total = health;
             levelDatas.level_result = "lose";
+            services.analytics?.LogLevelEnd(levelDatas);
         }
         levelTimeStart = false;
         RestartLevel(false, true);

@@ -25,7 +25,7 @@ public static partial class MenuScreens
         gm.tapToPlayUI = BuildTapToPlay(c, gm);
         gm.mainUI = BuildHome(c, gm);
         gm.coinsUI = BuildCoins(c, gm);
-        gm.keysUI = BuildKeys(c, gm);
+        gm.keysUI = BuildKeys(c);
         gm.gameBarUI = BuildGameBar(c);
         gm.pauseUI = BuildPauseButton(c, gm);
         gm.continueUI = BuildPausePanel(c, gm);
@@ -128,32 +128,19 @@ public static partial class MenuScreens
         return coins.SceneObject;
     }
 
-    /// <summary>The key row (child 0 of the keys panel): a key held shows filled, one still to find faint.</summary>
-    static SceneObject BuildKeys(SceneObject canvas, GameManager gm)
+    /// <summary>The key row is child 0 of the keys panel: construction shows it for the kinds that have keys.</summary>
+    static SceneObject BuildKeys(SceneObject canvas)
     {
         RectTransform keys = UIFactory.CreateRect(canvas, "Keys", Vector2.Zero);
         keys.Pin(new Vector2(0.5f, 1), new Vector2(330, 110), new Vector2(0, -44));
         RectTransform row = UIFactory.CreateStretched(keys.SceneObject, "Row");
-        gm.keysSprite_Fill = SpriteFactory.KeyIcon(100);
-        gm.keysSprite_Empty = Faded(gm.keysSprite_Fill, 0.35f);
+        Sprite key = SpriteFactory.KeyIcon(100);
         for (int i = 0; i < 3; i++)
         {
-            Image k = Decor(UIFactory.CreateImage(row.SceneObject, "Key" + i, new Vector2(100, 100), gm.keysSprite_Empty, Color.White));
+            Image k = Decor(UIFactory.CreateImage(row.SceneObject, "Key" + i, new Vector2(100, 100), key, new Color(1, 1, 1, 0.35f)));
             k.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((i - 1) * 110, 0);
-            gm.keyIcons.Add(k);
         }
         return keys.SceneObject;
-    }
-
-    /// <summary>A copy of a sprite's picture at a fraction of its opacity.</summary>
-    static Sprite Faded(Sprite sprite, float alpha)
-    {
-        Texture source = sprite.Texture;
-        var faded = new Texture(source.Width, source.Height, source.Name + "Faded");
-        for (int i = 0; i < source.Pixels.Length; i++)
-            faded.Pixels[i] = i % 4 == 3 ? (byte)(source.Pixels[i] * alpha) : source.Pixels[i];
-        faded.MarkChanged();
-        return new Sprite(faded, sprite.Region, sprite.Name + "Faded");
     }
 
     static SceneObject BuildGameBar(SceneObject canvas)

@@ -154,7 +154,8 @@ public static class PlayHud
     {
         gm.keysSprite_Fill = PlayHudArt.KeyFilled(100);
         gm.keysSprite_Empty = PlayHudArt.KeyEmpty(100);
-        SceneObject? keys = gm.keysUI;
+        // The icons are in the key row, child 0 of the key counter.
+        SceneObject? keys = gm.keysUI is { ChildCount: > 0 } counter ? counter.GetChild(0) : null;
         if (keys == null)
             return;
         for (int i = 0; i < keys.ChildCount; i++)
@@ -205,7 +206,13 @@ public static class PlayHud
         Text restartLabel = Decor(UIFactory.CreateText(restart.SceneObject, "Label", Vector2.Zero,
             Localization.Text("RESTART", "YENİDEN BAŞLA", "ЗАНОВО"), 60, Color.White, FontAsset.Bold));
         restartLabel.GetComponent<RectTransform>()!.Stretch(20, 14, 20, 0);
-        restart.Clicked += gm.RestartLevelCloseAds;
+        restart.Clicked += () =>
+        {
+            if (gm.createLevelOnAwake)
+                gm.RestartLevelCloseAds();
+            else
+                RestartTestGround(gm, d);
+        };
 
         AnimationPlayer player = d.AddComponent<AnimationPlayer>();
         player.useRealTime = true;
@@ -218,6 +225,18 @@ public static class PlayHud
         d.AddComponent<CanvasGroup>();
         d.SetActive(false);
         return (d, new PlayHudHandles(refill, restart));
+    }
+
+    /// <summary>The arena and the showcase have no level to rebuild: the ball goes back to their start with every ball.</summary>
+    static void RestartTestGround(GameManager gm, SceneObject panel)
+    {
+        gm.HealthRefill();
+        if (gm.movingBall is { } ball)
+        {
+            ball.checkPoint = null;
+            ball.Restart(true);
+        }
+        panel.SetActive(false);
     }
 
     /// <summary>The font size at which a word of more than that many letters still fits on one line.</summary>

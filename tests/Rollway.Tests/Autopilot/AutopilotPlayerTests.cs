@@ -13,7 +13,8 @@ public class AutopilotPlayerTests
         using AutopilotCourse c = new AutopilotCourse().Piece(30, finishCap: true).Ready();
         c.Frame();
         Assert.Equal(GameState.Create, c.game.GameManager.gameState);
-        for (int f = 0; f < 90; f++)
+        // A player reads the home screen for a moment before tapping it.
+        for (int f = 0; f < 150; f++)
             c.Frame();
 
         Assert.Equal(GameState.Play, c.game.GameManager.gameState);
@@ -55,7 +56,7 @@ public class AutopilotPlayerTests
     public void Steering_allocates_nothing_per_frame()
     {
         using AutopilotCourse c = new AutopilotCourse().Piece(12).Piece(16, 120f).Piece(12, -90f).Piece(12, finishCap: true).Ready();
-        for (int f = 0; f < 120; f++)
+        for (int f = 0; f < 200; f++)
             c.Frame();
         Assert.Equal(GameState.Play, c.game.GameManager.gameState);
 

@@ -32,6 +32,18 @@ public class AutopilotRunTests : IDisposable
     }
 
     [Fact]
+    public void It_wins_the_showcase_and_the_run_ends_at_the_result()
+    {
+        // A cap, so that a run that cannot finish still ends.
+        JsonElement r = Run("showcase", "--kind", "showcase", "--seconds", "120");
+
+        Assert.Equal("level-finished", r.GetProperty("exit").GetString());
+        Assert.Equal("win", r.GetProperty("result").GetString());
+        Assert.Equal(0, r.GetProperty("ballsLost").GetInt32());
+        Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
+    }
+
+    [Fact]
     public void Two_runs_of_the_showcase_end_alike()
     {
         JsonElement first = Run("first", "--kind", "showcase", "--seconds", "20");

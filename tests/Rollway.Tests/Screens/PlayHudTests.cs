@@ -83,6 +83,26 @@ public sealed class PlayHudTests : IDisposable
         Assert.Equal(GameState.Create, gm.gameState);
     }
 
+    [Fact]
+    public void On_a_test_ground_restart_puts_the_ball_back_at_the_start_with_every_ball()
+    {
+        gm.movingBall!.CheckPoint(gm.movingBall.levelRoot!.Find("Zones/Checkpoint")!);
+        for (int i = 0; i < 5; i++)
+        {
+            gm.TapToPlay();
+            gm.Restart(null, false);
+        }
+        Frames(30);
+
+        Press(gm.noBallslUI!.Find("Card/Restart")!);
+
+        Assert.False(gm.noBallslUI.ActiveSelf);
+        Assert.True(gm.movingBall.SceneObject.ActiveSelf);
+        Assert.Equal("Start", gm.movingBall.checkPoint!.Name);
+        Assert.Equal(5, FullBalls());
+        Assert.Equal(0, scene.Log.ErrorCount);
+    }
+
     [Theory]
     [InlineData("praise", 4)]
     [InlineData("info", 4)]

@@ -63,6 +63,7 @@ public sealed class LevelRebuildTests
 
         Assert.Equal((7, 12, "lose"), (lost.level_coin_up, lost.level_time, lost.level_result));
         Assert.Equal(f.gm.health, lost.level_health_total);
+        Assert.Same(lost, Assert.Single(f.session.progress.ended));
         Assert.False(f.gm.levelTimeStart);
         f.Settle();
         Assert.Equal(["end:Menu_01", "Menu_11"], f.session.clips.played);
