@@ -41,6 +41,7 @@ public sealed class RaylibRenderTargets : IDisposable
             targets.Add(texture, target);
         }
         Blit(sourceFramebuffer, sourceWidth, sourceHeight, target.Id, texture.Width, texture.Height);
+        MakeOpaque(target.Id);
         texture.MarkFilled();
     }
 
@@ -52,6 +53,20 @@ public sealed class RaylibRenderTargets : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
         BlitFramebuffer(0, 0, fromWidth, fromHeight, 0, 0, toWidth, toHeight, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>
+    /// The screen's alpha is what its translucent widgets left behind, not coverage: a picture of it
+    /// must show as the player saw it, so only its colours are kept.
+    /// </summary>
+    static void MakeOpaque(uint framebuffer)
+    {
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.ColorMask(false, false, false, true);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableFramebuffer();
     }
 
     /// <summary>Frees the copies of textures the game has released.</summary>

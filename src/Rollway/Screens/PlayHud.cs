@@ -97,7 +97,7 @@ public static class PlayHud
         RectTransform messages = UIFactory.CreateRect(frame.SceneObject, "Messages", Vector2.Zero);
         messages.Stretch();
         for (int i = 0; i < PraiseWords.Length; i++)
-            Word(messages.SceneObject, "Praise" + i, PraiseWords[i], Fit(150, 8, PraiseWords[i]), PraiseColors[i], new Vector2(1000, 220));
+            Word(messages.SceneObject, "Praise" + i, PraiseWords[i], 150, PraiseColors[i], new Vector2(880, 220));
         root.SceneObject.AddComponent<AnimationPlayer>();
         Appear(root.SceneObject, "PraiseIn", 1.4f, rise: 0f, pop: 1.25f);
         root.SceneObject.SetActive(false);
@@ -118,7 +118,7 @@ public static class PlayHud
         Word(messages.SceneObject, "Nice", Localization.Text("NICE!", "GÜZEL!", "КЛАСС!"), 84, Green, new Vector2(720, 130));
         string found = Localization.Text("KEY FOUND!", "ANAHTAR BULUNDU!", "КЛЮЧ НАЙДЕН!");
         // Beside the key icon the words have the pill's width less the icon's.
-        SceneObject key = Word(messages.SceneObject, "KeyFound", found, Fit(72, 12, found), Gold, new Vector2(600, 130));
+        SceneObject key = Word(messages.SceneObject, "KeyFound", found, 72, Gold, new Vector2(600, 130));
         key.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(50, 0);
         Image keyIcon = Decor(UIFactory.CreateImage(key, "Icon", new Vector2(96, 96), PlayHudArt.KeyFilled(96), Color.White));
         keyIcon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-345, 0);
@@ -239,9 +239,6 @@ public static class PlayHud
         panel.SetActive(false);
     }
 
-    /// <summary>The font size at which a word of more than that many letters still fits on one line.</summary>
-    static float Fit(float size, int letters, string word) => word.Length > letters ? size * letters / word.Length : size;
-
     /// <summary>A word with a soft shadow, as the banners show it, on one line.</summary>
     static SceneObject Word(SceneObject parent, string name, string text, float size, Color color, Vector2 box)
     {
@@ -250,8 +247,15 @@ public static class PlayHud
         shadow.GetComponent<RectTransform>()!.Stretch(6, -8, -6, 8);
         Text word = Decor(UIFactory.CreateText(holder.SceneObject, "Word", Vector2.Zero, text, size, color, FontAsset.Bold));
         word.GetComponent<RectTransform>()!.Stretch();
-        shadow.horizontalOverflow = HorizontalWrapMode.Overflow;
-        word.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // A longer word in another language gets a smaller font rather than a second line.
+        foreach (Text t in (ReadOnlySpan<Text>)[shadow, word])
+        {
+            t.horizontalOverflow = HorizontalWrapMode.Overflow;
+            TextFit fit = t.SceneObject.AddComponent<TextFit>();
+            fit.text = t;
+            fit.maxFontSize = size;
+            fit.widthShare = 0.95f;
+        }
         holder.SceneObject.SetActive(false);
         return holder.SceneObject;
     }

@@ -310,4 +310,38 @@ public class DetectionZoneEffectsTests
         Assert.True(z.ball.isSplineAnimation);
         Assert.False(z.ball.splineAnimationFinish);
     }
+
+    [Fact]
+    public void A_portal_takes_a_private_copy_of_its_material_once()
+    {
+        using var z = new ZoneArena();
+        var shared = new Material("Portal");
+        DetectionZone ring = z.Zone("Ring", 40f, d => { d.usePortal = true; d.portalMaterial = shared; });
+        MeshRenderer surface = ring.SceneObject.AddComponent<MeshRenderer>();
+        DetectionZone plain = z.Zone("Plain", 50f, d => d.portalMaterial = shared);
+
+        ring.PortalSetup();
+        Material copy = ring.portalMaterial!;
+        ring.PortalSetup();
+        plain.PortalSetup();
+
+        Assert.Same(shared, ring.portalMaterialOrj);
+        Assert.NotSame(shared, copy);
+        Assert.Same(copy, ring.portalMaterial);
+        Assert.Same(copy, surface.material);
+        Assert.Same(shared, plain.portalMaterial);
+        Assert.Null(plain.portalMaterialOrj);
+    }
+
+    [Theory]
+    [InlineData(8, 1 << 8, true)]
+    [InlineData(8, 1 << 9, false)]
+    [InlineData(0, 0, false)]
+    // Layers count modulo 32.
+    [InlineData(40, 1 << 8, true)]
+    public void The_layer_mask_holds_a_bit_per_layer(int layer, int mask, bool inside)
+    {
+        var o = new SceneObject("Probe") { Layer = layer };
+        Assert.Equal(inside, DetectionZone.IsInLayerMask(o, mask));
+    }
 }
