@@ -103,7 +103,8 @@ public sealed class AutopilotPlayer : Component
         Vector3 at = body.DrawPosition;
         float radius = ball.ballRadius;
         int hint = place.Piece >= 0 ? map.Piece(place.Piece).IndexAt(place.Distance) : -1;
-        TrackPlace under = map.Under(at, frame, place.Piece, hint, radius + 3f);
+        int next = route.Count > 1 && route.Map == map && place.Piece >= 0 ? route.Leg(1).Piece : -1;
+        TrackPlace under = map.Under(at, body.velocity, frame, place.Piece, hint, next, radius + 3f);
         bool grounded = false;
         if (under.Piece >= 0)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Rollway.Engine.Physics;
 using Rollway.Engine.Scene;
+using Rollway.Game.Ball;
 using Rollway.Game.Geometry;
 
 namespace Rollway.Game.Autopilot;
@@ -18,8 +20,13 @@ public sealed class TrackMap
     /// <summary>A jump cannot land higher than this above where it took off.</summary>
     public float maxRise = 0.6f;
 
-    readonly List<CurvePlatform> scan = new();
-    readonly List<CurvePlatform> platforms = new();
+    /// <summary>Boxes steeper than this are walls, not track.</summary>
+    public float maxSlope = 25f;
+
+    readonly List<CurvePlatform> scanPlatforms = new();
+    readonly List<BoxCollider> scanBoxes = new();
+    readonly List<Component> scan = new();
+    readonly List<Component> sources = new();
     readonly List<TrackPiece> pieces = new();
     TrackLink[] links = Array.Empty<TrackLink>();
     int[] firstLink = Array.Empty<int>();
@@ -40,40 +47,61 @@ public sealed class TrackMap
     public bool Refresh(Scene scene, long frame)
     {
         scan.Clear();
-        scene.FindComponents(scan);
-        int kept = 0;
-        bool same = true;
-        for (int i = 0; i < scan.Count; i++)
-        {
-            CurvePlatform p = scan[i];
-            if (!p.isSetup || p.IsFence) continue;
-            if (kept >= platforms.Count || !ReferenceEquals(platforms[kept], p))
-                same = false;
-            kept++;
-        }
-        if (same && kept == platforms.Count)
+        scanPlatforms.Clear();
+        scene.FindComponents(scanPlatforms);
+        for (int i = 0; i < scanPlatforms.Count; i++)
+            if (scanPlatforms[i] is { isSetup: true, IsFence: false } p)
+                scan.Add(p);
+        scanBoxes.Clear();
+        scene.FindComponents(scanBoxes);
+        for (int i = 0; i < scanBoxes.Count; i++)
+            if (IsTrackBox(scanBoxes[i]))
+                scan.Add(scanBoxes[i]);
+
+        bool same = scan.Count == sources.Count;
+        for (int i = 0; same && i < scan.Count; i++)
+            same = ReferenceEquals(scan[i], sources[i]);
+        if (same)
             return false;
         Rebuild(frame);
         return true;
     }
 
+    /// <summary>A solid box marked as a surface to roll on, its top not so steep as to be a wall.</summary>
+    bool IsTrackBox(BoxCollider box)
+    {
+        if (box.isTrigger || !box.IsActiveAndEnabled) return false;
+        if (box.GetComponent<IPlatformSurface>() is not { IsFence: false }) return false;
+        Vector3 up = box.Transform.Up;
+        return up.Y >= MathF.Cos(maxSlope * MathF.PI / 180f);
+    }
+
     void Rebuild(long frame)
     {
-        platforms.Clear();
+        sources.Clear();
         pieces.Clear();
         for (int i = 0; i < scan.Count; i++)
         {
-            CurvePlatform p = scan[i];
-            if (!p.isSetup || p.IsFence) continue;
-            var piece = new TrackPiece(p, pieces.Count);
-            if (piece.Count < 2) continue;
-            platforms.Add(p);
-            pieces.Add(piece);
+            Component source = scan[i];
+            sources.Add(source);
+            if (source is CurvePlatform platform)
+                Add(new TrackPiece(platform, pieces.Count));
+            else if (source is BoxCollider box)
+            {
+                Add(new TrackPiece(box, false, pieces.Count));
+                Add(new TrackPiece(box, true, pieces.Count));
+            }
         }
         foreach (TrackPiece piece in pieces)
             piece.UpdatePose(frame);
         BuildLinks();
         Version++;
+    }
+
+    void Add(TrackPiece piece)
+    {
+        if (piece.Count >= 2)
+            pieces.Add(piece);
     }
 
     void BuildLinks()
@@ -133,7 +161,9 @@ public sealed class TrackMap
             float ahead = Vector3.Dot(Flat(gap), way);
             float aside = (Flat(gap) - way * ahead).Length();
             if (ahead < -0.5f || ahead > maxJump) return false;
-            if (aside > 1f + 0.3f * MathF.Max(ahead, 0f)) return false;
+            // The next piece may begin anywhere across this one's end, give or take its own width.
+            float reach = MathF.Max(1f, from.HalfWidth(from.Count - 1));
+            if (aside > reach + 0.3f * MathF.Max(ahead, 0f)) return false;
             if (gap.Y > maxRise || gap.Y < -maxDrop) return false;
         }
         link = new TrackLink { From = from.Index, FromDistance = from.Length, To = to.Index, ToDistance = 0f, Gap = touching > 0.3f ? touching : 0f };
@@ -191,7 +221,10 @@ public sealed class TrackMap
     /// The best way on from a distance along a piece: the link with the most track beyond it, or −1 to
     /// stay on the piece to its end when that is longer (or there is no link).
     /// </summary>
-    public int NextLink(int piece, float distance)
+    public int NextLink(int piece, float distance) => NextLink(piece, distance, out _);
+
+    /// <summary>As <see cref="NextLink(int, float)"/>, with the units of track that way leads on.</summary>
+    public int NextLink(int piece, float distance, out float ahead)
     {
         TrackPiece p = pieces[piece];
         float best = p.Length - distance;
@@ -207,43 +240,59 @@ public sealed class TrackMap
                 chosen = j;
             }
         }
+        ahead = best;
         return chosen;
     }
 
     /// <summary>
-    /// The surface under a position: the piece it is over, nearest below it, preferring the given piece
-    /// when it is one of them. Only pieces within reach are searched. Piece is −1 when nothing is below.
+    /// The surface under a position: the piece it is over, nearest below it. The given piece (where the
+    /// ball was) and then the route's next piece win when the ball is over them; otherwise, of surfaces
+    /// at one height (a box is a piece each way), the one running the way the ball rolls, or at rest the
+    /// one that leads farther on. Only pieces within reach are searched. Piece is −1 when nothing is below.
     /// </summary>
-    public TrackPlace Under(Vector3 position, long frame, int preferred, int hint, float above)
+    public TrackPlace Under(Vector3 position, Vector3 velocity, long frame, int preferred, int hint, int next, float above)
     {
+        if (Over(preferred, position, frame, hint, above, out TrackPlace place) || Over(next, position, frame, -1, above, out place))
+            return place;
+
         TrackPlace best = new(-1, 0, 0, 0, 0, 0);
-        if (preferred >= 0 && preferred < pieces.Count)
-        {
-            TrackPiece p = pieces[preferred];
-            p.UpdatePose(frame);
-            TrackPlace place = p.Locate(position, hint);
-            if (place.IsOver(0.25f, above, 0.6f))
-                return place;
-        }
-        float bestHeight = float.MaxValue;
+        bool moving = velocity.LengthSquared() > 0.25f;
+        float bestHeight = float.MaxValue, bestScore = float.MinValue;
         for (int i = 0; i < pieces.Count; i++)
         {
-            if (i == preferred) continue;
+            if (i == preferred || i == next) continue;
             TrackPiece p = pieces[i];
             if (!p.IsLive) continue;
             p.UpdatePose(frame);
             float reach = p.Radius + above;
             if (Vector3.DistanceSquared(p.WorldCentre, position) > reach * reach) continue;
-            TrackPlace place = p.Locate(position);
+            place = p.Locate(position);
             if (!place.IsOver(0.25f, above, 0.6f)) continue;
             float height = MathF.Abs(place.Height);
-            if (height < bestHeight)
+            float score;
+            if (moving)
+                score = Vector3.Dot(p.AlongAt(place.Distance), velocity);
+            else
+                NextLink(i, place.Distance, out score);
+            bool level = MathF.Abs(height - bestHeight) < 0.1f;
+            if (level ? score > bestScore : height < bestHeight)
             {
                 bestHeight = height;
+                bestScore = score;
                 best = place;
             }
         }
         return best;
+    }
+
+    bool Over(int piece, Vector3 position, long frame, int hint, float above, out TrackPlace place)
+    {
+        place = default;
+        if (piece < 0 || piece >= pieces.Count) return false;
+        TrackPiece p = pieces[piece];
+        p.UpdatePose(frame);
+        place = p.Locate(position, hint);
+        return place.IsOver(0.25f, above, 0.6f);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Scene;
 using Rollway.Game.Geometry;
 
 namespace Rollway.Game.Autopilot;
@@ -25,48 +27,35 @@ public sealed class TrackPiece
     Quaternion turn = Quaternion.Identity;
     long poseFrame = -1;
 
-    public TrackPiece(CurvePlatform platform, int index)
+    /// <summary>A platform's running surface along its spline.</summary>
+    public TrackPiece(CurvePlatform platform, int index) : this(platform, index, SamplesOf(platform))
     {
         Platform = platform;
+    }
+
+    /// <summary>
+    /// The top of a box that the ball rolls on, as a straight piece along its longer side, one way or
+    /// the other; a box is a piece each way, and the route picks the way that leads on.
+    /// </summary>
+    public TrackPiece(BoxCollider box, bool backwards, int index) : this(box, index, SamplesOf(box, backwards))
+    {
+    }
+
+    TrackPiece(Component source, int index, Samples s)
+    {
+        Source = source;
         Index = index;
-        (PlatformShape? shape, PlatformShapeTransform settings) = RunningShape(platform);
-        TopFace(shape, settings, out float middle, out float half, out float top);
-
-        Spline spline = platform.GetSpline();
-        List<CurveSample> samples = spline.GetSamples(settings.useScaleCurveY ? settings.scaleCurveY : settings.scaleCurveZ, settings.scaleCurveZ);
-        int first = 0, count = samples.Count;
-        if (settings.startTrim > 0f)
-        {
-            int cut = (int)(settings.startTrim * 10f);
-            if (cut < count - 2) { first = cut; count -= cut; }
-        }
-        if (settings.lengthTrim > 0f)
-            count = Math.Min(count, (int)(settings.lengthTrim * 10f) + 1);
-        if (count < 2)
-            count = Math.Min(2, samples.Count - first);
-
-        points = new Vector3[count];
-        alongs = new Vector3[count];
-        ups = new Vector3[count];
-        acrosses = new Vector3[count];
-        halfWidths = new float[count];
+        points = s.points;
+        alongs = s.alongs;
+        ups = s.ups;
+        acrosses = s.acrosses;
+        halfWidths = s.halfWidths;
+        int count = points.Length;
         turns = new float[count];
         crests = new float[count];
-        for (int i = 0; i < count; i++)
-        {
-            CurveSample s = samples[first + i];
-            // The bank is applied to the cross-section, so the surface's up and across carry it.
-            Quaternion banked = s.rotation * s.roll;
-            Vector3 up = Vector3.Transform(Vector3.UnitY, banked);
-            Vector3 across = Vector3.Transform(Vector3.UnitZ, banked);
-            float widthScale = s.scale.Z;
-            float heightScale = settings.useScaleCurveY ? s.scale.Y : s.scale.Z;
-            points[i] = s.position + across * (middle * widthScale) + up * (top * heightScale);
-            alongs[i] = s.binormal;
-            ups[i] = up;
-            acrosses[i] = across;
-            halfWidths[i] = MathF.Max(0.2f, half * widthScale);
-        }
+        Count = count;
+        if (count < 2)
+            return;
         for (int i = 0; i < count; i++)
         {
             int a = Math.Max(0, i - 1), b = Math.Min(count - 1, i + 1);
@@ -77,7 +66,6 @@ public sealed class TrackPiece
             turns[i] = Vector3.Dot(bend, acrosses[i]);
             crests[i] = MathF.Max(0f, -Vector3.Dot(bend, ups[i]));
         }
-        Count = count;
         Length = (count - 1) * Spacing;
 
         Vector3 min = points[0], max = points[0];
@@ -93,7 +81,14 @@ public sealed class TrackPiece
         Radius = Vector3.Distance(min, max) * 0.5f + widest;
     }
 
-    public CurvePlatform Platform { get; }
+    /// <summary>The platform the piece was read from, when it was a platform.</summary>
+    public CurvePlatform? Platform { get; }
+
+    /// <summary>What the piece was read from: a platform, or a box's collider.</summary>
+    public Component Source { get; }
+
+    /// <summary>Its name, for messages.</summary>
+    public string Name => Source.SceneObject.Name;
 
     /// <summary>The piece's place in its track map.</summary>
     public int Index { get; }
@@ -108,17 +103,17 @@ public sealed class TrackPiece
     /// <summary>Every point of the surface lies within this distance of the centre.</summary>
     public float Radius { get; }
 
-    public bool IsLive => Platform.IsActiveAndEnabled && !Platform.IsDestroyed;
+    public bool IsLive => Source.IsActiveAndEnabled && !Source.IsDestroyed;
 
     /// <summary>Reads where the platform is now; once per frame is enough.</summary>
     public void UpdatePose(long frame)
     {
         if (poseFrame == frame) return;
         poseFrame = frame;
-        toWorld = Platform.Transform.LocalToWorld;
+        toWorld = Source.Transform.LocalToWorld;
         if (!Matrix4x4.Invert(toWorld, out toLocal))
             toLocal = Matrix4x4.Identity;
-        turn = Platform.Transform.Rotation;
+        turn = Source.Transform.Rotation;
     }
 
     public Vector3 WorldCentre => Vector3.Transform(LocalCentre, toWorld);
@@ -193,6 +188,68 @@ public sealed class TrackPiece
     }
 
     int Clamp(int i) => i < 0 ? 0 : i >= Count ? Count - 1 : i;
+
+    /// <summary>The middle line of a surface in its owner's space, with its frame and half width at every point.</summary>
+    sealed record Samples(Vector3[] points, Vector3[] alongs, Vector3[] ups, Vector3[] acrosses, float[] halfWidths);
+
+    static Samples SamplesOf(CurvePlatform platform)
+    {
+        (PlatformShape? shape, PlatformShapeTransform settings) = RunningShape(platform);
+        TopFace(shape, settings, out float middle, out float half, out float top);
+
+        Spline spline = platform.GetSpline();
+        List<CurveSample> samples = spline.GetSamples(settings.useScaleCurveY ? settings.scaleCurveY : settings.scaleCurveZ, settings.scaleCurveZ);
+        int first = 0, count = samples.Count;
+        if (settings.startTrim > 0f)
+        {
+            int cut = (int)(settings.startTrim * 10f);
+            if (cut < count - 2) { first = cut; count -= cut; }
+        }
+        if (settings.lengthTrim > 0f)
+            count = Math.Min(count, (int)(settings.lengthTrim * 10f) + 1);
+        count = Math.Max(0, count);
+
+        var s = new Samples(new Vector3[count], new Vector3[count], new Vector3[count], new Vector3[count], new float[count]);
+        for (int i = 0; i < count; i++)
+        {
+            CurveSample c = samples[first + i];
+            // The bank is applied to the cross-section, so the surface's up and across carry it.
+            Quaternion banked = c.rotation * c.roll;
+            Vector3 up = Vector3.Transform(Vector3.UnitY, banked);
+            Vector3 across = Vector3.Transform(Vector3.UnitZ, banked);
+            float widthScale = c.scale.Z;
+            float heightScale = settings.useScaleCurveY ? c.scale.Y : c.scale.Z;
+            s.points[i] = c.position + across * (middle * widthScale) + up * (top * heightScale);
+            s.alongs[i] = c.binormal;
+            s.ups[i] = up;
+            s.acrosses[i] = across;
+            s.halfWidths[i] = MathF.Max(0.2f, half * widthScale);
+        }
+        return s;
+    }
+
+    static Samples SamplesOf(BoxCollider box, bool backwards)
+    {
+        Vector3 size = box.size;
+        bool alongX = size.X > size.Z;
+        float length = alongX ? size.X : size.Z;
+        float half = (alongX ? size.Z : size.X) * 0.5f;
+        Vector3 along = (alongX ? Vector3.UnitX : Vector3.UnitZ) * (backwards ? -1f : 1f);
+        // Left of the way along, with y up: the curves' convention.
+        Vector3 across = Vector3.Cross(along, Vector3.UnitY);
+        Vector3 start = box.center + Vector3.UnitY * (size.Y * 0.5f) - along * (length * 0.5f);
+        int count = Math.Max(2, (int)MathF.Round(length / Spacing) + 1);
+        var s = new Samples(new Vector3[count], new Vector3[count], new Vector3[count], new Vector3[count], new float[count]);
+        for (int i = 0; i < count; i++)
+        {
+            s.points[i] = start + along * (i * Spacing);
+            s.alongs[i] = along;
+            s.ups[i] = Vector3.UnitY;
+            s.acrosses[i] = across;
+            s.halfWidths[i] = half;
+        }
+        return s;
+    }
 
     /// <summary>The shape the ball runs on: the first one that is neither a border nor a fence.</summary>
     static (PlatformShape?, PlatformShapeTransform) RunningShape(CurvePlatform platform)

@@ -6,8 +6,10 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Ball;
+using Rollway.Game.Elements;
 using Rollway.Game.Geometry;
 using Rollway.Showcase;
+using Rollway.TrackZones;
 
 namespace Rollway.Tests.Autopilot;
 
@@ -80,6 +82,16 @@ public sealed class AutopilotCourse : IDisposable
             Spline spline = last.GetSpline();
             return last.Transform.TransformPoint(spline.GetSample(spline.length).position);
         }
+    }
+
+    /// <summary>A start checkpoint where the ball stands, and a death plane this far below the course.</summary>
+    public AutopilotCourse StartAndDeathPlane(float below)
+    {
+        DetectionZone start = ZoneKit.Zone(scene, track, "Start", new Vector3(0f, 0f, 0f), ZoneKit.AlongTrack(Vector3.UnitZ), 2f, 1f, 3f,
+            z => { z.checkPointFirst = true; z.checkPoint = true; });
+        start.Transform.Position = Vector3.Zero;
+        ZoneKit.DeathPlane(scene, track, new Vector3(0f, -below, 20f), 400f);
+        return this;
     }
 
     /// <summary>Wakes the course: its platforms build their meshes and colliders.</summary>

@@ -25,6 +25,30 @@ public class AutopilotPlayerTests
     }
 
     [Fact]
+    public void After_each_lost_ball_it_taps_to_play_again_and_with_none_left_it_refills()
+    {
+        // Ten units of air: no ball clears it, every try ends on the death plane.
+        using AutopilotCourse c = new AutopilotCourse().Piece(8).Gap(10f, 0f).Piece(10, finishCap: true).StartAndDeathPlane(6f).Ready();
+        var tapped = new List<string>();
+        int taps = 0;
+        for (int f = 0; f < 60 * 90 && !tapped.Contains("Refill"); f++)
+        {
+            c.Frame();
+            if (c.Pilot.Menus!.Taps != taps)
+            {
+                taps = c.Pilot.Menus.Taps;
+                tapped.Add(c.Pilot.Menus.LastTapped!);
+            }
+        }
+
+        // The first tap starts the level; then one per ball lost until none is left.
+        int first = c.game.GameManager.healthFirst;
+        Assert.True(tapped.Count >= first + 1, string.Join(", ", tapped));
+        Assert.All(tapped.Take(first), name => Assert.Equal("TapToPlay", name));
+        Assert.Contains("Refill", tapped);
+    }
+
+    [Fact]
     public void It_only_moves_the_pointer_the_ball_never_moves_when_the_game_reads_another()
     {
         using AutopilotCourse c = new AutopilotCourse().Piece(30, finishCap: true).Ready();

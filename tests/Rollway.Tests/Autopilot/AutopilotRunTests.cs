@@ -31,11 +31,14 @@ public class AutopilotRunTests : IDisposable
         return string.Join("\n", kept.Select(kv => kv.Key + "=" + kv.Value));
     }
 
-    [Fact]
-    public void It_wins_the_showcase_and_the_run_ends_at_the_result()
+    /// <summary>The showcase is platforms end to end; the arena a lane of boxes whose finish is up the slope beside a wall.</summary>
+    [Theory]
+    [InlineData("showcase")]
+    [InlineData("arena")]
+    public void It_wins_the_test_ground_and_the_run_ends_at_the_result(string kind)
     {
         // A cap, so that a run that cannot finish still ends.
-        JsonElement r = Run("showcase", "--kind", "showcase", "--seconds", "120");
+        JsonElement r = Run(kind, "--kind", kind, "--seconds", "120");
 
         Assert.Equal("level-finished", r.GetProperty("exit").GetString());
         Assert.Equal("win", r.GetProperty("result").GetString());
