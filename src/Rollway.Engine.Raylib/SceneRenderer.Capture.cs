@@ -7,7 +7,9 @@ public sealed partial class SceneRenderer
 {
     readonly RaylibRenderTargets renderTargets = new();
     RenderTexture2D lastFrame;
+    // Made once; holds the previous frame only while lastFrameCurrent.
     bool lastFrameKept;
+    bool lastFrameCurrent;
 
     /// <summary>The device's render textures, shared with the UI pass that shows them.</summary>
     public RaylibRenderTargets RenderTargets => renderTargets;
@@ -19,8 +21,9 @@ public sealed partial class SceneRenderer
     void MakeCaptures(ScreenCaptures? captures)
     {
         if (captures == null) return;
+        // A frame that was not kept is not made up from an older one: the picture stays empty instead.
         while (captures.TryTakeRequest(out RenderTexture target))
-            if (lastFrameKept)
+            if (lastFrameCurrent)
                 renderTargets.FillFrom(target, lastFrame.Id, lastFrame.Texture.Width, lastFrame.Texture.Height);
     }
 
@@ -28,7 +31,8 @@ public sealed partial class SceneRenderer
     void KeepLastFrame(ScreenCaptures? captures)
     {
         renderTargets.Sweep();
-        if (captures == null) return;
+        lastFrameCurrent = false;
+        if (captures == null || !captures.KeepsFrames) return;
         int width = Raylib_cs.Raylib.GetRenderWidth();
         int height = Raylib_cs.Raylib.GetRenderHeight();
         if (width <= 0 || height <= 0) return;
@@ -40,13 +44,14 @@ public sealed partial class SceneRenderer
             lastFrameKept = true;
         }
         RaylibRenderTargets.Blit(0, width, height, lastFrame.Id, width, height);
+        lastFrameCurrent = true;
     }
 
     void DisposeCaptures()
     {
         if (lastFrameKept)
             Raylib_cs.Raylib.UnloadRenderTexture(lastFrame);
-        lastFrameKept = false;
+        lastFrameKept = lastFrameCurrent = false;
         renderTargets.Dispose();
     }
 }

@@ -9,6 +9,7 @@ using Rollway.Engine.UI;
 using Rollway.Engine.Scene;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Ball;
+using Rollway.Game.Common;
 using Rollway.Game.Camera;
 using Rollway.Game.Device;
 using Rollway.Game.Economy;
@@ -73,6 +74,7 @@ public static class GameScene
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
         bool testGround = kind is "arena" or "showcase";
+        gameManager.testGround = testGround;
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
         gameManager.createLevelOnAwake = playsLevels;
         if (playsLevels)
@@ -83,6 +85,10 @@ public static class GameScene
         }
 
         AutopilotPlayer? pilot = autopilot != null ? BuildAutopilot(scene, root, autopilot, movingBall, camera) : null;
+
+        // While the ball rolls nothing rebuilds the level, so frames need not be kept for a frozen picture.
+        if (scene.GetService<ScreenCaptures>() is { } captures)
+            captures.KeepFramesWhile = () => gameManager.gameState != GameState.Play || gameManager.timePause;
 
         root.SetActive(true);
         // The test grounds have no level to build: the ball starts where the scene put it.

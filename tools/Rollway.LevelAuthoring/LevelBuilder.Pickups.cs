@@ -127,14 +127,16 @@ public sealed partial class LevelBuilder
     {
         SceneObject o = ctx.Create(name, checkpoints);
         o.Transform.LocalPosition = pose.Position;
-        o.Transform.LocalRotation = pose.Frame * PropFrame;
+        // In the track's own frame: a restart puts the ball on the checkpoint and the camera behind it along its x.
+        o.Transform.LocalRotation = pose.Frame;
         DetectionZone zone = o.AddComponent<DetectionZone>();
         zone.checkPoint = true;
         var box = o.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(2f * width + 0.6f, 2.4f, 1f);
+        box.size = new Vector3(1f, 2.4f, 2f * width + 0.6f);
         box.center = new Vector3(0f, 1.2f, 0f);
         SceneObject gate = Look(o, "Gate", ctx.Art.CheckpointGate, ctx.Art.Props);
+        gate.Transform.LocalRotation = PropFrame;
         gate.Transform.LocalScale = new Vector3(width, 1f, 1f);
         checkpointCount++;
         return zone;

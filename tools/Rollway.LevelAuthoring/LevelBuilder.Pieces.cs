@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Rollway.Engine.Scene;
 using Rollway.Game.Art;
 using Rollway.Game.Geometry;
@@ -9,6 +10,9 @@ public sealed partial class LevelBuilder
 {
     /// <summary>A ramp's last units turn up by this much, so the ball leaves it climbing.</summary>
     public const float KickDegrees = 14f;
+
+    /// <summary>Units along the track over which a surface's pattern repeats once.</summary>
+    const int PatternUnits = 2;
 
     /// <summary>The fence of the piece before, which the next piece's fence continues.</summary>
     RailPair? openRails;
@@ -71,7 +75,14 @@ public sealed partial class LevelBuilder
     /// <summary>Lays the next piece at the cursor with the current look, width and fence, and moves on past it.</summary>
     LevelBuilder Lay(string name, CurveData curve, bool finishCap = false, float taperFrom = -1f)
     {
-        var settings = new PlatformShapeTransform { startFence = roundNextStart, startCap = capNextStart, finishCap = finishCap };
+        var settings = new PlatformShapeTransform
+        {
+            startFence = roundNextStart,
+            startCap = capNextStart,
+            finishCap = finishCap,
+            // The pattern repeats every two units: carry it on from the piece before, so joins show no seam.
+            textureOffset = new Vector2(0f, cursor.Units % PatternUnits),
+        };
         roundNextStart = capNextStart = false;
         string label = pieces.Count.ToString("00", CultureInfo.InvariantCulture) + " " + name;
         SceneObject o = ctx.Create(label, track);

@@ -16,6 +16,16 @@ public sealed class ScreenCaptures
 
     public int PendingCount => pending.Count;
 
+    /// <summary>
+    /// Keeping every finished frame for a capture costs a screen-sized copy per frame, which software GL
+    /// feels. A game that knows when no capture can come (the ball rolling) says so here; frames not kept
+    /// cannot be captured. None keeps every frame.
+    /// </summary>
+    public Func<bool>? KeepFramesWhile { get; set; }
+
+    /// <summary>For the backend: whether to keep the frame it has just finished.</summary>
+    public bool KeepsFrames => KeepFramesWhile?.Invoke() ?? true;
+
     /// <summary>Asks for the last frame shown to be copied into the texture before the next frame is drawn.</summary>
     public void CaptureScreenIntoRenderTexture(RenderTexture target) => pending.Enqueue(target);
 

@@ -60,6 +60,13 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
         SceneObject first = finish.GetChild(0);
         Assert.Contains(All<DetectionZone>(first.GetChild(0)), z => z.gameComplate);
         Assert.NotEmpty(All<CurvePlatform>(first.GetChild(1)));
+
+        // The finish stands where the track ends, facing the way it runs, upright.
+        SceneObject track = level.SceneObject.Find("Course/Track")!;
+        (Vector3 at, Vector3 along, Vector3 up) = End(track.GetChild(track.ChildCount - 1).GetComponent<CurvePlatform>()!, start: false);
+        Assert.True(Vector3.Distance(at, finish.Transform.Position) < 0.002f);
+        Assert.True(Vector3.Dot(along, finish.Transform.Forward) > 0.9999f);
+        Assert.True(up.Y > 0.9999f, "level " + number + " ends level");
     }
 
     [Theory]
@@ -89,6 +96,34 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
                 // A ball that falls off flies on a while: the plane reaches well past every edge.
                 Assert.True(MathF.Abs(p.X - centre.X) < half.X - 10f && MathF.Abs(p.Z - centre.Z) < half.Z - 10f, where + " is over the plane");
             }
+        }
+    }
+
+    /// <summary>Where a piece ends in the world: the centre line's point, travel direction and up.</summary>
+    static (Vector3 At, Vector3 Along, Vector3 Up) End(CurvePlatform p, bool start)
+    {
+        Spline spline = p.GetSpline();
+        CurveSample s = spline.GetSample(start ? 0f : spline.length);
+        Quaternion frame = p.Transform.Rotation * s.rotation * s.roll;
+        return (p.Transform.TransformPoint(s.position), Vector3.Transform(Vector3.UnitX, frame), Vector3.Transform(Vector3.UnitY, frame));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedContent.LevelNumbers), MemberType = typeof(ShippedContent))]
+    public void The_track_runs_on_without_steps_kinks_or_twists_except_over_its_gaps(int number)
+    {
+        SceneObject track = AssetsLoader.GetLevelNormal(number).SceneObject.Find("Course/Track")!;
+        for (int i = 0; i + 1 < track.ChildCount; i++)
+        {
+            CurvePlatform a = track.GetChild(i).GetComponent<CurvePlatform>()!, b = track.GetChild(i + 1).GetComponent<CurvePlatform>()!;
+            if (a.Name.EndsWith("Kicker", StringComparison.Ordinal))
+                continue;
+            (Vector3 endAt, Vector3 endAlong, Vector3 endUp) = End(a, start: false);
+            (Vector3 startAt, Vector3 startAlong, Vector3 startUp) = End(b, start: true);
+            string join = "level " + number + ": " + a.Name + " into " + b.Name;
+            Assert.True(Vector3.Distance(endAt, startAt) < 0.002f, join + " steps by " + Vector3.Distance(endAt, startAt));
+            Assert.True(Vector3.Dot(endAlong, startAlong) > 0.9999f, join + " kinks");
+            Assert.True(Vector3.Dot(endUp, startUp) > 0.9999f, join + " twists");
         }
     }
 
@@ -125,6 +160,10 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
         Assert.True(physics.Raycast(start.Position + up, -up, out RaycastHit hit, 3f, triggers: QueryTriggers.Ignore), "ground under the start");
         Assert.NotNull(hit.SceneObject.GetComponent<CurvePlatform>());
         Assert.True(hit.Distance > 0.95f && hit.Distance < 1.05f, "the start lies on the surface, " + hit.Distance);
+        // The camera waits behind the ball along the checkpoint's x: that is the way the track runs.
+        CurvePlatform first = level.Find("Course/Track")!.GetChild(0).GetComponent<CurvePlatform>()!;
+        Assert.True(Vector3.Dot(Vector3.Transform(Vector3.UnitX, start.Rotation), End(first, start: true).Along) > 0.999f,
+            "level " + number + " starts facing along its track");
 
         // Pick-ups hover at the ball's height over a running surface: none floats off the track or sinks into it.
         var hovering = new List<Transform>();

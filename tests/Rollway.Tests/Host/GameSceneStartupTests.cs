@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollway.Engine.Audio;
 using Rollway.Engine.Input;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Serialization;
@@ -17,9 +18,12 @@ public sealed class GameSceneStartupTests : IDisposable
 {
     readonly Scene scene = new() { RethrowComponentExceptions = true };
 
+    readonly ScreenCaptures captures = new(GraphicsDeviceType.OpenGLCore);
+
     void Start(int? level = null)
     {
         scene.SetService(new AudioMixer());
+        scene.SetService(captures);
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         TrackArt.Make().RegisterIn(resources);
         scene.SetService(resources);
@@ -111,5 +115,18 @@ public sealed class GameSceneStartupTests : IDisposable
         foreach (Button b in root.GetComponentsInChildren<Button>(includeInactive: true))
             if (b.Name == name) return b.SceneObject;
         throw new InvalidOperationException("No button " + name);
+    }
+
+    [Fact]
+    public void Frames_are_kept_for_a_frozen_picture_except_while_the_ball_rolls()
+    {
+        Start();
+        Frames(150);
+        Assert.True(captures.KeepsFrames);
+
+        gm.TapToPlay();
+        Assert.False(captures.KeepsFrames);
+        gm.SetMenuUI(3);
+        Assert.True(captures.KeepsFrames);
     }
 }
