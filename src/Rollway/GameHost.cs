@@ -150,7 +150,7 @@ public static class GameHost
         {
             try
             {
-                RunReport.Write(options.ReportPath, scene, game, stats, exitReason);
+                RunReport.Write(options.ReportPath, scene, game, stats, exitReason, options.Kind);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

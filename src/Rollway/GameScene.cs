@@ -74,6 +74,7 @@ public static class GameScene
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
         bool testGround = kind is "arena" or "showcase";
+        gameManager.testGround = testGround;
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
         gameManager.createLevelOnAwake = playsLevels;
         if (playsLevels)

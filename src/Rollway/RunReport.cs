@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Scene;
+using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
 namespace Rollway;
@@ -16,7 +17,7 @@ public static class RunReport
         return run.finishReached ? "win" : "none";
     }
 
-    public static void Write(string path, Scene scene, GameSceneHandles game, FrameStatistics stats, string exitReason)
+    public static void Write(string path, Scene scene, GameSceneHandles game, FrameStatistics stats, string exitReason, string? testGroundKind = null)
     {
         GameManager gm = game.GameManager;
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -25,8 +26,10 @@ public static class RunReport
         using var stream = File.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
-        json.WriteString("kind", GameManager.LevelTypeName(gm.levelType));
-        json.WriteNumber("level", gm.levelId + 1);
+        // The level played, from its record: settling a finish has already moved the progress on.
+        LevelDatas? played = gm.levelDatas;
+        json.WriteString("kind", gm.testGround ? testGroundKind ?? "" : played?.level_type ?? GameManager.LevelTypeName(gm.levelType));
+        json.WriteNumber("level", gm.testGround ? 0 : played?.level_number ?? gm.levelId + 1);
         json.WriteString("result", Result(gm, game.Run));
         json.WriteBoolean("finished", gm.isGameComplete);
         json.WriteNumber("gameSeconds", Math.Round(scene.Time.TimeAsDouble, 3));

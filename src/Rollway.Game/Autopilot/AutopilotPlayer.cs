@@ -4,6 +4,7 @@ using Rollway.Engine.Physics;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using Rollway.Game.Ball;
+using Rollway.Game.Elements;
 using EngineCamera = Rollway.Engine.Rendering.Camera;
 
 namespace Rollway.Game.Autopilot;
@@ -124,12 +125,10 @@ public sealed class AutopilotPlayer : Component
             return;
         }
 
-        for (int i = 0; i < map.PieceCount; i++)
-            map.Piece(i).UpdatePose(frame);
-        route.Plan(map, place.Piece, place.Distance, brain.horizon);
+        route.Plan(map, place.Piece, place.Distance, brain.horizon, frame);
         var seen = new BallView(at, body.velocity, radius, place, grounded);
         var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, ball.dragAirRange,
-            9.81f * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
+            GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
         Transform eye = camera.Transform;
         SteeringCommand command = brain.Steer(route, seen, handling, eye.Right, eye.Forward, Scene.Screen.Width);
         LastCommand = command;

@@ -35,8 +35,6 @@ public sealed class SteeringBrain
     /// <summary>Stop this far before a dead end.</summary>
     public float deadEndMargin = 0.8f;
 
-    /// <summary>The input below which a forward stroke is taken as it is; above it the controls give at least a set push.</summary>
-    const float ForwardThreshold = 0.05f;
     /// <summary>A pull back stronger than this brakes on the ground.</summary>
     const float BrakeThreshold = 0.2f;
 
@@ -49,8 +47,9 @@ public sealed class SteeringBrain
         Vector3 along = Direction(Plane(here.Along, up), viewForward);
         float speed = Vector3.Dot(ball.Velocity, along);
 
-        PlanSpeed(route, ball, handling, out float target, out float landingSpeed);
-        float fraction = MathUtil.Clamp01(speed / MathF.Max(handling.TopSpeed, 0.1f));
+        PlanSpeed(route, handling, out float target, out float takeOffSpeed);
+        // The controls soften a push at low speed by the ball's whole speed, not only its way along.
+        float fraction = MathUtil.Clamp01(ball.Velocity.Length() / MathF.Max(handling.TopSpeed, 0.1f));
         float division = MathUtil.Lerp(1.5f, 1f, fraction);
         float full = handling.FullPush / division;
 
@@ -88,7 +87,7 @@ public sealed class SteeringBrain
         if (input.LengthSquared() > 1f)
             input = Vector2.Normalize(input);
         float sensitivity = ball.Grounded ? handling.Sensitivity : handling.AirSensitivity;
-        return new SteeringCommand(input * (screenWidth * sensitivity * 0.5f), input, push, target, brake, landingSpeed);
+        return new SteeringCommand(input * (screenWidth * sensitivity * 0.5f), input, push, target, brake, takeOffSpeed);
     }
 
     /// <summary>
@@ -114,7 +113,7 @@ public sealed class SteeringBrain
     }
 
     /// <summary>The speed the route ahead allows now, and the take-off speed the next gap wants (0 without one).</summary>
-    void PlanSpeed(TrackRoute route, in BallView ball, in Handling handling, out float target, out float landingSpeed)
+    void PlanSpeed(TrackRoute route, in Handling handling, out float target, out float takeOffSpeed)
     {
         float cruise = MathF.Min(cruiseSpeed, handling.TopSpeed * 0.95f);
         float allowed = cruise;
@@ -132,7 +131,7 @@ public sealed class SteeringBrain
             allowed = MathF.Min(allowed, MathF.Sqrt(limit * limit + 2f * braking * d));
         }
 
-        landingSpeed = 0f;
+        takeOffSpeed = 0f;
         float need = 0f;
         for (int i = 0; i < route.Count - 1; i++)
         {
@@ -142,9 +141,9 @@ public sealed class SteeringBrain
             if (takeOff > horizon) break;
             JumpWindow(route, i, handling.Gravity, out float least, out float best, out float most);
             allowed = MathF.Min(allowed, MathF.Sqrt(most * most + 2f * braking * takeOff));
-            if (landingSpeed == 0f)
+            if (takeOffSpeed == 0f)
             {
-                landingSpeed = best;
+                takeOffSpeed = best;
                 need = MathF.Min(best, most);
                 if (takeOff > 12f) need = 0f;
                 else need = MathF.Max(need, least);

@@ -27,7 +27,8 @@ public sealed class TrackRoute
 
     public RouteLeg Leg(int i) => legs[i];
 
-    public void Plan(TrackMap track, int piece, float distance, float horizon)
+    /// <summary>Plans from a distance along a piece; frame stamps the reading of the legs' platform poses.</summary>
+    public void Plan(TrackMap track, int piece, float distance, float horizon, long frame)
     {
         map = track;
         Count = 0;
@@ -39,6 +40,7 @@ public sealed class TrackRoute
         while (Count < MaxLegs)
         {
             TrackPiece tp = track.Piece(p);
+            tp.UpdatePose(frame);
             int link = track.NextLink(p, d);
             float to = link >= 0 ? MathF.Max(d, track.Link(link).FromDistance) : tp.Length;
             float gap = link >= 0 ? track.Link(link).Gap : 0f;

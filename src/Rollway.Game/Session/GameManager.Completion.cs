@@ -221,7 +221,8 @@ public sealed partial class GameManager
             default:
                 // A bonus level is a step of the normal sequence; its own status is not marked.
                 SetCaption(ResultCaptions.Collected, Color.White);
-                levelId += 1;
+                if (!testGround)
+                    levelId += 1;
                 break;
         }
     }

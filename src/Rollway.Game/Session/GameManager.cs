@@ -89,6 +89,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     [Serialized] bool _skipLevelMenuActive;
     [Serialized] int _uiID;
     public int cameraRotationType = -1;
+    /// <summary>A test ground is played like a level but is no step of the level sequence: finishing it keeps the progress.</summary>
+    public bool testGround;
     public bool isAdOpen;
     public bool rateUsFirstOpenApk = true;
 

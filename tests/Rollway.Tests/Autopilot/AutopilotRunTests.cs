@@ -42,8 +42,12 @@ public class AutopilotRunTests : IDisposable
 
         Assert.Equal("level-finished", r.GetProperty("exit").GetString());
         Assert.Equal("win", r.GetProperty("result").GetString());
+        Assert.Equal((kind, 0), (r.GetProperty("kind").GetString(), r.GetProperty("level").GetInt32()));
         Assert.Equal(0, r.GetProperty("ballsLost").GetInt32());
         Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
+        // A test ground is no step of the level sequence.
+        using var store = Rollway.Engine.Storage.SqliteKeyValueStore.Open(Path.Combine(folder, kind + ".db"), new Rollway.Engine.Diagnostics.Log());
+        Assert.Equal(-1, store.GetInt("LEVEL", -1));
     }
 
     [Fact]

@@ -46,7 +46,13 @@ public class ShippedLevelTests : IDisposable
         JsonElement r = doc.RootElement;
         Assert.Equal("level-finished", r.GetProperty("exit").GetString());
         Assert.Equal("win", r.GetProperty("result").GetString());
+        Assert.Equal(level, r.GetProperty("level").GetInt32());
         Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
+        // The reward (at least 100) is in the saved wallet, on top of the coins picked up on the track.
+        int reward = r.GetProperty("coinsCollected").GetInt32();
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(Path.Combine(folder, "save.db"), new Log());
+        Assert.InRange(reward, 100, int.MaxValue);
+        Assert.InRange(store.GetInt("COINS", 0), reward, int.MaxValue);
     }
 
     [Fact]
