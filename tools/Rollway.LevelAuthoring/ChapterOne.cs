@@ -84,7 +84,7 @@ public static class ChapterOne
         .BankedLeft(10, 90, 16f).Coins(4, -0.3f)
         .Straight(10).Coins(4);
 
-    /// <summary>An S of banked turns, a narrow climb and a jump. The second key, off to one side.</summary>
+    /// <summary>An S of banked turns, a narrow climb, a first hole to steer round and a jump. The second key, off to one side.</summary>
     static LevelBuilder Level6(LevelBuilder l) => l
         .Theme(TrackTheme.Mint)
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
@@ -93,6 +93,8 @@ public static class ChapterOne
         .Straight(6).CoinGate(25).Checkpoint()
         .Fenced(false).Width(0.75f).Climb(8f, 6).Coins(3)
         .Width(1f).Straight(6).Key(0.5f, 0.5f)
+        .Dodge(-1, 4).Coins(3, -0.45f)
+        .Straight(4)
         .Jump(3, 1f)
         .Straight(6).Checkpoint()
         .Fenced().Left(9, 70).CoinSlalom(8, 0.55f)
@@ -116,7 +118,7 @@ public static class ChapterOne
         .Jump(3, 1.2f)
         .Straight(10).CoinSlalom(7, 0.5f);
 
-    /// <summary>Long: narrow turns both ways, a descent onto a jump, fences only in the fastest turn.</summary>
+    /// <summary>Long: narrow turns both ways, a descent onto a jump, a hole, fences only in the fastest turn.</summary>
     static LevelBuilder Level8(LevelBuilder l) => l
         .Theme(TrackTheme.Violet)
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
@@ -129,12 +131,14 @@ public static class ChapterOne
         .Straight(6).CoinGate(30).Checkpoint()
         .Fenced().BankedRight(10, 120, 18f).CoinSlalom(6, 0.5f)
         .Fenced(false).Straight(6)
+        .Dodge(1, 5).Coins(3, 0.45f)
+        .Straight(3)
         .Width(0.7f).Straight(12).ExtraBall(0.6f).Coins(3, 0f, 0.1f, 0.4f)
         .Width(1f).Climb(8f, 4).Coins(3)
         .Jump(3, 1f)
         .Straight(10).Coins(5);
 
-    /// <summary>A long narrow climb, a narrow S, a jump onto a banked turn. The third key, on the narrow S.</summary>
+    /// <summary>A long narrow climb, a narrow S, a jump onto a banked turn, holes left then right. The third key, on the narrow S.</summary>
     static LevelBuilder Level9(LevelBuilder l) => l
         .Theme(TrackTheme.Ice)
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
@@ -149,10 +153,14 @@ public static class ChapterOne
         .Fenced().BankedLeft(10, 110, 18f).CoinSlalom(7, 0.5f)
         .Fenced(false).Descent(10f, 6).Coins(3)
         .Straight(6).Checkpoint()
+        .Dodge(-1, 5).Coins(3, -0.45f)
+        .Straight(3)
+        .Dodge(1, 5).Coins(3, 0.45f)
+        .Straight(4)
         .Width(0.65f).Straight(14).Coins(6)
         .Width(1f).Straight(8).Coins(4);
 
-    /// <summary>The longest: narrow, open stretches and three gaps, with one fenced turn to breathe.</summary>
+    /// <summary>The longest: narrow, open stretches, three gaps and two holes, with one fenced turn to breathe.</summary>
     static LevelBuilder Level10(LevelBuilder l) => l
         .Theme(TrackTheme.Sun)
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
@@ -160,6 +168,8 @@ public static class ChapterOne
         .Straight(10).Coins(4)
         .Width(1f).Jump(3, 1f)
         .Straight(6).Checkpoint()
+        .Dodge(-1, 4).Coins(3, -0.45f)
+        .Straight(3)
         .Width(0.65f).Left(11, 60).Coins(6)
         .Climb(8f, 6).Coins(3)
         .Width(1f).Straight(6).Checkpoint()
@@ -174,6 +184,8 @@ public static class ChapterOne
         .Width(0.6f).Left(11, 45).Coins(4)
         .Right(11, 45).Coins(4)
         .Width(1f).Straight(6).Checkpoint()
+        .Dodge(1, 5).Coins(3, 0.45f)
+        .Straight(3)
         .BankedLeft(10, 90, 18f).Coins(4, -0.3f)
         .Width(0.6f).Straight(10).Coins(4)
         .Width(1f).Straight(8);

@@ -56,6 +56,26 @@ public sealed partial class LevelBuilder
         return this;
     }
 
+    /// <summary>
+    /// A hole to steer round: for that many units only a lane of that half width along one edge of the
+    /// track goes on (side +1 the right edge, −1 the left); the rest of the width is missing. Fences stop.
+    /// </summary>
+    public LevelBuilder Dodge(int side, int units, float laneHalfWidth = 0.55f)
+    {
+        float full = halfWidth;
+        bool wasFenced = fenced;
+        fenced = false;
+        previousSettings?.finishCap = true;
+        halfWidth = laneHalfWidth;
+        Lay(side > 0 ? "Dodge right" : "Dodge left", new CurveData { length = units }, finishCap: true, shift: side * (full - laneHalfWidth), startCap: true);
+        halfWidth = full;
+        fenced = wasFenced;
+        // The full track starts again with a closed face.
+        capNextStart = true;
+        previousSettings = null;
+        return this;
+    }
+
     LevelBuilder Pitch(string name, float degrees, int units)
     {
         // A positive turn in the upright plane climbs.
@@ -79,13 +99,15 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>Lays the next piece at the cursor with the current look, width and fence, and moves on past it.</summary>
-    LevelBuilder Lay(string name, CurveData curve, bool finishCap = false, float taperFrom = -1f)
+    LevelBuilder Lay(string name, CurveData curve, bool finishCap = false, float taperFrom = -1f, float shift = 0f, bool startCap = false)
     {
         var settings = new PlatformShapeTransform
         {
             startFence = roundNextStart,
-            startCap = capNextStart,
+            startCap = capNextStart || startCap,
             finishCap = finishCap,
+            // Right of the centre line is the curves' −z, which a positive shift gives.
+            offset = new Vector2(shift, 0f),
             // The pattern repeats every two units: carry it on from the piece before, so joins show no seam.
             textureOffset = new Vector2(0f, cursor.Units % PatternUnits),
         };
