@@ -1,3 +1,4 @@
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.UI;
 using Rollway.Game.Levels;
@@ -100,6 +101,25 @@ public class LoadingScreenBarSystemTests
         Assert.False(screen.Root.IsDestroyed);
         screen.Frames(2);
         Assert.True(screen.Root.IsDestroyed);
+    }
+
+    [Fact]
+    public void With_a_graphics_device_the_last_frame_is_captured_on_it_faded_and_released()
+    {
+        var captures = new ScreenCaptures(GraphicsDeviceType.OpenGLCore);
+        using var screen = new LoadingScreen(configure: s => s.SceneObject.Scene!.SetService(captures));
+        screen.Scene.Screen.Width = 540;
+        screen.Scene.Screen.Height = 960;
+        while (screen.CompleteEvents == 0)
+            screen.Frames(1);
+
+        Assert.True(captures.TryTakeRequest(out RenderTexture picture));
+        Assert.Same(picture, screen.Shot.renderTexture);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(screen.Shot.SceneObject.ActiveSelf);
+        screen.FramesUntilGone();
+        Assert.True(picture.IsReleased);
+        Assert.Null(screen.Shot.renderTexture);
     }
 
     [Fact]
