@@ -93,7 +93,8 @@ public sealed class FinishBuilder
         SceneObject runout = ctx.Create("Runout", root);
         runout.Transform.LocalRotation = AlongZ;
         var flat = new CurveData { length = RunoutUnits };
-        CurvePlatform floor = platforms.Surface(runout, flat, TrackTheme.Finish, 1f, kerbs: true, new PlatformShapeTransform());
+        // Capped: the track before it may have no kerbs, and the kerbs' ends must not show hollow.
+        CurvePlatform floor = platforms.Surface(runout, flat, TrackTheme.Finish, 1f, kerbs: true, new PlatformShapeTransform { startCap = true });
         platforms.Rails(floor, 1f).CurlStart();
 
         SceneObject rise = ctx.Create("Rise", root);

@@ -17,6 +17,10 @@ public sealed partial class LevelBuilder
     /// <summary>The fence of the piece before, which the next piece's fence continues.</summary>
     RailPair? openRails;
 
+    /// <summary>The running surface's settings of the piece before, and whether it had kerbs.</summary>
+    PlatformShapeTransform? previousSettings;
+    bool previousBordered;
+
     public LevelBuilder Straight(int units) => Lay("Straight", new CurveData { length = units });
 
     /// <summary>A turn to the left along an arc of that radius.</summary>
@@ -43,6 +47,8 @@ public sealed partial class LevelBuilder
         Lay("Kicker", new CurveData { length = 3, angle = KickDegrees, directionAngle = 90f }, finishCap: true);
         openRails?.CurlFinish();
         openRails = null;
+        // Across a gap nothing joins: each side keeps the ends it has.
+        previousSettings = null;
         cursor.Leap(gap, drop);
         jumps++;
         // Not rounded: a rounded front edge drops away over its first unit and would widen the gap.
@@ -90,6 +96,18 @@ public sealed partial class LevelBuilder
         o.Transform.LocalRotation = cursor.Rotation;
         // The piece's frame carries the bank, which would tip its turning plane: turns stay about the world's up.
         curve.directionAngle -= cursor.Bank;
+
+        // Kerbs that start or stop at a join, where the other piece has none, get closed ends.
+        bool bordered = taperFrom <= 0f && kerbs && halfWidth == 1f;
+        if (previousSettings != null && bordered != previousBordered)
+        {
+            if (previousBordered)
+                previousSettings.finishCap = true;
+            else
+                settings.startCap = true;
+        }
+        previousSettings = settings;
+        previousBordered = bordered;
 
         CurvePlatform platform = taperFrom > 0f
             ? platforms.Surface(o, curve, theme, taperFrom, kerbs: false, settings, taperTo: halfWidth)
