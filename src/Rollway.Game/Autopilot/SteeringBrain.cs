@@ -23,6 +23,7 @@ public sealed class SteeringBrain
     public float braking = 6f;
     /// <summary>How far ahead speeds are planned.</summary>
     public float horizon = 30f;
+    /// <summary>The aim lies this many units ahead, and this many more per unit of speed, up to lookMax.</summary>
     public float lookBase = 1.2f;
     public float lookPerSpeed = 0.3f;
     public float lookMax = 5f;
@@ -234,16 +235,3 @@ public sealed class SteeringBrain
         return l > max && l > 0f ? v * (max / l) : v;
     }
 }
-
-/// <summary>What the autopilot sees of the ball: where it is drawn, how it moves, its size, the piece under it, and whether it touches it.</summary>
-public readonly record struct BallView(Vector3 Position, Vector3 Velocity, float Radius, TrackPlace Place, bool Grounded);
-
-/// <summary>
-/// How the controls respond, as a player learns them by feel: the push of a full stroke, the top
-/// speed, the finger travel (in screen widths per step) for a full stroke on the ground and in the
-/// air, and how hard the ball falls.
-/// </summary>
-public readonly record struct Handling(float FullPush, float TopSpeed, float Sensitivity, float AirSensitivity, float Gravity);
-
-/// <summary>The brain's decision: finger travel in pixels for one fixed step, the input it means, the push it wants, and why.</summary>
-public readonly record struct SteeringCommand(Vector2 Travel, Vector2 Input, Vector3 Push, float TargetSpeed, bool Braking, float TakeOffSpeed);

@@ -111,9 +111,3 @@ public sealed class TrackRoute
         return track.Piece(leg.Piece).PointAt(leg.To);
     }
 }
-
-/// <summary>One leg of a route: along a piece from one distance to another, then a gap of open air; Start is where it begins on the route.</summary>
-public readonly record struct RouteLeg(int Piece, float From, float To, float Gap, float Start);
-
-/// <summary>A point of a route: where it is, its way along, up and to the left, the half width there, its bends, and whether it lies over a gap.</summary>
-public readonly record struct RouteSample(Vector3 Point, Vector3 Along, Vector3 Up, Vector3 Left, float HalfWidth, float Turn, float Crest, bool InGap, int Leg, float Beyond);

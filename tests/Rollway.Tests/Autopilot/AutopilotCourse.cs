@@ -65,6 +65,20 @@ public sealed class AutopilotCourse : IDisposable
         return this;
     }
 
+    /// <summary>A side piece from the current end that leads nowhere; the course goes on from the same end.</summary>
+    public AutopilotCourse DeadEnd(int length, float angle)
+    {
+        Vector3 at = chain.Position;
+        Quaternion heading = chain.Rotation;
+        Piece(length, angle, finishCap: true);
+        deadEnds.Add(pieces[^1]);
+        pieces.RemoveAt(pieces.Count - 1);
+        chain.MoveTo(at, heading);
+        return this;
+    }
+
+    public readonly List<CurvePlatform> deadEnds = new();
+
     /// <summary>Leaves a gap: the next piece starts this far on and this much lower.</summary>
     public AutopilotCourse Gap(float length, float drop)
     {
