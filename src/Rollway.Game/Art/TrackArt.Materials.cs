@@ -27,39 +27,34 @@ public sealed partial class TrackArt
 
     void MakeMaterials()
     {
-        Track(TrackTheme.Mint,
-            Rimmed(Tiles(Hex("#E9FFF6"), Hex("#8FE3C0"), 2, Hex("#5DBF98"), 0.04f), Hex("#2E8C68"), 0.07f),
-            Hex("#22B573"), Hex("#FFFFFF"));
-        Track(TrackTheme.Coral,
-            Rimmed(Stripes(Hex("#FF7E5F"), Hex("#FFB445"), 4), Hex("#C4492F"), 0.07f),
-            Hex("#2D7FF0"), Hex("#FFFFFF"));
-        Track(TrackTheme.Violet,
-            Rimmed(Checker(Hex("#8F6CF2"), Hex("#C5B4FF"), 4), Hex("#4E3A9C"), 0.07f),
-            Hex("#FFD23F"), Hex("#3A3550"));
-        Track(TrackTheme.Ice,
-            Rimmed(Tiles(Hex("#F7F9FC"), Hex("#CFE8FF"), 4, Hex("#9DB3CE"), 0.05f), Hex("#5F7BA6"), 0.07f),
-            Hex("#F0453A"), Hex("#FFFFFF"));
-        Track(TrackTheme.Sun,
-            Rimmed(Tiles(Hex("#FFF4C7"), Hex("#FFD36B"), 2, Hex("#E0A43A"), 0.05f), Hex("#B86E1F"), 0.07f),
-            Hex("#7A4FD8"), Hex("#FFFFFF"));
-        Track(TrackTheme.Finish,
-            Rimmed(Checker(Hex("#FAFAFA"), Hex("#2B2B3A"), 4), Hex("#20202C"), 0.07f),
-            Hex("#FF3D6E"), Hex("#FFFFFF"));
+        (TrackTheme Theme, TexturePattern Surface, Color Kerb, Color KerbOther)[] looks =
+        [
+            (TrackTheme.Mint, Rimmed(Tiles(Hex("#E9FFF6"), Hex("#8FE3C0"), 2, Hex("#5DBF98"), 0.04f), Hex("#2E8C68"), 0.07f), Hex("#22B573"), Hex("#FFFFFF")),
+            (TrackTheme.Coral, Rimmed(Stripes(Hex("#FF7E5F"), Hex("#FFB445"), 4), Hex("#C4492F"), 0.07f), Hex("#2D7FF0"), Hex("#FFFFFF")),
+            (TrackTheme.Violet, Rimmed(Checker(Hex("#8F6CF2"), Hex("#C5B4FF"), 4), Hex("#4E3A9C"), 0.07f), Hex("#FFD23F"), Hex("#3A3550")),
+            (TrackTheme.Ice, Rimmed(Tiles(Hex("#F7F9FC"), Hex("#CFE8FF"), 4, Hex("#9DB3CE"), 0.05f), Hex("#5F7BA6"), 0.07f), Hex("#F0453A"), Hex("#FFFFFF")),
+            (TrackTheme.Sun, Rimmed(Tiles(Hex("#FFF4C7"), Hex("#FFD36B"), 2, Hex("#E0A43A"), 0.05f), Hex("#B86E1F"), 0.07f), Hex("#7A4FD8"), Hex("#FFFFFF")),
+            (TrackTheme.Finish, Rimmed(Checker(Hex("#FAFAFA"), Hex("#2B2B3A"), 4), Hex("#20202C"), 0.07f), Hex("#FF3D6E"), Hex("#FFFFFF")),
+        ];
+        // Painting is most of the game's start-up work and each atlas stands alone: paint them side by side.
+        var atlases = new Texture[looks.Length];
+        Parallel.For(0, looks.Length, i =>
+        {
+            (TrackTheme theme, TexturePattern surface, Color kerb, Color kerbOther) = looks[i];
+            TexturePattern bands = Bands(kerb, kerbOther, 4, Shade(kerb, 0.7f), 0.03f);
+            atlases[i] = Paint("Track" + theme, AtlasSize, AtlasSize, Stacked(surface, bands));
+        });
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var material = new Material("Track" + looks[i].Theme) { mainTexture = atlases[i], mainTextureScale = Vector2.One };
+            material.SetFloat(Material.SpecularProperty, 0.18f);
+            material.SetFloat(Material.GlossProperty, 20f);
+            surfaces[looks[i].Theme] = Add(material);
+        }
 
         Rail = Add(Textured("Rail", Paint("Rail", 64, 64, Metal(Hex("#C8D2E0"))), 0.9f, 48f));
         Props = Add(Glossy("Props", 0.35f, 24f));
         Shiny = Add(Glossy("Shiny", 0.9f, 56f));
-    }
-
-    void Track(TrackTheme theme, TexturePattern surface, Color kerb, Color kerbOther)
-    {
-        string name = "Track" + theme;
-        TexturePattern bands = Bands(kerb, kerbOther, 4, Shade(kerb, 0.7f), 0.03f);
-        Texture atlas = Paint(name, AtlasSize, AtlasSize, Stacked(surface, bands));
-        var material = new Material(name) { mainTexture = atlas, mainTextureScale = Vector2.One };
-        material.SetFloat(Material.SpecularProperty, 0.18f);
-        material.SetFloat(Material.GlossProperty, 20f);
-        surfaces[theme] = Add(material);
     }
 
     static Material Textured(string name, Texture texture, float specular, float gloss)
