@@ -2,6 +2,7 @@ using System.Text.Json;
 using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
+using Rollway.Game.Camera;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
@@ -35,11 +36,13 @@ public class ShippedLevelTests : IDisposable
     public void The_autopilot_wins_the_level(int level)
     {
         string report = Path.Combine(folder, "r.json");
+        bool orbited = false;
+        void WatchCamera(Scene scene, long frame) => orbited |= scene.FindComponent<SmoothFollowCamera>()?.breakCamera ?? false;
         int code = GameHost.Run(CommandLine.Parse(new[]
         {
             "--headless", "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--seconds", "300", "--report", report, "--save", Path.Combine(folder, "save.db"),
-        }));
+        }), WatchCamera);
 
         Assert.Equal(0, code);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -47,6 +50,7 @@ public class ShippedLevelTests : IDisposable
         Assert.Equal("level-finished", r.GetProperty("exit").GetString());
         Assert.Equal("win", r.GetProperty("result").GetString());
         Assert.Equal(level, r.GetProperty("level").GetInt32());
+        Assert.True(orbited, "the camera never circled the ball past the finish");
         Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
         // The reward (at least 100) is in the saved wallet, on top of the coins picked up on the track.
         int reward = r.GetProperty("coinsCollected").GetInt32();
