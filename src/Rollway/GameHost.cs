@@ -87,7 +87,8 @@ public static class GameHost
         // Level templates and shared assets are read from the content folder shipped beside the game.
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         // The templates name our procedural art by resource path; it is made here, not read from files.
-        TrackArt.Make().RegisterIn(resources);
+        // The hand-built grounds take the same set from the scene rather than paint a second one.
+        scene.SetService(TrackArt.Make().RegisterIn(resources));
         scene.SetService(resources);
         // The window's device makes screen captures (frozen pictures, the loading fade); headless nothing does.
         if (window != null)

@@ -4,6 +4,7 @@ using Rollway.Engine.Animation;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
+using Rollway.Game.Art;
 using Rollway.Game.Ball;
 using Rollway.Game.Geometry;
 
@@ -24,14 +25,12 @@ public sealed class ShowcaseTrack : Component
     readonly List<CurvePlatform> course = new();
     readonly List<CurvePlatform> exhibits = new();
 
-    // Shapes and designer pieces are shared by every platform that uses them; building never changes them.
-    readonly PlatformShape borderedSurface = ShowcaseShapes.Surface(bordered: true);
-    readonly PlatformShape plainSurface = ShowcaseShapes.Surface(bordered: false);
-    readonly PlatformShape leftBorder = ShowcaseShapes.Border(-1);
-    readonly PlatformShape rightBorder = ShowcaseShapes.Border(1);
-    readonly PlatformShape rail = ShowcaseShapes.Rail();
-    readonly PlatformShape pieces = ShowcaseShapes.Pieces();
-    readonly CustomMeshData railPosts = new(ShowcaseMeshes.RailPosts(ShowcaseShapes.RailSide, ShowcaseShapes.RailHeight), null);
+    /// <summary>Rails stand this far beside the centre line of the 2-wide course, just outside its edges.</summary>
+    const float RailSide = TrackArt.SurfaceHalfWidth + TrackArt.RailOutside;
+
+    // Cross-sections come from the levels' art; building never changes them, so every platform shares them.
+    TrackArt art = null!;
+    readonly Mesh railPosts = ShowcaseMeshes.RailPosts(RailSide, TrackArt.RailHeight);
     readonly CustomMeshData plank = new(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck());
 
     /// <summary>Everything of the showcase; its +X (the curves' direction of travel) is the world's +Z.</summary>
@@ -55,6 +54,8 @@ public sealed class ShowcaseTrack : Component
         root.Transform.LocalPosition = new Vector3(0f, 0f, -StartBehindBall);
         root.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, -90f, 0f);
         ShowcaseTrack track = root.AddComponent<ShowcaseTrack>();
+        // The host makes the art once for the whole game; a scene composed without it makes its own.
+        track.art = scene.GetService<TrackArt>() ?? TrackArt.Make();
         track.look.LightUp(scene, parent, camera);
         track.BuildCourse();
         track.BuildExhibits();
@@ -180,8 +181,8 @@ public sealed class ShowcaseTrack : Component
         SceneObject o = chain.Place(name, curve);
         var planks = new PlatformShapeTransform { useCustomMeshes = true };
         planks.customMeshDatas.Add(plank);
-        CurvePlatform platform = Platform(o, curve, look.Wood);
-        platform.platformShapes.Add(plainSurface);
+        CurvePlatform platform = TrackArt.Platform(o, curve, look.Wood);
+        platform.platformShapes.Add(art.PlainSurface);
         platform.platformShapeTransforms.Add(planks);
         Rails(platform, look.Rail, RailEnds.Open, trim: false);
         course.Add(platform);
@@ -190,75 +191,30 @@ public sealed class ShowcaseTrack : Component
 
     CurvePlatform Surface(SceneObject o, CurveData curve, Material material, PlatformShapeTransform settings, bool bordered)
     {
-        // The atlas repeats every two units along, which keeps the surface's tiles square.
-        settings.textureScale = new Vector2(1f, 0.5f);
-        CurvePlatform platform = Platform(o, curve, material);
-        platform.platformShapes.Add(bordered ? borderedSurface : plainSurface);
-        platform.platformShapeTransforms.Add(settings);
-        if (bordered)
-        {
-            platform.platformShapes.Add(leftBorder);
-            platform.platformShapes.Add(rightBorder);
-            // Borders take the surface's settings, shifted to their side, in these slots.
-            platform.platformShapeTransforms.Add(null);
-            platform.platformShapeTransforms.Add(null);
-        }
+        CurvePlatform platform = TrackArt.Platform(o, curve, material);
+        art.AddSurface(platform, settings, bordered);
         return platform;
     }
 
     /// <summary>A fence platform over the given one: a rail each side on posts, with the asked ends.</summary>
     void Rails(CurvePlatform under, Material material, RailEnds ends, bool trim)
     {
-        SceneObject o = Scene.CreateObject(under.Name + " rails", under.SceneObject);
-        var curve = new CurveData
-        {
-            length = under.curveData.length,
-            angle = under.curveData.angle,
-            directionAngle = under.curveData.directionAngle,
-            tilt = under.curveData.tilt,
-        };
-        CurvePlatform rails = Platform(o, curve, material);
+        CurvePlatform rails = TrackArt.FenceOver(under, Scene.CreateObject(under.Name + " rails", under.SceneObject), material);
         bool curlStart = ends is RailEnds.Curled or RailEnds.CurledStart;
         bool curlFinish = ends is RailEnds.Curled or RailEnds.CurledFinish;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            var settings = new PlatformShapeTransform
-            {
-                offset = new Vector2(side * ShowcaseShapes.RailSide, ShowcaseShapes.RailHeight),
-                startFence = curlStart,
-                finishFence = curlFinish,
-            };
+            PlatformShapeTransform settings = art.AddRail(rails, side * RailSide);
+            settings.startFence = curlStart;
+            settings.finishFence = curlFinish;
             if (trim)
             {
                 settings.startTrim = 0.5f;
-                settings.lengthTrim = curve.length - 1.5f;
+                settings.lengthTrim = rails.curveData.length - 1.5f;
             }
-            rails.platformShapes.Add(rail);
-            rails.platformShapeTransforms.Add(settings);
         }
+        // A post at every unit between the curls: the first and last stand where the rails bend down.
         if (!trim)
-        {
-            // A post at every unit between the curls: the first and last stand where the rails bend down.
-            var posts = new PlatformShapeTransform
-            {
-                useCustomMeshes = true,
-                customMeshOffset = new Vector3(0.5f, 0f, 0f),
-            };
-            posts.customMeshDatas.Add(railPosts);
-            rails.platformShapes.Add(pieces);
-            rails.platformShapeTransforms.Add(posts);
-        }
-    }
-
-    /// <summary>An object that shows, collides with and builds a platform when it wakes.</summary>
-    static CurvePlatform Platform(SceneObject o, CurveData curve, Material material)
-    {
-        o.AddComponent<MeshFilter>();
-        o.AddComponent<MeshRenderer>().material = material;
-        o.AddComponent<MeshCollider>();
-        o.AddComponent<PlatformCollider>();
-        var platform = o.AddComponent<CurvePlatform>();
-        platform.curveData = curve;
-        return platform;
+            art.AddPosts(rails, railPosts);
     }
 }

@@ -4,6 +4,7 @@ using Rollway.Engine.Input;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
+using Rollway.Game.Art;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Ball;
 using Rollway.Game.Elements;
@@ -24,7 +25,8 @@ public sealed class AutopilotCourse : IDisposable
     public readonly GameSceneHandles game;
     public readonly MovingBall ball;
     public readonly List<CurvePlatform> pieces = new();
-    readonly PlatformShape surface = ShowcaseShapes.Surface(bordered: false);
+    // The levels' plain plank; shapes are never written by a build, so every course can share one set.
+    static readonly PlatformShape Surface = TrackArt.Make().PlainSurface;
     readonly TrackChain chain;
     readonly SceneObject track;
 
@@ -58,7 +60,7 @@ public sealed class AutopilotCourse : IDisposable
         o.AddComponent<PlatformCollider>();
         CurvePlatform platform = o.AddComponent<CurvePlatform>();
         platform.curveData = curve;
-        platform.platformShapes.Add(surface);
+        platform.platformShapes.Add(Surface);
         platform.platformShapeTransforms.Add(new PlatformShapeTransform { finishCap = finishCap });
         pieces.Add(platform);
         chain.Advance(platform);
