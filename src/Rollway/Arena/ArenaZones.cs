@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Elements;
 using Rollway.TrackZones;
@@ -32,11 +31,11 @@ public static class ArenaZones
             ZoneKit.Coin(scene, zones, new Vector3(0f, 0f, 20f + i * 1.5f));
 
         DetectionZone key = Gate(scene, zones, "Key", 28f, along, z => z.keyAdd = true);
-        KeyLook(scene, key);
+        ZoneKit.KeyLook(scene, key, new Vector3(0.25f, 0.5f, 0.9f));
 
         DetectionZone checkpoint = Gate(scene, zones, "Checkpoint", 32f, along, z => { z.checkPoint = true; z.checkPointAddBall = true; });
         ZoneKit.Strip(scene, checkpoint, LaneWidth, 1f, ZoneKit.CheckpointColor);
-        checkpoint.checkPointBall = Marker(scene, checkpoint);
+        checkpoint.checkPointBall = ZoneKit.BallMarker(scene, checkpoint, 0.5f);
 
         DetectionZone grow = Gate(scene, zones, "Grow", 38f, along, z => { z.ballScaleBig = true; z.ballScaleBigRadiusAdd = 0.15f; });
         ZoneKit.Arch(scene, grow, 4f, 2.6f, ZoneKit.GrowColor);
@@ -58,26 +57,4 @@ public static class ArenaZones
 
     static DetectionZone Gate(Scene scene, SceneObject parent, string name, float z, Quaternion along, Action<DetectionZone> set) =>
         ZoneKit.Zone(scene, parent, name, new Vector3(0f, 0f, z), along, LaneWidth, 1f, 3f, set);
-
-    static void KeyLook(Scene scene, DetectionZone zone)
-    {
-        SceneObject look = scene.CreateObject("KeyLook", zone.SceneObject);
-        look.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        look.Transform.LocalScale = new Vector3(0.25f, 0.5f, 0.9f);
-        var r = look.AddComponent<PrimitiveRenderer>();
-        r.shape = PrimitiveShape.Cube;
-        r.color = ZoneKit.KeyColor;
-    }
-
-    /// <summary>A ball floating over a checkpoint that gives one back.</summary>
-    static SceneObject Marker(Scene scene, DetectionZone zone)
-    {
-        SceneObject marker = scene.CreateObject("BallMarker", zone.SceneObject);
-        marker.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        marker.Transform.LocalScale = new Vector3(0.5f);
-        var r = marker.AddComponent<PrimitiveRenderer>();
-        r.shape = PrimitiveShape.Sphere;
-        r.color = Color.FromHex("#FF5A3C");
-        return marker;
-    }
 }

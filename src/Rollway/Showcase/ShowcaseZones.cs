@@ -36,7 +36,7 @@ public static class ShowcaseZones
 
         DetectionZone checkpoint = At(scene, zones, line, "Checkpoint", 43f, z => { z.checkPoint = true; z.checkPointAddBall = true; });
         ZoneKit.Strip(scene, checkpoint, Width - 0.6f, 0.8f, ZoneKit.CheckpointColor);
-        checkpoint.checkPointBall = BallMarker(scene, checkpoint);
+        checkpoint.checkPointBall = ZoneKit.BallMarker(scene, checkpoint, 0.45f);
 
         DetectionZone shrink = At(scene, zones, line, "Shrink", 50f, z => { z.ballsScaleSmall = true; z.ballsScaleSmallRadiusAdd = 0.12f; });
         ZoneKit.Arch(scene, shrink, 2.6f, 2.6f, ZoneKit.ShrinkColor);
@@ -45,7 +45,7 @@ public static class ShowcaseZones
         ZoneKit.Strip(scene, turn, Width - 0.6f, 0.25f, ZoneKit.CameraColor);
 
         DetectionZone key = At(scene, zones, line, "Key", 76f, z => z.keyAdd = true);
-        KeyLook(scene, key);
+        ZoneKit.KeyLook(scene, key, new Vector3(0.2f, 0.45f, 0.8f));
 
         DetectionZone finish = At(scene, zones, line, "Finish", 88f, z => z.gameComplate = true);
         ZoneKit.Arch(scene, finish, 2.8f, 2.8f, ZoneKit.FinishColor);
@@ -66,26 +66,5 @@ public static class ShowcaseZones
     {
         int i = Index(distance);
         return ZoneKit.Zone(scene, parent, name, line.Point(i), ZoneKit.AlongTrack(line.Direction(i)), Width, 1f, 3f, set);
-    }
-
-    static void KeyLook(Scene scene, DetectionZone zone)
-    {
-        SceneObject look = scene.CreateObject("KeyLook", zone.SceneObject);
-        look.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        look.Transform.LocalScale = new Vector3(0.2f, 0.45f, 0.8f);
-        var r = look.AddComponent<Rollway.Engine.Rendering.PrimitiveRenderer>();
-        r.shape = Rollway.Engine.Rendering.PrimitiveShape.Cube;
-        r.color = ZoneKit.KeyColor;
-    }
-
-    static SceneObject BallMarker(Scene scene, DetectionZone zone)
-    {
-        SceneObject marker = scene.CreateObject("BallMarker", zone.SceneObject);
-        marker.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        marker.Transform.LocalScale = new Vector3(0.45f);
-        var r = marker.AddComponent<Rollway.Engine.Rendering.PrimitiveRenderer>();
-        r.shape = Rollway.Engine.Rendering.PrimitiveShape.Sphere;
-        r.color = Rollway.Engine.Rendering.Color.FromHex("#FF5A3C");
-        return marker;
     }
 }

@@ -22,6 +22,7 @@ public static class ZoneKit
     public static readonly Color KeyColor = Color.FromHex("#FFD23F");
     public static readonly Color CameraColor = Color.FromHex("#2FC16B");
     static readonly Color CoinGold = Color.FromHex("#FFC82E");
+    static readonly Color BallMarkerColor = Color.FromHex("#FF5A3C");
 
     /// <summary>The rotation whose +X runs along the track and whose +Y is up, as checkpoints and camera turns want it.</summary>
     public static Quaternion AlongTrack(Vector3 direction)
@@ -71,14 +72,23 @@ public static class ZoneKit
         Piece(scene, zone.SceneObject, "Bar", new Vector3(0f, height, 0f), new Vector3(post, post, width + post), color);
     }
 
-    static void Piece(Scene scene, SceneObject parent, string name, Vector3 at, Vector3 size, Color color)
+    /// <summary>A key-coloured block floating over a zone that hands out a key, of that size.</summary>
+    public static void KeyLook(Scene scene, DetectionZone zone, Vector3 size) =>
+        Piece(scene, zone.SceneObject, "KeyLook", new Vector3(0f, 0.8f, 0f), size, KeyColor);
+
+    /// <summary>A ball of that diameter floating over a checkpoint that gives one back.</summary>
+    public static SceneObject BallMarker(Scene scene, DetectionZone zone, float size) =>
+        Piece(scene, zone.SceneObject, "BallMarker", new Vector3(0f, 1.6f, 0f), new Vector3(size), BallMarkerColor, PrimitiveShape.Sphere);
+
+    static SceneObject Piece(Scene scene, SceneObject parent, string name, Vector3 at, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Cube)
     {
         SceneObject o = scene.CreateObject(name, parent);
         o.Transform.LocalPosition = at;
         o.Transform.LocalScale = size;
         var r = o.AddComponent<PrimitiveRenderer>();
-        r.shape = PrimitiveShape.Cube;
+        r.shape = shape;
         r.color = color;
+        return o;
     }
 
     /// <summary>A coin standing upright a little above the track, with a small trigger to touch.</summary>
