@@ -89,13 +89,14 @@ public sealed class ShowcaseTrack : Component
         Lane(chain, "Long straight", new CurveData { length = 16 }, look.Tiles, railEnds: RailEnds.CurledStart, startFence: true);
         Lane(chain, "Left arc", new CurveData { length = 8, angle = 90f }, look.Lanes);
         Lane(chain, "Right arc", new CurveData { length = 8, angle = -90f }, look.Checks);
-        Lane(chain, "Climb in", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Mint);
+        // A positive turn in the upright plane climbs.
+        Lane(chain, "Climb in", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Mint);
         Lane(chain, "Climb", new CurveData { length = 4 }, look.Mint);
-        Lane(chain, "Climb out", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Mint);
+        Lane(chain, "Climb out", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Mint);
         Lane(chain, "Top", new CurveData { length = 4 }, look.Tiles);
-        Lane(chain, "Descent in", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Lanes);
+        Lane(chain, "Descent in", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Lanes);
         Lane(chain, "Descent", new CurveData { length = 4 }, look.Lanes);
-        Lane(chain, "Descent out", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Lanes);
+        Lane(chain, "Descent out", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Lanes);
         // A negative tilt lowers the left side: the inside of this left turn.
         Lane(chain, "Bank in", new CurveData { length = 3, tilt = -24f }, look.Checks);
         Lane(chain, "Banked turn", new CurveData { length = 12, angle = 120f }, look.Checks);

@@ -91,6 +91,18 @@ public sealed class ShowcaseTrackTests : IDisposable
         Assert.Contains(track.Course, p => p.platformShapeTransforms[0]!.useCustomMeshes && p.curveData.angle != 0f);
     }
 
+    /// <summary>A pitch's sign is easy to get backwards: the climb must rise to the top and the descent fall from it.</summary>
+    [Theory]
+    [InlineData("Climb", 1f)]
+    [InlineData("Descent", -1f)]
+    public void Climbs_rise_and_descents_fall(string name, float sign)
+    {
+        CurvePlatform piece = Assert.Single(track.Course, p => p.Name == name);
+        float rise = End(piece, start: false).At.Y - End(piece, start: true).At.Y;
+
+        Assert.True(sign * rise > 1f, name + " changes height by " + rise);
+    }
+
     [Fact]
     public void The_banked_turn_leans_into_the_turn()
     {
