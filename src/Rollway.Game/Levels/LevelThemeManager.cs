@@ -23,50 +23,35 @@ public sealed partial class LevelThemeManager : SceneSingleton<LevelThemeManager
     /// <summary>The camera's rotation mode: 0 turns with the ball, anything else follows the track.</summary>
     public int cameraAngle
     {
-        get
-        {
-            if (_cameraAngle < 0) _cameraAngle = Scene.Store.GetInt(CAMERA_ANGLE, initialCameraAngle);
-            return _cameraAngle;
-        }
-        set
-        {
-            // Settings buttons write on every press; only a change costs a save.
-            if (value == cameraAngle) return;
-            _cameraAngle = Math.Max(value, 0);
-            Scene.Store.SetInt(CAMERA_ANGLE, _cameraAngle);
-            Scene.Store.Save();
-        }
+        get => Load(ref _cameraAngle, CAMERA_ANGLE, initialCameraAngle);
+        // Settings buttons write on every press; only a change costs a save.
+        set { if (value != cameraAngle) Store(ref _cameraAngle, CAMERA_ANGLE, value); }
     }
 
     /// <summary>The camera framing the player picked, 0 to 6.</summary>
     public int cameraType
     {
-        get
-        {
-            if (_cameraType < 0) _cameraType = Scene.Store.GetInt(CAMERA_TYPE, initialCameraType);
-            return _cameraType;
-        }
-        set
-        {
-            if (value == cameraType) return;
-            _cameraType = Math.Max(value, 0);
-            Scene.Store.SetInt(CAMERA_TYPE, _cameraType);
-            Scene.Store.Save();
-        }
+        get => Load(ref _cameraType, CAMERA_TYPE, initialCameraType);
+        set { if (value != cameraType) Store(ref _cameraType, CAMERA_TYPE, value); }
     }
 
     public int changeWorldLevelId
     {
-        get
-        {
-            if (_changeWorldLevelId < 0) _changeWorldLevelId = Scene.Store.GetInt(CHANGE_WORLD_LEVEL_ID, initialChangeWorldLevelId);
-            return _changeWorldLevelId;
-        }
-        set
-        {
-            _changeWorldLevelId = Math.Max(value, 0);
-            Scene.Store.SetInt(CHANGE_WORLD_LEVEL_ID, _changeWorldLevelId);
-            Scene.Store.Save();
-        }
+        get => Load(ref _changeWorldLevelId, CHANGE_WORLD_LEVEL_ID, initialChangeWorldLevelId);
+        set => Store(ref _changeWorldLevelId, CHANGE_WORLD_LEVEL_ID, value);
+    }
+
+    /// <summary>A setting is read from the store once; −1 in the cache means not read yet.</summary>
+    int Load(ref int cache, string key, int initial)
+    {
+        if (cache < 0) cache = Scene.Store.GetInt(key, initial);
+        return cache;
+    }
+
+    void Store(ref int cache, string key, int value)
+    {
+        cache = Math.Max(value, 0);
+        Scene.Store.SetInt(key, cache);
+        Scene.Store.Save();
     }
 }
