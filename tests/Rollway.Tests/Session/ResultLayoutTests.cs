@@ -9,17 +9,17 @@ namespace Rollway.Tests.Session;
 public sealed class ResultLayoutTests
 {
     [Theory]
-    [InlineData(0, false, GameManager.ResultLayout.Standard)]
-    [InlineData(2, false, GameManager.ResultLayout.Standard)]
-    [InlineData(3, false, GameManager.ResultLayout.EveryFifth)]
-    [InlineData(4, false, GameManager.ResultLayout.Standard)]
-    [InlineData(8, false, GameManager.ResultLayout.EveryFifth)]
-    [InlineData(13, false, GameManager.ResultLayout.EveryFifth)]
-    [InlineData(3, true, GameManager.ResultLayout.SkinUnlock)]
-    [InlineData(1, true, GameManager.ResultLayout.SkinUnlock)]
-    [InlineData(0, true, GameManager.ResultLayout.Standard)]
+    [InlineData(0, false, ResultLayout.Standard)]
+    [InlineData(2, false, ResultLayout.Standard)]
+    [InlineData(3, false, ResultLayout.EveryFifth)]
+    [InlineData(4, false, ResultLayout.Standard)]
+    [InlineData(8, false, ResultLayout.EveryFifth)]
+    [InlineData(13, false, ResultLayout.EveryFifth)]
+    [InlineData(3, true, ResultLayout.SkinUnlock)]
+    [InlineData(1, true, ResultLayout.SkinUnlock)]
+    [InlineData(0, true, ResultLayout.Standard)]
     public void Level_numbers_4_9_14_get_the_every_fifth_layout_unless_the_skin_unlock_comes_first(
-        int levelId, bool unlockSkinMenuOpen, GameManager.ResultLayout layout)
+        int levelId, bool unlockSkinMenuOpen, ResultLayout layout)
     {
         Assert.Equal(layout, GameManager.ChooseResultLayout(levelId, unlockSkinMenuOpen));
     }
