@@ -55,6 +55,15 @@ public sealed class LevelConstruction
         gm.Counters.RefreshWallet();
         RemoveLevel();
 
+        if (gm.buildTestGround != null)
+        {
+            PlaceTestGround(gm.buildTestGround, restart);
+            gm.StartRoutine(gm.Reveal.ResumeRender(true));
+            yield return WaitForEndOfFrame.Instance;
+            callback?.Invoke();
+            yield break;
+        }
+
         Level? template = null;
         LevelManager? levels = LevelManager.Instance;
         if (levelType == LevelType.NORMAL)
@@ -132,6 +141,33 @@ public sealed class LevelConstruction
         levelType = level.levelType;
 
         ApplyTrackMaterials(copy);
+        AdaptToSession(copy, level.checkPointFirst, restart);
+        HideTakenKeys(copy);
+        finishes.Replace(copy);
+        InterpolateBodies(copy);
+    }
+
+    /// <summary>
+    /// A test ground is made by code rather than copied from a template, but is rebuilt like a level: from
+    /// scratch, under the levels' parent, so that going home, a replay or a restart plays it anew.
+    /// </summary>
+    void PlaceTestGround(Func<SceneObject, SceneObject> build, bool restart)
+    {
+        SceneObject? parent = gm.levelsParent;
+        if (parent == null) return;
+        // Built asleep and woken whole, as a template's copy is; awake before the ball looks for its start zone.
+        parent.SetActive(false);
+        SceneObject ground = build(parent);
+        parent.SetActive(true);
+        if (gm.movingBall != null)
+            gm.movingBall.checkPoint = null;
+        AdaptToSession(ground, null, restart);
+        InterpolateBodies(ground);
+    }
+
+    /// <summary>The session's counters, titles, health and ball made ready for a level just put in place.</summary>
+    void AdaptToSession(SceneObject root, SceneObject? firstCheckPoint, bool restart)
+    {
         gm.Counters.ResetForLevel(levelType);
         ShowLevelNumbers();
         ShowLevelTitles();
@@ -140,9 +176,9 @@ public sealed class LevelConstruction
         gm.Counters.keysCurrent = KeyManager.Instance?.keys ?? 0;
         if (gm.movingBall is { } ball)
         {
-            ball.levelRoot = copy;
-            if (level.checkPointFirst != null)
-                gm.Restarts.CheckPoint(level.checkPointFirst, false, true);
+            ball.levelRoot = root;
+            if (firstCheckPoint != null)
+                gm.Restarts.CheckPoint(firstCheckPoint, false, true);
             ball.SetBallScaleFirst();
             if (!restart)
                 ball.Restart(true);
@@ -157,10 +193,6 @@ public sealed class LevelConstruction
 
         gm.Banners.HideAll();
         gm.HideRaceStart();
-
-        HideTakenKeys(copy);
-        finishes.Replace(copy);
-        InterpolateBodies(copy);
     }
 
     /// <summary>Fences get the rail material, everything else the platform material.</summary>

@@ -72,7 +72,8 @@ public sealed class LevelFlow
     public void ReplayLevel()
     {
         CoinManager.Instance?.AddCoins(-gm.coinsCollected);
-        if (gm.levelType == LevelType.NORMAL)
+        // A test ground never moved the progress on, so there is none to take back.
+        if (gm.levelType == LevelType.NORMAL && !gm.testGround)
         {
             gm.levelId -= 1;
             gm.Replays.Remember(gm.levelId, gm.keyCollected);
