@@ -144,12 +144,10 @@ public sealed class ResultLayoutTests
     public void Every_path_the_session_names_is_on_the_panel()
     {
         using var r = new ResultScene();
-        foreach (string path in new[]
-        {
-            "0.0.0", "0.0.1", "0.1.0", "0.1.1", "0.1.1.0", "0.1.1.1", "0.1.1.2", "0.1.1.3", "0.1.2",
-            "0.2", "0.2.0", "0.2.1", "0.2.1.0", "0.2.1.3.0", "0.2.1.3.3", "0.2.1.4", "1", "1.0", "4", "5",
-        })
+        foreach (string path in ResultPanelPaths.All)
             Assert.NotNull(r.gm.ResultPart(path));
+        Assert.NotNull(r.gm.ResultPart(ResultPanelPaths.RaceMedals + ".0"));
+        Assert.NotNull(r.gm.ResultPart(ResultPanelPaths.RaceMedals + ".3"));
         Assert.Null(r.gm.ResultPart("0.2.1.3.4"));
         Assert.Null(r.gm.ResultPart("9"));
         Assert.NotNull(r.Part("0.2.1.0").GetComponentInChildren<Rollway.Engine.UI.Text>(true));
