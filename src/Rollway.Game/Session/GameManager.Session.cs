@@ -33,6 +33,7 @@ public sealed partial class GameManager
     protected override void Start()
     {
         Scene.Log.Info("start");
+        LogAbsentServices();
         services.appVersion?.Init();
         if (cameraRotationType < 0 && services.themes != null)
             cameraRotationType = services.themes.cameraAngle;
@@ -41,6 +42,14 @@ public sealed partial class GameManager
         // From the result's id, the first move home runs the result-to-home way: wallet, clip end, prompts.
         uiID = MenuId.Result;
         SetMenuUI(MenuId.Home);
+    }
+
+    /// <summary>The seams nothing fills yet say so, once, so a missing subsystem is not mistaken for a quiet one.</summary>
+    void LogAbsentServices()
+    {
+        List<string> absent = services.Absent();
+        if (absent.Count > 0)
+            Scene.Log.Info("Absent session services: " + string.Join(", ", absent));
     }
 
     protected override void Update()
