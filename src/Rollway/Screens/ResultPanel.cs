@@ -191,12 +191,10 @@ public static class ResultPanel
     /// </summary>
     static void LeaveForNextLevel(GameManager gm)
     {
-        if (gm.uiID == ChestRoomMenu)
-            gm.SetMenuUI(ResultMenu);
+        if (gm.uiID == MenuId.ChestRoom)
+            gm.SetMenuUI(MenuId.Result);
         gm.NextLevel();
     }
-
-    const int ResultMenu = 5, ChestRoomMenu = 55;
 
     /// <returns>The coin burst of the reward.</returns>
     static SceneObject BuildRewardBox(SceneObject window, GameManager gm)
