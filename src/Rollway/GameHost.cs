@@ -57,7 +57,7 @@ public static class GameHost
             try
             {
                 if (!options.Headless)
-                    window = RaylibWindow.Open(options.Width, options.Height, "Rollway", 60, log);
+                    window = RaylibWindow.Open(options.Width, options.Height, "Rollway", log, options.Fps);
             }
             catch (InvalidOperationException e)
             {
@@ -80,7 +80,8 @@ public static class GameHost
             Log = log,
             Store = store,
             PointerSource = pointer,
-            Screen = new ScreenInfo(options.Width, options.Height),
+            // The window may have opened smaller than asked, to fit the screen: the game draws at its size.
+            Screen = window != null ? new ScreenInfo(window.Width, window.Height) : new ScreenInfo(options.Width, options.Height),
             Application = application,
         });
 
@@ -128,11 +129,11 @@ public static class GameHost
             string? stop = StopReason(options, scene, window, game);
             if (window != null && renderer != null)
             {
-                Raylib_cs.Raylib.BeginDrawing();
+                window.BeginFrame();
                 renderer.Draw(scene);
                 if (stop != null && options.ScreenshotPath != null)
-                    SaveScreenshot(options.ScreenshotPath, log);
-                Raylib_cs.Raylib.EndDrawing();
+                    SaveScreenshot(window, options.ScreenshotPath, log);
+                window.EndFrame();
             }
             scene.EndFrame();
             audio.Pump(mixer, dt);
@@ -180,11 +181,11 @@ public static class GameHost
     static bool PlaysOneLevel(CommandLine options) =>
         options.Autoplay && (options.Level != null || options.Kind is "arena" or "showcase");
 
-    static void SaveScreenshot(string path, Log log)
+    static void SaveScreenshot(RaylibWindow window, string path, Log log)
     {
         try
         {
-            ScreenCapture.SavePng(path);
+            window.SaveScreenshot(path);
             log.Info("Screenshot " + Path.GetFullPath(path));
         }
         catch (IOException e)
