@@ -37,7 +37,7 @@ public static class GameScene
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
 
-        BuildAudio(scene, root);
+        SoundManager sound = BuildAudio(scene, root);
         LevelManager levelManager = BuildCounters(scene, root);
 
         SceneObject input = scene.CreateObject("InputManager", root);
@@ -47,6 +47,7 @@ public static class GameScene
         MovingBall movingBall = ball.GetComponent<MovingBall>()!;
 
         Camera camera = BuildFollowCamera(scene, root, movingBall);
+        sound.listener = movingBall.smoothFollowCamera!.Transform;
         inputManager.touchCamera = camera;
         scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
 
@@ -184,7 +185,7 @@ public static class GameScene
     }
 
     /// <summary>The sound manager with its four sources and every named sound, synthesized at start-up.</summary>
-    static void BuildAudio(Scene scene, SceneObject root)
+    static SoundManager BuildAudio(Scene scene, SceneObject root)
     {
         SceneObject audio = scene.CreateObject("SoundManager", root);
         SoundManager sound = audio.AddComponent<SoundManager>();
@@ -197,6 +198,7 @@ public static class GameScene
         GameSounds.Assign(sound, new GameSoundLibrary());
 
         scene.CreateObject("VibrationManager", root).AddComponent<VibrationManager>();
+        return sound;
     }
 
     /// <summary>The persistent counters: wallet, banked keys, balls, play time and level progress.</summary>
