@@ -30,7 +30,6 @@ public sealed class ShowcaseTrack : Component
 
     // Cross-sections come from the levels' art; building never changes them, so every platform shares them.
     TrackArt art = null!;
-    readonly Mesh railPosts = ShowcaseMeshes.RailPosts(RailSide, TrackArt.RailHeight);
     readonly CustomMeshData plank = new(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck());
 
     /// <summary>Everything of the showcase; its +X (the curves' direction of travel) is the world's +Z.</summary>
@@ -219,6 +218,6 @@ public sealed class ShowcaseTrack : Component
         }
         // A post at every unit between the curls: the first and last stand where the rails bend down.
         if (!trim)
-            art.AddPosts(rails, railPosts);
+            art.AddPosts(rails, art.RailPosts(TrackArt.SurfaceHalfWidth));
     }
 }

@@ -1,6 +1,6 @@
 using Rollway.Engine.Platform;
 
-namespace Rollway.Tests.Host;
+namespace Rollway.Tests.Engine.Platform;
 
 /// <summary>A window larger than its screen puts the ball and the buttons off it: it opens scaled down.</summary>
 public class WindowFitTests
