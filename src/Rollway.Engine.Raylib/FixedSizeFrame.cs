@@ -8,7 +8,7 @@ namespace Rollway.Engine.Raylib;
 /// fit the window, and written to a PNG at full size. The window is fitted to the screen, so a
 /// preview of a large screen would otherwise come out at the window's size.
 /// </summary>
-public sealed class FixedSizeFrame : IDisposable
+sealed class FixedSizeFrame : IDisposable
 {
     readonly RenderTexture2D target;
     bool disposed;
