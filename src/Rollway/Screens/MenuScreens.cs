@@ -81,10 +81,7 @@ public static partial class MenuScreens
         home.SceneObject.AddComponent<CanvasGroup>();
         SceneObject h = home.SceneObject;
 
-        Text titleShadow = Decor(UIFactory.CreateText(h, "TitleShadow", Vector2.Zero, "ROLLWAY", 190, TextShade, FontAsset.Bold));
-        titleShadow.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(1040, 230), new Vector2(8, -372));
-        Text title = Decor(UIFactory.CreateText(h, "Title", Vector2.Zero, "ROLLWAY", 190, Color.White, FontAsset.Bold));
-        title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(1040, 230), new Vector2(0, -364));
+        GameTitle.Build(h);
 
         BuildLevelBand(h, gm);
         BuildProgressDots(h);
