@@ -75,6 +75,8 @@ public static class GameScene
 
         bool testGround = kind is "arena" or "showcase";
         gameManager.testGround = testGround;
+        if (testGround)
+            MenuScreens.ShowTestGround(gameManager, kind == "arena" ? TestArena.Title : ShowcaseTrack.Title);
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
         gameManager.createLevelOnAwake = playsLevels;
         if (playsLevels)

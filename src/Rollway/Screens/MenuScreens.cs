@@ -153,8 +153,15 @@ public static partial class MenuScreens
         fill.fillAmount = 0f;
         LevelBadge(b, "Current", -320, 0, Orange);
         LevelBadge(b, "Next", 320, 1, Muted);
+        // A test ground's name stands over the bar in place of the level badges; levels leave it hidden.
+        Text name = Decor(UIFactory.CreateText(b, GroundNameName, Vector2.Zero, "", 46, Color.White, FontAsset.Bold));
+        name.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(520, 64), new Vector2(0, 2));
+        name.horizontalOverflow = HorizontalWrapMode.Overflow;
+        name.SceneObject.SetActive(false);
         return b;
     }
+
+    const string GroundNameName = "GroundName";
 
     static void LevelBadge(SceneObject bar, string name, float x, int offset, Color color)
     {

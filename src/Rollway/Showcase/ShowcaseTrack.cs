@@ -7,6 +7,7 @@ using Rollway.Engine.Scene;
 using Rollway.Game.Art;
 using Rollway.Game.Ball;
 using Rollway.Game.Geometry;
+using Rollway.Game.Levels;
 
 namespace Rollway.Showcase;
 
@@ -32,6 +33,9 @@ public sealed class ShowcaseTrack : Component
     TrackArt art = null!;
     readonly Mesh railPosts = ShowcaseMeshes.RailPosts(RailSide, TrackArt.RailHeight);
     readonly CustomMeshData plank = new(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck());
+
+    /// <summary>The name the screens show in place of a level number.</summary>
+    public static string Title => Localization.Text("SHOWCASE", "VİTRİN", "ВИТРИНА");
 
     /// <summary>Everything of the showcase; its +X (the curves' direction of travel) is the world's +Z.</summary>
     public SceneObject Root => SceneObject;
