@@ -78,7 +78,8 @@ public static class GameHost
         using var scene = new Scene(new SceneServices
         {
             Log = log,
-            Store = store,
+            // A test ground is played by the usual rules, but what it pays or banks must not reach the save.
+            Store = options.Kind is "arena" or "showcase" ? new ScratchKeyValueStore(store) : store,
             PointerSource = pointer,
             Screen = new ScreenInfo(options.Width, options.Height),
             Application = application,

@@ -37,7 +37,7 @@ public static class GameScene
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
 
-        BuildAudio(scene, root);
+        SoundManager sound = BuildAudio(scene, root);
         LevelManager levelManager = BuildCounters(scene, root);
 
         SceneObject input = scene.CreateObject("InputManager", root);
@@ -47,20 +47,13 @@ public static class GameScene
         MovingBall movingBall = ball.GetComponent<MovingBall>()!;
 
         Camera camera = BuildFollowCamera(scene, root, movingBall);
+        sound.listener = movingBall.smoothFollowCamera!.Transform;
         inputManager.touchCamera = camera;
         scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 
         SceneObject levels = scene.CreateObject("Levels", root);
-        if (kind == "arena")
-            movingBall.levelRoot = TestArena.Build(scene, levels);
-        if (kind == "showcase")
-        {
-            ShowcaseTrack showcase = ShowcaseTrack.Build(scene, levels, camera);
-            movingBall.levelRoot = showcase.Root;
-            showcase.Attach(movingBall);
-        }
         RunRecorder recorder = ball.AddComponent<RunRecorder>();
 
         SceneObject session = scene.CreateObject("GameManager", root);
@@ -76,9 +69,12 @@ public static class GameScene
         bool testGround = kind is "arena" or "showcase";
         gameManager.testGround = testGround;
         if (testGround)
+        {
+            gameManager.buildTestGround = parent => BuildTestGround(scene, kind!, parent, camera, movingBall);
             MenuScreens.ShowTestGround(gameManager, kind == "arena" ? TestArena.Title : ShowcaseTrack.Title);
+        }
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
-        gameManager.createLevelOnAwake = playsLevels;
+        gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)
         {
             if (startLevel is int number)
@@ -93,14 +89,24 @@ public static class GameScene
             captures.KeepFramesWhile = () => gameManager.gameState != GameState.Play || gameManager.timePause;
 
         root.SetActive(true);
-        // The test grounds have no level to build: the ball starts where the scene put it.
-        if (!playsLevels)
+        // A scene composed without shipped levels (a test's own course) starts the ball where it stands.
+        if (!gameManager.createLevelOnAwake)
         {
             movingBall.Restart(true);
             gameManager.HealthLoad();
             gameManager.healthLevelStart = gameManager.health;
         }
         return new GameSceneHandles(gameManager, inputManager, camera, recorder, pilot);
+    }
+
+    /// <summary>The arena or the showcase, built afresh under the levels' parent whenever the session builds a level.</summary>
+    static SceneObject BuildTestGround(Scene scene, string kind, SceneObject parent, Camera camera, MovingBall ball)
+    {
+        if (kind == "arena")
+            return TestArena.Build(scene, parent);
+        ShowcaseTrack showcase = ShowcaseTrack.Build(scene, parent, camera);
+        showcase.Attach(ball);
+        return showcase.Root;
     }
 
     /// <summary>The autopilot watches the ball through the player's camera and plays with the pointer it is given.</summary>
@@ -186,7 +192,7 @@ public static class GameScene
     }
 
     /// <summary>The sound manager with its four sources and every named sound, synthesized at start-up.</summary>
-    static void BuildAudio(Scene scene, SceneObject root)
+    static SoundManager BuildAudio(Scene scene, SceneObject root)
     {
         SceneObject audio = scene.CreateObject("SoundManager", root);
         SoundManager sound = audio.AddComponent<SoundManager>();
@@ -199,6 +205,7 @@ public static class GameScene
         GameSounds.Assign(sound, new GameSoundLibrary());
 
         scene.CreateObject("VibrationManager", root).AddComponent<VibrationManager>();
+        return sound;
     }
 
     /// <summary>The persistent counters: wallet, banked keys, balls, play time and level progress.</summary>

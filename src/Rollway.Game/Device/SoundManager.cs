@@ -172,12 +172,20 @@ public sealed partial class SoundManager : SceneSingleton<SoundManager>
         else source.UnPause();
     }
 
-    /// <summary>1 at the follow camera, fading to 0 at 15 units; callers scale volume and skip vibration by it.</summary>
+    /// <summary>
+    /// Where world sounds are heard from: the follow camera's own object, which stays by the ball. The lens
+    /// sits far behind it, so measuring from there would make the ball's own sounds nearly silent.
+    /// </summary>
+    [NonSerialized] public Rollway.Engine.Scene.Transform? listener;
+
+    /// <summary>1 at the listener, fading to 0 at 15 units; callers scale volume and skip vibration by it.</summary>
     public float distanceFactor(Rollway.Engine.Scene.SceneObject go)
     {
-        Rollway.Engine.Rendering.Camera? camera = Rollway.Engine.Rendering.Camera.Main(Scene);
-        if (camera == null) return 1f;
-        float d = System.Numerics.Vector3.Distance(camera.Transform.Position, go.Transform.Position);
+        Rollway.Engine.Scene.Transform? from = listener;
+        if (from == null || from.SceneObject.IsDestroyed)
+            from = Rollway.Engine.Rendering.Camera.Main(Scene)?.Transform;
+        if (from == null) return 1f;
+        float d = System.Numerics.Vector3.Distance(from.Position, go.Transform.Position);
         return Math.Clamp(1f - d / AudibleDistance, 0f, 1f);
     }
 }

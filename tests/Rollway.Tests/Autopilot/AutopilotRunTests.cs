@@ -37,6 +37,20 @@ public class AutopilotRunTests : IDisposable
     [InlineData("arena")]
     public void It_wins_the_test_ground_and_the_run_ends_at_the_result(string kind)
     {
+        // A player's save with some progress: the test ground must leave every value of it as it was.
+        string save = Path.Combine(folder, kind + ".db");
+        Directory.CreateDirectory(folder);
+        using (var seeded = Rollway.Engine.Storage.SqliteKeyValueStore.Open(save, new Rollway.Engine.Diagnostics.Log()))
+        {
+            seeded.SetInt("LEVEL", 4);
+            seeded.SetInt("COINS", 250);
+            seeded.SetInt("KEYS", 1);
+            seeded.SetInt("HEALTH_KEY", 3);
+            seeded.SetInt("LB_STATUS_2", 1);
+            seeded.Save();
+        }
+        string before = SavedRows(save);
+
         // A cap, so that a run that cannot finish still ends.
         JsonElement r = Run(kind, "--kind", kind, "--seconds", "120");
 
@@ -45,9 +59,23 @@ public class AutopilotRunTests : IDisposable
         Assert.Equal((kind, 0), (r.GetProperty("kind").GetString(), r.GetProperty("level").GetInt32()));
         Assert.Equal(0, r.GetProperty("ballsLost").GetInt32());
         Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
-        // A test ground is no step of the level sequence.
-        using var store = Rollway.Engine.Storage.SqliteKeyValueStore.Open(Path.Combine(folder, kind + ".db"), new Rollway.Engine.Diagnostics.Log());
-        Assert.Equal(-1, store.GetInt("LEVEL", -1));
+        Assert.True(r.GetProperty("coinsCollected").GetInt32() > 0);
+        // A test ground is no step of the level sequence and pays nothing into the save.
+        Assert.Equal(before, SavedRows(save));
+    }
+
+    /// <summary>Every stored value, in key order.</summary>
+    static string SavedRows(string path)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + path + ";Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, int_value, text_value FROM entries ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+            rows.Add(reader.GetString(0) + "=" + (reader.IsDBNull(1) ? "" : reader.GetInt64(1)) + "|" + (reader.IsDBNull(2) ? "" : reader.GetString(2)));
+        return string.Join("\n", rows);
     }
 
     [Fact]
