@@ -1,5 +1,5 @@
 using Rollway.Engine.UI;
-using Rollway.Tests.Support;
+using Rollway.Tests.Host;
 
 namespace Rollway.Tests.Screens;
 
@@ -11,11 +11,11 @@ public sealed class LoadingFadeTests
     [InlineData("TitleShadow")]
     public void The_loading_title_lies_on_the_home_title_at_its_size(string part)
     {
-        using var run = new GameSceneRun();
+        using var run = new GameSceneDriver();
         run.Frames(1);
 
-        Text loading = run.Get<Text>("LoadingCanvas/Content/BarGroup/" + part);
-        Text home = run.Get<Text>("Canvas/Main/" + part);
+        Text loading = run.Find("LoadingCanvas/Content/BarGroup/" + part).GetComponent<Text>()!;
+        Text home = run.Find("Canvas/Main/" + part).GetComponent<Text>()!;
 
         Assert.True(loading.SceneObject.ActiveInHierarchy && home.SceneObject.ActiveInHierarchy);
         Assert.Equal(home.GetComponent<RectTransform>()!.ScreenRect, loading.GetComponent<RectTransform>()!.ScreenRect);

@@ -1,7 +1,7 @@
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using Rollway.Game.Common;
-using Rollway.Tests.Support;
+using Rollway.Tests.Host;
 
 namespace Rollway.Tests.Screens;
 
@@ -15,16 +15,16 @@ public sealed class TestGroundScreensTests
     [InlineData("showcase", "tr", "TEST PİSTİ", "VİTRİN")]
     public void The_home_band_and_the_play_bar_show_the_grounds_name_and_no_level(string kind, string language, string title, string name)
     {
-        using var run = new GameSceneRun(kind, language: language);
+        using var run = new GameSceneDriver(kind, language: language);
         run.Frames(10);
 
-        Assert.Equal((title, name), (run.Gm.levelTexts[0].text, run.Gm.levelIdTexts[0].text));
-        Assert.True(run.Gm.levelIdTexts[0].SceneObject.ActiveInHierarchy);
+        Assert.Equal((title, name), (run.gm.levelTexts[0].text, run.gm.levelIdTexts[0].text));
+        Assert.True(run.gm.levelIdTexts[0].SceneObject.ActiveInHierarchy);
         Assert.False(run.Find("Canvas/Main/LevelInfoDots").ActiveInHierarchy);
 
-        run.Tap(run.Gm.tapToPlayUI!);
-        Assert.Equal(GameState.Play, run.Gm.gameState);
-        SceneObject bar = run.Gm.gameBarUI!;
+        run.Press(run.gm.tapToPlayUI!);
+        Assert.Equal(GameState.Play, run.gm.gameState);
+        SceneObject bar = run.gm.gameBarUI!;
         Assert.True(bar.ActiveInHierarchy);
         Assert.Equal(new[] { "+0", name }.Order(), ShownTexts(bar));
     }
@@ -32,13 +32,13 @@ public sealed class TestGroundScreensTests
     [Fact]
     public void A_level_keeps_its_badges_and_its_dots()
     {
-        using var run = new GameSceneRun(level: 2);
+        using var run = new GameSceneDriver(level: 2);
         run.Frames(150);
 
-        Assert.Equal("2", run.Gm.levelIdTexts[0].text);
+        Assert.Equal("2", run.gm.levelIdTexts[0].text);
         Assert.True(run.Find("Canvas/Main/LevelInfoDots").ActiveInHierarchy);
-        run.Tap(run.Gm.tapToPlayUI!);
-        Assert.Equal(new[] { "+0", "2", "3" }.Order(), ShownTexts(run.Gm.gameBarUI!));
+        run.Press(run.gm.tapToPlayUI!);
+        Assert.Equal(new[] { "+0", "2", "3" }.Order(), ShownTexts(run.gm.gameBarUI!));
     }
 
     /// <summary>The texts shown under an object, in order of their strings.</summary>
