@@ -28,7 +28,7 @@ public static partial class MenuScreens
         gm.mainUI = BuildHome(c, gm);
         gm.coinsUI = BuildCoins(c, gm);
         gm.keysUI = BuildKeys(c);
-        gm.gameBarUI = BuildGameBar(c);
+        gm.gameBarUI = BuildGameBar(c, gm);
         gm.pauseUI = BuildPauseButton(c, gm);
         gm.continueUI = BuildPausePanel(c, gm);
         PlayHud.Build(c, gm);
@@ -143,7 +143,7 @@ public static partial class MenuScreens
         return keys.SceneObject;
     }
 
-    static SceneObject BuildGameBar(SceneObject canvas)
+    static SceneObject BuildGameBar(SceneObject canvas, GameManager gm)
     {
         RectTransform bar = UIFactory.CreateRect(canvas, "GameBar", Vector2.Zero);
         bar.Pin(new Vector2(0.5f, 1), new Vector2(760, 110), new Vector2(0, -190));
@@ -154,6 +154,11 @@ public static partial class MenuScreens
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
+        // On the canvas, which stays awake behind the home screen: the track is measured while the level waits for its tap.
+        LevelProgressBar progress = canvas.AddComponent<LevelProgressBar>();
+        progress.fill = fill;
+        progress.ball = gm.movingBall;
+        progress.session = gm;
         LevelBadge(b, "Current", -320, 0, Orange);
         LevelBadge(b, "Next", 320, 1, Muted);
         // A test ground's name stands over the bar in place of the level badges; levels leave it hidden.
