@@ -7,6 +7,7 @@ using Rollway.Engine.Scene;
 using Rollway.Game.Art;
 using Rollway.Game.Ball;
 using Rollway.Game.Geometry;
+using Rollway.Game.Levels;
 
 namespace Rollway.Showcase;
 
@@ -31,6 +32,9 @@ public sealed class ShowcaseTrack : Component
     // Cross-sections come from the levels' art; building never changes them, so every platform shares them.
     TrackArt art = null!;
     readonly CustomMeshData plank = new(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck());
+
+    /// <summary>The name the screens show in place of a level number.</summary>
+    public static string Title => Localization.Text("SHOWCASE", "VİTRİN", "ВИТРИНА");
 
     /// <summary>Everything of the showcase; its +X (the curves' direction of travel) is the world's +Z.</summary>
     public SceneObject Root => SceneObject;
