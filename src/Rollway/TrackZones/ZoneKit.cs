@@ -104,7 +104,7 @@ public static class ZoneKit
     static Mesh BallBackMesh()
     {
         const float r = 0.32f, arm = 0.2f, bar = 0.065f, depth = 0.05f;
-        return new PropMeshBuilder()
+        return new MeshBuilder()
             .Cylinder(Vector3.Zero, Vector3.UnitZ, r, 0.06f, 24, BallBackGreen, BallBackGreen, capLift: 0.6f)
             .Ring(Vector3.Zero, Vector3.UnitZ, r, 0.1f, 24, Color.White)
             .Box(new Vector3(-arm, -bar, -depth), new Vector3(arm, bar, depth), Color.White)
