@@ -165,7 +165,9 @@ public static class GameHost
             }
         }
         log.Info("Exit: " + exitReason + " after " + scene.Time.FrameCount + " frames, " + scene.Time.FixedStepCount + " fixed steps");
-        return store.HasUnsavedChanges || screenshotFailed ? 1 : 0;
+        // A level refused on the way is a fault in the shipped data: a headless run (CI, a designer's check) says so.
+        bool refusedHeadless = window == null && game.GameManager.Construction.RefusedLevels > 0;
+        return store.HasUnsavedChanges || screenshotFailed || refusedHeadless ? 1 : 0;
     }
 
     static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window, GameSceneHandles game)

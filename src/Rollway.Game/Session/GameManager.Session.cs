@@ -100,9 +100,20 @@ public sealed partial class GameManager
             SetMenuUI(MenuId.Pause);
     }
 
+    /// <summary>Tells the player something went wrong that they can do nothing about, and puts it away again.</summary>
+    public void ShowNotice(string message)
+    {
+        if (noticeUI == null) return;
+        if (noticeUI.GetComponentInChildren<Rollway.Engine.UI.Text>(includeInactive: true) is { } text)
+            text.text = message;
+        // Shown afresh so its entrance plays again.
+        noticeUI.SetActive(false);
+        noticeUI.SetActive(true);
+    }
+
     public void TapToPlay()
     {
-        if (_gameState != GameState.Create)
+        if (_gameState != GameState.Create || Construction.NoLevel)
             return;
         gameState = GameState.Play;
         tapToPlayUI?.SetActive(false);

@@ -70,6 +70,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     GameState _gameState = GameState.None;
 
     public SceneObject? raceStartUI;
+    /// <summary>A short message to the player across the top of the screen; its first text shows it.</summary>
+    public SceneObject? noticeUI;
     public int cameraRotationType = -1;
     /// <summary>A test ground is played like a level but is no step of the level sequence: finishing it keeps the progress.</summary>
     public bool testGround;

@@ -42,6 +42,7 @@ public static partial class MenuScreens
         gm.services.menuClips = clips;
         gm.completeUI = ResultPanel.Build(c, gm);
         gm.raceStartUI = RaceStartOverlay.Build(c, gm);
+        gm.noticeUI = NoticeBanner.Build(c);
     }
 
     /// <summary>The whole screen is the play button; the hint pulses at the bottom.</summary>

@@ -25,7 +25,8 @@ public sealed class GameSceneDriver : IDisposable
     /// <summary>The autopilot, when asked for: it plays with the scene's pointer as its finger.</summary>
     public readonly AutopilotPlayer? autopilot;
 
-    public GameSceneDriver(string? kind = null, int? level = null, string language = "en", bool autopilot = false)
+    /// <param name="contentRoot">Another content folder than the shipped one, for a test's own level files.</param>
+    public GameSceneDriver(string? kind = null, int? level = null, string language = "en", bool autopilot = false, string? contentRoot = null)
     {
         scene = new Scene(new SceneServices { Application = new ApplicationState { SystemLanguage = language } })
         {
@@ -33,7 +34,7 @@ public sealed class GameSceneDriver : IDisposable
         };
         scene.SetService(new AudioMixer());
         scene.SetService(new ScreenCaptures(GraphicsDeviceType.OpenGLCore));
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
+        var resources = new ResourceStore(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         scene.SetService(TrackArt.Make().RegisterIn(resources));
         scene.SetService(resources);
         GameSceneHandles handles = GameScene.Build(scene, kind, level, autopilot ? Pointer : null);

@@ -133,9 +133,11 @@ public sealed class AssetsLoaderTests : IDisposable
         scene.Frames(10);
 
         Assert.True(routine.IsDone);
-        Assert.DoesNotContain(reports, r => r.Done);
+        // The load ends, with no level to show for it; the session passes over it.
+        Assert.Equal((true, (Level?)null), (reports[^1].Done, reports[^1].Level));
         LogLine error = Assert.Single(scene.Log.RecentLines(), l => l.Level == LogLevel.Error);
         Assert.Contains(file + ", object \"Bonus_5\", field scale", error.Message);
+        Assert.DoesNotContain("\n", error.Message);
     }
 
     [Fact]

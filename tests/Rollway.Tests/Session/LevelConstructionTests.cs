@@ -326,7 +326,8 @@ public sealed class LevelConstructionTests
         using var f = new ConstructionFixture(configure: gm => gm.SceneObject.Scene!.RethrowComponentExceptions = false, buildOnCreation: false);
 
         f.gm.CreateLevel(null, LevelType.NORMAL, -1, false);
-        f.session.Frames(30);
+        // Each level of the catalogue is tried in turn; none is there.
+        f.session.Frames(120);
 
         Assert.Null(f.gm.level);
         Assert.False(f.restartUI.ActiveSelf);

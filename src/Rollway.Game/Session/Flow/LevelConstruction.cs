@@ -36,6 +36,13 @@ public sealed class LevelConstruction
         finishes = new FinishLines(gm, this);
     }
 
+    /// <summary>Level templates refused while building, this run: a headless run with any ends with an error code.</summary>
+    public int RefusedLevels { get; private set; }
+
+    /// <summary>The last build refused every level it tried and placed none; play cannot start.</summary>
+    public bool NoLevel { get; private set; }
+    bool refusedThisBuild;
+
     /// <summary>Counts the builds started; a build or a reveal that is no longer the latest stops.</summary>
     public int BuildNumber { get; private set; }
 
@@ -68,12 +75,21 @@ public sealed class LevelConstruction
         LevelManager? levels = LevelManager.Instance;
         if (levelType == LevelType.NORMAL)
         {
-            if (levels != null)
+            // A level whose data is refused is passed over for the next one that loads, without moving
+            // the saved progress: the player is told, and plays on.
+            refusedThisBuild = false;
+            for (int tries = 0; levels != null && tries < Math.Max(levels.levelCount, 1); tries++)
             {
                 if (gm.levelLoadAsync)
                     yield return levels.currentLevelAsync(loaded => template = loaded);
                 else
                     template = LoadNow(levels, null, 0);
+                if (template != null || build != BuildNumber || levels.levelCount == 0)
+                    break;
+                RefusedLevels++;
+                refusedThisBuild = true;
+                gm.ShowNotice(LevelTitles.CouldNotLoad(levels.levelId + 1));
+                levels.StartAtLevel(levels.levelId + 1);
             }
         }
         else if (levels?.StoreOf(levelType) is { } store)
@@ -88,11 +104,16 @@ public sealed class LevelConstruction
             yield break;
         if (template == null)
         {
-            // Nothing to show: the picture goes so the game is not left frozen behind it.
+            // Nothing to show: the picture goes so the game is not left frozen behind it, and no tap
+            // starts a level that is not there.
             gm.Scene.Log.Error("No " + LevelTitles.LevelTypeName(levelType) + " level could be built");
+            if (levelType != LevelType.NORMAL)
+                gm.ShowNotice(LevelTitles.CouldNotLoad(0));
+            NoLevel = refusedThisBuild;
             gm.StartRoutine(gm.Reveal.ResumeRender(false));
             yield break;
         }
+        NoLevel = false;
 
         PlaceLevel(template, restart);
         level!.SceneObject.SetActive(true);

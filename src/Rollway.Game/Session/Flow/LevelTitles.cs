@@ -11,6 +11,15 @@ public static class LevelTitles
     /// <summary>The yellow of the extra kinds' titles.</summary>
     public static readonly Color TitleYellow = new(1f, 0.92f, 0.016f);
 
+    /// <summary>What the player is told when a level's data was refused; 0 when its number means nothing to them.</summary>
+    public static string CouldNotLoad(int levelNumber)
+    {
+        if (levelNumber <= 0)
+            return Localization.Text("This level could not be loaded", "Bu seviye yüklenemedi", "Этот уровень не удалось загрузить");
+        string n = levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Localization.Text("Level " + n + " could not be loaded", "Seviye " + n + " yüklenemedi", "Уровень " + n + " не удалось загрузить");
+    }
+
     public static bool ShowsLevelNumber(LevelType type) => type is LevelType.NORMAL or LevelType.BONUS;
 
     /// <summary>The title of a level of the kind in the language, and its colour; n is the instance's own level number.</summary>
