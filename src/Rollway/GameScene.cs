@@ -54,14 +54,6 @@ public static class GameScene
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 
         SceneObject levels = scene.CreateObject("Levels", root);
-        if (kind == "arena")
-            movingBall.levelRoot = TestArena.Build(scene, levels);
-        if (kind == "showcase")
-        {
-            ShowcaseTrack showcase = ShowcaseTrack.Build(scene, levels, camera);
-            movingBall.levelRoot = showcase.Root;
-            showcase.Attach(movingBall);
-        }
         RunRecorder recorder = ball.AddComponent<RunRecorder>();
 
         SceneObject session = scene.CreateObject("GameManager", root);
@@ -76,8 +68,10 @@ public static class GameScene
 
         bool testGround = kind is "arena" or "showcase";
         gameManager.testGround = testGround;
+        if (testGround)
+            gameManager.buildTestGround = parent => BuildTestGround(scene, kind!, parent, camera, movingBall);
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
-        gameManager.createLevelOnAwake = playsLevels;
+        gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)
         {
             if (startLevel is int number)
@@ -92,14 +86,24 @@ public static class GameScene
             captures.KeepFramesWhile = () => gameManager.gameState != GameState.Play || gameManager.timePause;
 
         root.SetActive(true);
-        // The test grounds have no level to build: the ball starts where the scene put it.
-        if (!playsLevels)
+        // A scene composed without shipped levels (a test's own course) starts the ball where it stands.
+        if (!gameManager.createLevelOnAwake)
         {
             movingBall.Restart(true);
             gameManager.HealthLoad();
             gameManager.healthLevelStart = gameManager.health;
         }
         return new GameSceneHandles(gameManager, inputManager, camera, recorder, pilot);
+    }
+
+    /// <summary>The arena or the showcase, built afresh under the levels' parent whenever the session builds a level.</summary>
+    static SceneObject BuildTestGround(Scene scene, string kind, SceneObject parent, Camera camera, MovingBall ball)
+    {
+        if (kind == "arena")
+            return TestArena.Build(scene, parent);
+        ShowcaseTrack showcase = ShowcaseTrack.Build(scene, parent, camera);
+        showcase.Attach(ball);
+        return showcase.Root;
     }
 
     /// <summary>The autopilot watches the ball through the player's camera and plays with the pointer it is given.</summary>

@@ -111,6 +111,9 @@ public sealed partial class LevelManager : SceneSingleton<LevelManager>
     /// <summary>Loads the current template in steps when it is not cached, then hands it over.</summary>
     public System.Collections.IEnumerator currentLevelAsync(Action<Level>? callback)
     {
+        // Without a catalogue there is nothing to load; the caller reports the level it did not get.
+        if (levelCount == 0)
+            yield break;
         if (_currentLevel == null)
             yield return AssetsLoader.GetLevelNormalAsync(currentLevelId + 1, (progress, done, level) =>
             {

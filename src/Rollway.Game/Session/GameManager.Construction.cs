@@ -45,6 +45,15 @@ public sealed partial class GameManager
         RefreshWallet();
         RemoveLevel();
 
+        if (buildTestGround != null)
+        {
+            PlaceTestGround(buildTestGround, restart);
+            StartRoutine(ResumeRender(true));
+            yield return WaitForEndOfFrame.Instance;
+            callback?.Invoke();
+            yield break;
+        }
+
         Level? template = null;
         LevelManager? levels = LevelManager.Instance;
         if (levelType == LevelType.NORMAL)
@@ -121,6 +130,32 @@ public sealed partial class GameManager
         levelType = level.levelType;
 
         ApplyTrackMaterials(copy);
+        AdaptToSession(copy, level.checkPointFirst, restart);
+        HideTakenKeys(copy);
+        ReplaceFinishes(copy);
+        InterpolateBodies(copy);
+    }
+
+    /// <summary>
+    /// A test ground is made by code rather than copied from a template, but is rebuilt like a level: from
+    /// scratch, under the levels' parent, so that going home, a replay or a restart plays it anew.
+    /// </summary>
+    void PlaceTestGround(Func<SceneObject, SceneObject> build, bool restart)
+    {
+        if (levelsParent == null) return;
+        // Built asleep and woken whole, as a template's copy is; awake before the ball looks for its start zone.
+        levelsParent.SetActive(false);
+        SceneObject ground = build(levelsParent);
+        levelsParent.SetActive(true);
+        if (movingBall != null)
+            movingBall.checkPoint = null;
+        AdaptToSession(ground, null, restart);
+        InterpolateBodies(ground);
+    }
+
+    /// <summary>The session's counters, titles, health and ball made ready for a level just put in place.</summary>
+    void AdaptToSession(SceneObject root, SceneObject? firstCheckPoint, bool restart)
+    {
         ResetLevelCounters();
         ShowLevelNumbers();
         ShowLevelTitles();
@@ -129,9 +164,9 @@ public sealed partial class GameManager
         keysCurrent = KeyManager.Instance?.keys ?? 0;
         if (movingBall != null)
         {
-            movingBall.levelRoot = copy;
-            if (level.checkPointFirst != null)
-                CheckPoint(level.checkPointFirst, false, true);
+            movingBall.levelRoot = root;
+            if (firstCheckPoint != null)
+                CheckPoint(firstCheckPoint, false, true);
             movingBall.SetBallScaleFirst();
             if (!restart)
                 movingBall.Restart(true);
@@ -145,10 +180,6 @@ public sealed partial class GameManager
 
         HideBanners();
         HideRaceStart();
-
-        HideTakenKeys(copy);
-        ReplaceFinishes(copy);
-        InterpolateBodies(copy);
     }
 
     /// <summary>Fences get the rail material, everything else the platform material.</summary>

@@ -76,7 +76,8 @@ public sealed partial class GameManager
     public void ReplayLevel()
     {
         CoinManager.Instance?.AddCoins(-coinsCollected);
-        if (levelType == LevelType.NORMAL)
+        // A test ground never moved the progress on, so there is none to take back.
+        if (levelType == LevelType.NORMAL && !testGround)
         {
             levelId -= 1;
             replayLevelId = levelId;

@@ -91,6 +91,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public int cameraRotationType = -1;
     /// <summary>A test ground is played like a level but is no step of the level sequence: finishing it keeps the progress.</summary>
     public bool testGround;
+    /// <summary>Builds a test ground under the parent given and returns its root; every level build then builds it afresh.</summary>
+    [NonSerialized] public Func<SceneObject, SceneObject>? buildTestGround;
     public bool isAdOpen;
     public bool rateUsFirstOpenApk = true;
 

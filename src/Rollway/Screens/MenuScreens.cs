@@ -4,6 +4,8 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using static Rollway.Engine.UI.UIPalette;
+using Rollway.Game.Common;
+using Rollway.Game.Device;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
@@ -39,6 +41,7 @@ public static partial class MenuScreens
         clips.player = player;
         gm.services.menuClips = clips;
         gm.completeUI = ResultPanel.Build(c, gm);
+        gm.raceStartUI = RaceStartOverlay.Build(c, gm);
     }
 
     /// <summary>The whole screen is the play button; the hint pulses at the bottom.</summary>
@@ -199,8 +202,22 @@ public static partial class MenuScreens
 
         Button home = RoundIconButton(card.SceneObject, "Home", 150, SpriteFactory.HomeIcon(80), Orange);
         home.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0), new Vector2(150, 150), new Vector2(0, 70));
-        home.Clicked += () => gm.SetMenuUI(0);
+        home.Clicked += () => LeaveToHome(gm);
         return d;
+    }
+
+    /// <summary>
+    /// Home from the pause panel leaves the level: it is built afresh behind the home screen, which also
+    /// starts the clock the pause stopped. An extra level is left for the normal sequence.
+    /// </summary>
+    static void LeaveToHome(GameManager gm)
+    {
+        if (SoundManager.Instance is { } sound)
+            sound.pause = false;
+        if (gm.levelType == LevelType.NORMAL)
+            gm.LevelSelect(gm.levelId);
+        else
+            gm.ExtraLevelExit();
     }
 
     static Button RoundIconButton(SceneObject parent, string name, int size, Sprite icon, Color color)

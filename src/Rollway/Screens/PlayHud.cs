@@ -206,13 +206,7 @@ public static class PlayHud
         Text restartLabel = Decor(UIFactory.CreateText(restart.SceneObject, "Label", Vector2.Zero,
             Localization.Text("RESTART", "YENİDEN BAŞLA", "ЗАНОВО"), 60, Color.White, FontAsset.Bold));
         restartLabel.GetComponent<RectTransform>()!.Stretch(20, 14, 20, 0);
-        restart.Clicked += () =>
-        {
-            if (gm.createLevelOnAwake)
-                gm.RestartLevelCloseAds();
-            else
-                RestartTestGround(gm, d);
-        };
+        restart.Clicked += gm.RestartLevelCloseAds;
 
         AnimationPlayer player = d.AddComponent<AnimationPlayer>();
         player.useRealTime = true;
@@ -225,18 +219,6 @@ public static class PlayHud
         d.AddComponent<CanvasGroup>();
         d.SetActive(false);
         return (d, new PlayHudHandles(refill, restart));
-    }
-
-    /// <summary>The arena and the showcase have no level to rebuild: the ball goes back to their start with every ball.</summary>
-    static void RestartTestGround(GameManager gm, SceneObject panel)
-    {
-        gm.HealthRefill();
-        if (gm.movingBall is { } ball)
-        {
-            ball.checkPoint = null;
-            ball.Restart(true);
-        }
-        panel.SetActive(false);
     }
 
     /// <summary>A word with a soft shadow, as the banners show it, on one line.</summary>

@@ -83,19 +83,6 @@ public sealed class MenuScreensTests : IDisposable
     }
 
     [Fact]
-    public void Home_from_the_pause_panel_shows_the_home_screen()
-    {
-        Press(gm.tapToPlayUI!);
-        Frames(30);
-        Press(gm.pauseUI!);
-        Press(gm.continueUI!.Find("Card/Home")!);
-        Frames(30);
-        Assert.Equal(0, gm.uiID);
-        Assert.True(Shown(gm.mainUI));
-        Assert.False(Shown(gm.continueUI));
-    }
-
-    [Fact]
     public void A_settings_button_toggles_its_switch_without_starting_play()
     {
         SceneObject musicOn = gm.musicOnBtns[0];

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Rollway.Engine.Audio;
+using Rollway.Engine.Input;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Resources;
+using Rollway.Engine.Scene;
+using Rollway.Engine.Serialization;
+using Rollway.Engine.UI;
+using Rollway.Game.Art;
+using Rollway.Game.Levels;
+using Rollway.Game.Session;
+
+namespace Rollway.Tests.Host;
+
+/// <summary>
+/// The real game scene over the shipped content, headless, from a fresh save, played through its own
+/// buttons with the scripted pointer, as a player's finger would.
+/// </summary>
+public sealed class GameSceneDriver : IDisposable
+{
+    public readonly Scene scene = new() { RethrowComponentExceptions = true };
+    public readonly GameManager gm;
+
+    public GameSceneDriver(string? kind = null, int? level = null)
+    {
+        scene.SetService(new AudioMixer());
+        scene.SetService(new ScreenCaptures(GraphicsDeviceType.OpenGLCore));
+        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
+        scene.SetService(TrackArt.Make().RegisterIn(resources));
+        scene.SetService(resources);
+        gm = GameScene.Build(scene, kind, level).GameManager;
+    }
+
+    public ScriptedPointer Pointer => (ScriptedPointer)scene.Pointer.Source;
+
+    public void Dispose() => scene.Dispose();
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            scene.Frame(1.0 / 60.0);
+            scene.EndFrame();
+        }
+    }
+
+    /// <summary>Frames until the condition holds; fails with the message after the limit.</summary>
+    public void FramesUntil(Func<bool> done, int limit, string what)
+    {
+        for (int i = 0; i < limit && !done(); i++)
+            Frames(1);
+        Assert.True(done(), what);
+    }
+
+    /// <summary>Presses and releases the middle of a button that is on screen.</summary>
+    public void Press(SceneObject button)
+    {
+        Assert.True(button.ActiveInHierarchy, button.Name + " is not on screen");
+        Vector2 centre = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Pointer.Press(centre);
+        Frames(2);
+        Pointer.Release();
+        Frames(2);
+    }
+
+    public void Press(string buttonName) => Press(FindButton(buttonName));
+
+    /// <summary>A button anywhere on the game's canvases by its object name, preferring one on screen.</summary>
+    public SceneObject FindButton(string name)
+    {
+        SceneObject? hidden = null;
+        var canvases = new List<Canvas>();
+        scene.FindComponents(canvases, includeInactive: true);
+        foreach (Canvas canvas in canvases)
+            foreach (Button b in canvas.SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
+                if (b.Name == name)
+                {
+                    if (b.SceneObject.ActiveInHierarchy) return b.SceneObject;
+                    hidden ??= b.SceneObject;
+                }
+        return hidden ?? throw new InvalidOperationException("No button " + name);
+    }
+}
