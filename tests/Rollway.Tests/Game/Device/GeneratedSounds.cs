@@ -3,18 +3,10 @@ using Rollway.Game.Device;
 
 namespace Rollway.Tests.Game.Device;
 
-/// <summary>The game's sounds, made once for every test that listens to them.</summary>
+/// <summary>The game's sounds, as the game makes them once per process, for every test that listens to them.</summary>
 static class GeneratedSounds
 {
-    static readonly Lazy<Dictionary<string, AudioClip>> Clips = new(() =>
-    {
-        var clips = new Dictionary<string, AudioClip>();
-        foreach (AudioClip clip in new GameSoundLibrary().MakeAll())
-            clips.Add(clip.Name, clip);
-        return clips;
-    });
-
-    public static AudioClip Get(string name) => Clips.Value[name];
+    public static AudioClip Get(string name) => GameSounds.Shared[name];
 
     public static TheoryData<string> Names => new(GameSoundLibrary.Names);
 
