@@ -4,9 +4,11 @@ using Rollway.Engine.Input;
 using Rollway.Engine.Scene;
 using Rollway.Game.Common;
 using Rollway.Game.Session;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Host;
 
+[Slow]
 public class OutOfBallsRunTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-outofballs-" + Guid.NewGuid().ToString("N"));

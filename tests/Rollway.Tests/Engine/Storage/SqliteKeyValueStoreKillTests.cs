@@ -11,6 +11,7 @@ namespace Rollway.Tests.Engine.Storage;
 /// A child process saves one consistent set of keys after another and is killed at random moments:
 /// the file must always open cleanly holding one whole set, and at least the last one it reported saved.
 /// </summary>
+[Slow]
 public sealed class SqliteKeyValueStoreKillTests(ITestOutputHelper output) : IDisposable
 {
     const int Rounds = 8;

@@ -5,6 +5,7 @@ using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Game.Autopilot;
 
+[Slow]
 public class AutopilotPlayerTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using System.Text.Json;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Game.Autopilot;
 
 /// <summary>The autopilot through the same host as the command line.</summary>
+[Slow]
 public class AutopilotRunTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-autopilot-" + Guid.NewGuid().ToString("N"));

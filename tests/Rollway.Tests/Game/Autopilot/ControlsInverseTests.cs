@@ -3,9 +3,11 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Common;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Game.Autopilot;
 
+[Slow]
 public class ControlsInverseTests
 {
     /// <summary>

@@ -5,10 +5,12 @@ using Rollway.Engine.Storage;
 using Rollway.Game.Camera;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Game.Autopilot;
 
 /// <summary>Every shipped normal level, and the chapter played on from a fresh save, through the command line's host.</summary>
+[Slow]
 public class ShippedLevelTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-levels-" + Guid.NewGuid().ToString("N"));

@@ -1,7 +1,9 @@
 using Rollway.Game.Autopilot;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Game.Autopilot;
 
+[Slow]
 public class SteeringTests
 {
     public static TheoryData<string> Courses => new() { "straight", "curve", "s-bend", "hairpin", "banked turn", "gap", "fork, the way on bends", "fork, the way on is straight" };

@@ -1,5 +1,6 @@
 using Rollway.Engine.Audio;
 using Rollway.Game.Device;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Game.Device;
 
@@ -94,7 +95,7 @@ public class GameSoundLibraryTests
             Assert.True(GeneratedSounds.Get(name).Samples.SequenceEqual(again.Make(name).Samples), name);
     }
 
-    [Fact]
+    [Fact, Slow]
     public void Another_sample_rate_keeps_lengths_and_pitches()
     {
         var library = new GameSoundLibrary(48000);

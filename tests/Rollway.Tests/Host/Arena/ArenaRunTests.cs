@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
 using Rollway.Engine.Input;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Host.Arena;
 
+[Slow]
 public class ArenaRunTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-arena-" + Guid.NewGuid().ToString("N"));

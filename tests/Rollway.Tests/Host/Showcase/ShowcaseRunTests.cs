@@ -5,9 +5,11 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
 using Rollway.Showcase;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Host.Showcase;
 
+[Slow]
 public class ShowcaseRunTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-showcase-" + Guid.NewGuid().ToString("N"));
