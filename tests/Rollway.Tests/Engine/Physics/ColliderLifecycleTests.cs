@@ -10,7 +10,7 @@ public class ColliderLifecycleTests
     [Theory]
     [InlineData("collider")]
     [InlineData("object")]
-    public void DisabledFloorLetsTheBallThroughAndReturnsWhenEnabled(string how)
+    public void Disabled_floor_lets_the_ball_through_and_returns_when_enabled(string how)
     {
         using var s = new PhysicsTestScene();
         BoxCollider floor = s.Floor();
@@ -32,7 +32,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void GrowingTheBallLiftsItOffTheFloor()
+    public void Growing_the_ball_lifts_it_off_the_floor()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -51,7 +51,7 @@ public class ColliderLifecycleTests
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
-    public void ResizedStaticSphereIsSeenAtItsNewSize(float centerOffset)
+    public void Resized_static_sphere_is_seen_at_its_new_size(float centerOffset)
     {
         using var s = new PhysicsTestScene();
         SceneObject o = s.Object("Bumper", Vector3.Zero);
@@ -73,7 +73,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void ScaledObjectScalesItsColliders()
+    public void Scaled_object_scales_its_colliders()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -90,7 +90,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void RemovingTheRigidbodyLeavesItsCollidersStatic()
+    public void Removing_the_rigidbody_leaves_its_colliders_static()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -109,7 +109,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void AddingARigidbodyMakesAStaticColliderMove()
+    public void Adding_a_rigidbody_makes_a_static_collider_move()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -125,7 +125,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void BodyWithoutCollidersStillFallsAndSpins()
+    public void Body_without_colliders_still_falls_and_spins()
     {
         using var s = new PhysicsTestScene();
         Rigidbody body = s.Object("Empty", Vector3.Zero).AddComponent<Rigidbody>();
@@ -136,7 +136,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void ComponentsRunningBeforeTheWorldJoinIt()
+    public void Components_running_before_the_world_join_it()
     {
         var scene = new Scene { RethrowComponentExceptions = true };
         SceneObject floorObject = scene.CreateObject("Floor");
@@ -158,7 +158,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void MeshReplacedAtRunTime()
+    public void Mesh_replaced_at_run_time()
     {
         using var s = new PhysicsTestScene();
         MeshCollider track = s.Mesh(PhysicsTestScene.Grid(-5, 5, 1));
@@ -175,7 +175,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void MirroredMeshKeepsItsFrontUp()
+    public void Mirrored_mesh_keeps_its_front_up()
     {
         using var s = new PhysicsTestScene();
         MeshCollider track = s.Mesh(PhysicsTestScene.Grid(-5, 5, 1));
@@ -188,7 +188,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void ColliderMovedUnderAnotherBodyGoesWithIt()
+    public void Collider_moved_under_another_body_goes_with_it()
     {
         using var s = new PhysicsTestScene();
         Rigidbody left = s.DynamicBox(new Vector3(-3, 5, 0), new Vector3(0.5f, 0.5f, 0.5f), name: "Left");
@@ -209,7 +209,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void FlatHullIsReportedAndLeftOutInsteadOfStoppingTheWorld()
+    public void Flat_hull_is_reported_and_left_out_instead_of_stopping_the_world()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -224,7 +224,7 @@ public class ColliderLifecycleTests
     }
 
     [Fact]
-    public void CopiesOfATemplateAreBodiesOfTheirOwn()
+    public void Copies_of_a_template_are_bodies_of_their_own()
     {
         using var s = new PhysicsTestScene();
         s.Floor();

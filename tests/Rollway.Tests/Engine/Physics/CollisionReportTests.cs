@@ -17,7 +17,7 @@ public class CollisionReportTests
     [InlineData(1, 0.5f)]
     [InlineData(4, 0.5f)]
     [InlineData(4, 0f)]
-    public void BounceImpulseMatchesTheMomentumChange(int substeps, float bounciness)
+    public void Bounce_impulse_matches_the_momentum_change(int substeps, float bounciness)
     {
         using var s = new PhysicsTestScene();
         s.World.SubstepCount = substeps;
@@ -41,7 +41,7 @@ public class CollisionReportTests
     }
 
     [Fact]
-    public void BothSidesHearTheContactWithOpposedNormals()
+    public void Both_sides_hear_the_contact_with_opposed_normals()
     {
         using var s = new PhysicsTestScene();
         BoxCollider floor = s.Floor();
@@ -65,7 +65,7 @@ public class CollisionReportTests
     }
 
     [Fact]
-    public void LiftingTheBallOffEndsTheContact()
+    public void Lifting_the_ball_off_ends_the_contact()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -82,7 +82,7 @@ public class CollisionReportTests
     }
 
     [Fact]
-    public void ChildColliderReportsToItsOwnObjectAndToTheBody()
+    public void Child_collider_reports_to_its_own_object_and_to_the_body()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -101,7 +101,7 @@ public class CollisionReportTests
     }
 
     [Fact]
-    public void MeshOfManyTrianglesIsOneContact()
+    public void Mesh_of_many_triangles_is_one_contact()
     {
         using var s = new PhysicsTestScene();
         // Cells of 0.25 m: a resting crate touches many triangles at once.

@@ -6,7 +6,7 @@ namespace Rollway.Tests.Engine.Physics;
 public class ExplosionTests
 {
     [Fact]
-    public void ExplosionWakesAndPushesOnlyBodiesInsideItsRadius()
+    public void Explosion_wakes_and_pushes_only_bodies_inside_its_radius()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -34,7 +34,7 @@ public class ExplosionTests
     }
 
     [Fact]
-    public void UpwardsModifierLiftsWhatItPushes()
+    public void Upwards_modifier_lifts_what_it_pushes()
     {
         using var s = new PhysicsTestScene();
         Rigidbody crate = s.DynamicBox(new Vector3(2, 0, 0), new Vector3(0.5f, 0.5f, 0.5f));

@@ -11,7 +11,7 @@ public class FilteringTests
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
     [InlineData(false, true, false)]
-    public void LayerMatrixAndIgnoredPairsLetTheBallFallThrough(bool layersApart, bool ignorePair, bool lands)
+    public void Layer_matrix_and_ignored_pairs_let_the_ball_fall_through(bool layersApart, bool ignorePair, bool lands)
     {
         using var s = new PhysicsTestScene();
         BoxCollider floor = s.Floor();
@@ -33,7 +33,7 @@ public class FilteringTests
     [Theory]
     [InlineData("layers")]
     [InlineData("pair")]
-    public void SeparatingARestingPairDropsItAtOnce(string how)
+    public void Separating_a_resting_pair_drops_it_at_once(string how)
     {
         using var s = new PhysicsTestScene();
         BoxCollider floor = s.Floor();
@@ -54,7 +54,7 @@ public class FilteringTests
     }
 
     [Fact]
-    public void IgnoringIsUndoneAndSurvivesDisabling()
+    public void Ignoring_is_undone_and_survives_disabling()
     {
         using var s = new PhysicsTestScene();
         BoxCollider floor = s.Floor();
@@ -74,7 +74,7 @@ public class FilteringTests
     }
 
     [Fact]
-    public void LayerMatrixAlsoSilencesTriggers()
+    public void Layer_matrix_also_silences_triggers()
     {
         using var s = new PhysicsTestScene();
         BoxCollider zone = s.StaticBox(Vector3.Zero, new Vector3(3, 3, 3), "Zone");
@@ -92,7 +92,7 @@ public class FilteringTests
     }
 
     [Fact]
-    public void LayersOutsideTheMatrixAreRefused()
+    public void Layers_outside_the_matrix_are_refused()
     {
         using var s = new PhysicsTestScene();
         Assert.Throws<ArgumentOutOfRangeException>(() => s.World.SetLayerCollision(32, 0, false));

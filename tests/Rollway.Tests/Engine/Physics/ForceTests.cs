@@ -29,7 +29,7 @@ public class ForceTests
     [InlineData(ForceMode.Acceleration, 2f, 0.02f * 10f)]
     [InlineData(ForceMode.Impulse, 2f, 10f / 2f)]
     [InlineData(ForceMode.VelocityChange, 2f, 10f)]
-    public void ForceShowsInTheVeryNextStep(ForceMode mode, float mass, float expectedSpeed)
+    public void Force_shows_in_the_very_next_step(ForceMode mode, float mass, float expectedSpeed)
     {
         using var s = new PhysicsTestScene();
         Rigidbody body = FreeBody(s, mass);
@@ -44,7 +44,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void SteadyForceAcceleratesLikeNewtonSays()
+    public void Steady_force_accelerates_like_Newton_says()
     {
         using var s = new PhysicsTestScene();
         Rigidbody body = FreeBody(s, 4f);
@@ -58,7 +58,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void MassChangedJustBeforeAForceIsUsed()
+    public void Mass_changed_just_before_a_force_is_used()
     {
         using var s = new PhysicsTestScene();
         Rigidbody body = FreeBody(s, 1f);
@@ -69,7 +69,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void TorqueAtAPointSpinsTheBody()
+    public void Torque_at_a_point_spins_the_body()
     {
         using var s = new PhysicsTestScene();
         Rigidbody body = FreeBody(s, 1f);
@@ -89,7 +89,7 @@ public class ForceTests
     [InlineData(1f, 0f, 3.6788f)]
     [InlineData(0.5f, 0f, 6.0653f)]
     [InlineData(0f, 2f, 10f)]
-    public void DragIsARatePerSecond(float drag, float angularDrag, float expectedAfterOneSecond)
+    public void Drag_is_a_rate_per_second(float drag, float angularDrag, float expectedAfterOneSecond)
     {
         using var s = new PhysicsTestScene();
         Rigidbody body = FreeBody(s, 1f);
@@ -105,7 +105,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void KinematicBodiesIgnoreForcesAndVelocity()
+    public void Kinematic_bodies_ignore_forces_and_velocity()
     {
         using var s = new PhysicsTestScene();
         Rigidbody body = FreeBody(s, 1f);
@@ -118,7 +118,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void WithoutAWorldABodyOnlyHoldsItsState()
+    public void Without_a_world_a_body_only_holds_its_state()
     {
         using var scene = new Scene();
         Rigidbody body = scene.CreateObject("Ball").AddComponent<Rigidbody>();

@@ -21,7 +21,7 @@ public class HingeJointTests
     [Theory]
     [InlineData(5f)]
     [InlineData(-5f)]
-    public void LimitsHoldWhileTheDoorIsDrivenAgainstThem(float spin)
+    public void Limits_hold_while_the_door_is_driven_against_them(float spin)
     {
         using var s = new PhysicsTestScene();
         var (door, hinge) = Door(s);
@@ -50,7 +50,7 @@ public class HingeJointTests
     }
 
     [Fact]
-    public void AngleGrowsCounterClockwiseAboutTheAxis()
+    public void Angle_grows_counter_clockwise_about_the_axis()
     {
         using var s = new PhysicsTestScene();
         var (door, hinge) = Door(s);
@@ -66,7 +66,7 @@ public class HingeJointTests
     }
 
     [Fact]
-    public void MotorDrivesTheDoorAtItsTargetSpeed()
+    public void Motor_drives_the_door_at_its_target_speed()
     {
         using var s = new PhysicsTestScene();
         var (door, hinge) = Door(s);
@@ -86,7 +86,7 @@ public class HingeJointTests
     }
 
     [Fact]
-    public void HingedToAnotherBodyFollowsIt()
+    public void Hinged_to_another_body_follows_it()
     {
         using var s = new PhysicsTestScene();
         Rigidbody frame = s.DynamicBox(new Vector3(0, 1, 0), new Vector3(0.2f, 2, 0.2f), name: "Frame");

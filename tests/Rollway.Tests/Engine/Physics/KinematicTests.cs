@@ -28,7 +28,7 @@ public class KinematicTests
     }
 
     [Fact]
-    public void PlatformMovedByItsTransformCarriesACrate()
+    public void Platform_moved_by_its_transform_carries_a_crate()
     {
         using var s = new PhysicsTestScene();
         s.Floor(top: -5f);
@@ -48,7 +48,7 @@ public class KinematicTests
     }
 
     [Fact]
-    public void PlatformStopsWhenItsTransformStops()
+    public void Platform_stops_when_its_transform_stops()
     {
         using var s = new PhysicsTestScene();
         Rigidbody platform = Platform(s, Vector3.Zero);
@@ -66,7 +66,7 @@ public class KinematicTests
     }
 
     [Fact]
-    public void TurningPlatformTurnsByItsRotation()
+    public void Turning_platform_turns_by_its_rotation()
     {
         using var s = new PhysicsTestScene();
         Rigidbody platform = Platform(s, Vector3.Zero);
@@ -80,7 +80,7 @@ public class KinematicTests
     }
 
     [Fact]
-    public void PlacingAPlatformThroughItsBodyTeleportsWithoutSweeping()
+    public void Placing_a_platform_through_its_body_teleports_without_sweeping()
     {
         using var s = new PhysicsTestScene();
         Rigidbody platform = Platform(s, Vector3.Zero);

@@ -12,7 +12,7 @@ public class MaterialTests
     [InlineData(0.5f, 0.6f, PhysicsMaterialCombine.Multiply, PhysicsMaterialCombine.Minimum, 0.3f)]
     [InlineData(0.5f, 0.6f, PhysicsMaterialCombine.Maximum, PhysicsMaterialCombine.Multiply, 0.6f)]
     [InlineData(0f, 0.6f, PhysicsMaterialCombine.Minimum, PhysicsMaterialCombine.Average, 0f)]
-    public void SlidingCrateSlowsByTheCombinedFriction(float crateFriction, float floorFriction,
+    public void Sliding_crate_slows_by_the_combined_friction(float crateFriction, float floorFriction,
         PhysicsMaterialCombine crateMode, PhysicsMaterialCombine floorMode, float expected)
     {
         Assert.Equal(expected, PhysicsMaterial.CombineFriction(
@@ -38,7 +38,7 @@ public class MaterialTests
     [InlineData(0f, 0f, 0f)]
     [InlineData(0.8f, 0f, 0.4f)]
     [InlineData(1f, 1f, 1f)]
-    public void BounceHeightFollowsTheCombinedBounciness(float ballBounce, float floorBounce, float combined)
+    public void Bounce_height_follows_the_combined_bounciness(float ballBounce, float floorBounce, float combined)
     {
         using var s = new PhysicsTestScene();
         s.Floor().material = new PhysicsMaterial { bounciness = floorBounce };
@@ -59,7 +59,7 @@ public class MaterialTests
     }
 
     [Fact]
-    public void ChangingAMaterialAppliesToContactsAlreadyTouching()
+    public void Changing_a_material_applies_to_contacts_already_touching()
     {
         using var s = new PhysicsTestScene();
         var ice = new PhysicsMaterial { dynamicFriction = 0f, frictionCombine = PhysicsMaterialCombine.Minimum };

@@ -22,7 +22,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayDownHitsTheBallThenTheFloorWhenTheBallIsMaskedOut()
+    public void Ray_down_hits_the_ball_then_the_floor_when_the_ball_is_masked_out()
     {
         using var s = new PhysicsTestScene();
         var (floor, _, ball, _) = Layout(s);
@@ -42,7 +42,7 @@ public class QueryTests
     [Theory]
     [InlineData(3.9f, false)]
     [InlineData(4.6f, true)]
-    public void RayStopsAtItsMaximumDistance(float maxDistance, bool hits)
+    public void Ray_stops_at_its_maximum_distance(float maxDistance, bool hits)
     {
         using var s = new PhysicsTestScene();
         Layout(s);
@@ -56,7 +56,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayFromInsideAColliderIgnoresIt()
+    public void Ray_from_inside_a_collider_ignores_it()
     {
         using var s = new PhysicsTestScene();
         var (floor, _, _, _) = Layout(s);
@@ -81,7 +81,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void MeshIsSolidFromItsFrontOnly()
+    public void Mesh_is_solid_from_its_front_only()
     {
         using var s = new PhysicsTestScene();
         Layout(s);
@@ -92,7 +92,7 @@ public class QueryTests
     [InlineData(QueryTriggers.Default, true)]
     [InlineData(QueryTriggers.Collide, true)]
     [InlineData(QueryTriggers.Ignore, false)]
-    public void TriggersAreHitUnlessIgnored(QueryTriggers triggers, bool hitsZone)
+    public void Triggers_are_hit_unless_ignored(QueryTriggers triggers, bool hitsZone)
     {
         using var s = new PhysicsTestScene();
         var (_, _, _, zone) = Layout(s);
@@ -108,7 +108,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void SphereCastFindsTheFirstSurfaceTheSphereTouches()
+    public void Sphere_cast_finds_the_first_surface_the_sphere_touches()
     {
         using var s = new PhysicsTestScene();
         var (floor, box, _, _) = Layout(s);
@@ -126,7 +126,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapSphereListsEachColliderOnce()
+    public void Overlap_sphere_lists_each_collider_once()
     {
         using var s = new PhysicsTestScene();
         var (floor, box, ball, zone) = Layout(s);
@@ -147,7 +147,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void QueriesSeeCollidersAddedAndRemovedBeforeAnyStep()
+    public void Queries_see_colliders_added_and_removed_before_any_step()
     {
         using var s = new PhysicsTestScene();
         BoxCollider wall = s.StaticBox(new Vector3(0, 0, 3), Vector3.One, "Wall");

@@ -10,7 +10,7 @@ public class RestingTests
     [InlineData("mesh", 0.5f)]
     [InlineData("box", 0.2f)]
     [InlineData("mesh", 0.35f)]
-    public void DroppedBallComesToRestOnTheSurface(string surface, float radius)
+    public void Dropped_ball_comes_to_rest_on_the_surface(string surface, float radius)
     {
         using var s = new PhysicsTestScene();
         if (surface == "box") s.Floor(top: 1f);
@@ -25,7 +25,7 @@ public class RestingTests
     }
 
     [Fact]
-    public void CrateSettlesFlatAndFallsAsleep()
+    public void Crate_settles_flat_and_falls_asleep()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -43,7 +43,7 @@ public class RestingTests
     [InlineData(CapsuleCollider.XAxis, 0f, 1.2f, false)]
     [InlineData(CapsuleCollider.ZAxis, 0f, 1.2f, true)]
     [InlineData(CapsuleCollider.ZAxis, 1.2f, 0f, false)]
-    public void CapsuleLiesAlongItsAxis(int axis, float probeX, float probeZ, bool under)
+    public void Capsule_lies_along_its_axis(int axis, float probeX, float probeZ, bool under)
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -62,7 +62,7 @@ public class RestingTests
     }
 
     [Fact]
-    public void HullOfPointsRestsOnItsFlatSide()
+    public void Hull_of_points_rests_on_its_flat_side()
     {
         using var s = new PhysicsTestScene();
         s.Mesh(PhysicsTestScene.Grid(-5, 5, 1));
@@ -83,7 +83,7 @@ public class RestingTests
     [Theory]
     [InlineData(CollisionDetectionMode.Discrete, false)]
     [InlineData(CollisionDetectionMode.Continuous, true)]
-    public void FastPelletNeedsContinuousDetectionToHitAThinWall(CollisionDetectionMode mode, bool stopped)
+    public void Fast_pellet_needs_continuous_detection_to_hit_a_thin_wall(CollisionDetectionMode mode, bool stopped)
     {
         using var s = new PhysicsTestScene();
         s.StaticBox(new Vector3(5, 0, 0), new Vector3(0.05f, 4, 4), "Wall");

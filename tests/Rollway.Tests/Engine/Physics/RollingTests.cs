@@ -22,7 +22,7 @@ public class RollingTests
 
     [Theory]
     [MemberData(nameof(RollCases))]
-    public void RollsAcrossInternalEdgesWithoutBumps(float speed, bool diagonal, bool ballFirst, float cell)
+    public void Rolls_across_internal_edges_without_bumps(float speed, bool diagonal, bool ballFirst, float cell)
     {
         const float seconds = 4f;
         using var s = new PhysicsTestScene();
@@ -60,7 +60,7 @@ public class RollingTests
     }
 
     [Fact]
-    public void RollsDownATiltedMeshLikeASolidSphere()
+    public void Rolls_down_a_tilted_mesh_like_a_solid_sphere()
     {
         using var s = new PhysicsTestScene();
         // The grid turned 10° about z, so it falls away towards +x.
@@ -81,7 +81,7 @@ public class RollingTests
     }
 
     [Fact]
-    public void MeshWallStopsTheBall()
+    public void Mesh_wall_stops_the_ball()
     {
         using var s = new PhysicsTestScene();
         s.Mesh(PhysicsTestScene.Grid(-2, 12, 1));
@@ -101,7 +101,7 @@ public class RollingTests
     }
 
     [Fact]
-    public void RollsOffTheEdgeAndFalls()
+    public void Rolls_off_the_edge_and_falls()
     {
         using var s = new PhysicsTestScene();
         s.Mesh(PhysicsTestScene.Grid(-2, 6, 1));

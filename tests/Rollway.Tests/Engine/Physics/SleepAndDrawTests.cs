@@ -6,7 +6,7 @@ namespace Rollway.Tests.Engine.Physics;
 public class SleepAndDrawTests
 {
     [Fact]
-    public void SleepingPropHangsInTheAirUntilWoken()
+    public void Sleeping_prop_hangs_in_the_air_until_woken()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -26,7 +26,7 @@ public class SleepAndDrawTests
     }
 
     [Fact]
-    public void RestingCrateFallingAsleepKeepsItsContactQuietly()
+    public void Resting_crate_falling_asleep_keeps_its_contact_quietly()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -48,7 +48,7 @@ public class SleepAndDrawTests
     }
 
     [Fact]
-    public void BallHittingASleepingCrateWakesIt()
+    public void Ball_hitting_a_sleeping_crate_wakes_it()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -64,7 +64,7 @@ public class SleepAndDrawTests
     }
 
     [Fact]
-    public void RollingBallWithALowThresholdDoesNotFallAsleep()
+    public void Rolling_ball_with_a_low_threshold_does_not_fall_asleep()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -80,7 +80,7 @@ public class SleepAndDrawTests
     }
 
     [Fact]
-    public void DrawnPoseMovesSmoothlyBetweenSteps()
+    public void Drawn_pose_moves_smoothly_between_steps()
     {
         using var s = new PhysicsTestScene();
         Rigidbody ball = s.Ball(Vector3.Zero);
@@ -104,7 +104,7 @@ public class SleepAndDrawTests
     }
 
     [Fact]
-    public void DrawnPoseIsTheTransformWithoutInterpolationOrAfterATeleport()
+    public void Drawn_pose_is_the_transform_without_interpolation_or_after_a_teleport()
     {
         using var s = new PhysicsTestScene();
         Rigidbody ball = s.Ball(Vector3.Zero);
@@ -122,7 +122,7 @@ public class SleepAndDrawTests
     }
 
     [Fact]
-    public void ChildOfAnInterpolatedBodyIsDrawnWithIt()
+    public void Child_of_an_interpolated_body_is_drawn_with_it()
     {
         using var s = new PhysicsTestScene();
         Rigidbody ball = s.Ball(Vector3.Zero);

@@ -117,7 +117,7 @@ public class SteadyStateTests
     }
 
     [Fact]
-    public void SameScriptedRunGivesBitIdenticalResults()
+    public void Same_scripted_run_gives_bit_identical_results()
     {
         int[] first = Run(multiThreaded: false, 300);
         int[] second = Run(multiThreaded: false, 300);
@@ -129,7 +129,7 @@ public class SteadyStateTests
     }
 
     [Fact]
-    public void RunningWorldAllocatesNothingPerStep()
+    public void Running_world_allocates_nothing_per_step()
     {
         var (s, bodies, driver) = Course(multiThreaded: false);
         using (s)

@@ -21,7 +21,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void BallPassingThroughAZoneEntersStaysAndExitsUntouched()
+    public void Ball_passing_through_a_zone_enters_stays_and_exits_untouched()
     {
         using var s = new PhysicsTestScene();
         var zone = Zone(s, Vector3.Zero, new Vector3(2, 2, 2)).SceneObject.AddComponent<ContactRecorder>();
@@ -44,7 +44,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ThinZoneIsCaughtByAFastBall()
+    public void Thin_zone_is_caught_by_a_fast_ball()
     {
         using var s = new PhysicsTestScene();
         var zone = Zone(s, Vector3.Zero, new Vector3(0.2f, 3, 3)).SceneObject.AddComponent<ContactRecorder>();
@@ -57,7 +57,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void SleepingBodyInAZoneStaysInsideWithoutCalls()
+    public void Sleeping_body_in_a_zone_stays_inside_without_calls()
     {
         using var s = new PhysicsTestScene();
         s.Floor();
@@ -83,7 +83,7 @@ public class TriggerTests
     [InlineData("collider")]
     [InlineData("object")]
     [InlineData("destroy")]
-    public void RemovingTheBallsColliderEndsTheOverlap(string how)
+    public void Removing_the_balls_collider_ends_the_overlap(string how)
     {
         using var s = new PhysicsTestScene();
         var zone = Zone(s, Vector3.Zero, new Vector3(4, 4, 4)).SceneObject.AddComponent<ContactRecorder>();
@@ -112,7 +112,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void TurningAZoneSolidEndsTheOverlapAndStartsAContact()
+    public void Turning_a_zone_solid_ends_the_overlap_and_starts_a_contact()
     {
         using var s = new PhysicsTestScene();
         BoxCollider block = Zone(s, Vector3.Zero, new Vector3(2, 2, 2));
@@ -134,7 +134,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void HandlerMayDeactivateTheZoneItEntered()
+    public void Handler_may_deactivate_the_zone_it_entered()
     {
         using var s = new PhysicsTestScene();
         var coins = new List<ContactRecorder>();

@@ -31,7 +31,7 @@ public sealed class KeyValueStoreContractTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
-    public void AbsentKeysGiveTheDefaults(string kind)
+    public void Absent_keys_give_the_defaults(string kind)
     {
         IKeyValueStore store = Create(kind);
 
@@ -45,7 +45,7 @@ public sealed class KeyValueStoreContractTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
-    public void AKeyHoldsOneTypedValue(string kind)
+    public void A_key_holds_one_typed_value(string kind)
     {
         IKeyValueStore store = Create(kind);
         store.SetInt("COINS", 120);
@@ -67,7 +67,7 @@ public sealed class KeyValueStoreContractTests : IDisposable
     [Theory]
     [InlineData("memory")]
     [InlineData("sqlite")]
-    public void DeletesRemoveKeysAndLaterWritesStand(string kind)
+    public void Deletes_remove_keys_and_later_writes_stand(string kind)
     {
         IKeyValueStore store = Create(kind);
         store.SetInt("LEVEL", 4);
@@ -88,7 +88,7 @@ public sealed class KeyValueStoreContractTests : IDisposable
     }
 
     [Fact]
-    public void TheMemoryStoreCountsSavesAndKeepsItsValues()
+    public void The_memory_store_counts_saves_and_keeps_its_values()
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("LEVEL", 5);

@@ -28,7 +28,7 @@ public sealed class SqliteKeyValueStoreDamageTests : IDisposable
     [InlineData("another program's database")]
     [InlineData("unexpected entries table")]
     [InlineData("newer format version")]
-    public void AnUnreadableFileIsMovedAsideAndAFreshStoreTakesItsPlace(string damage)
+    public void An_unreadable_file_is_moved_aside_and_a_fresh_store_takes_its_place(string damage)
     {
         WriteDamagedFile(damage);
         byte[] damagedBytes = File.ReadAllBytes(path);
@@ -118,7 +118,7 @@ public sealed class SqliteKeyValueStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void ATakenAsideNameGetsACounter()
+    public void A_taken_aside_name_gets_a_counter()
     {
         var now = new DateTime(2024, 3, 9, 14, 5, 7);
         string stamped = path + ".damaged-20240309-140507";
@@ -130,7 +130,7 @@ public sealed class SqliteKeyValueStoreDamageTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyFileIsANewStoreNotADamagedOne()
+    public void An_empty_file_is_a_new_store_not_a_damaged_one()
     {
         File.WriteAllBytes(path, []);
 

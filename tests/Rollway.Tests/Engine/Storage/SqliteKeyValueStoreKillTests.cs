@@ -23,7 +23,7 @@ public sealed class SqliteKeyValueStoreKillTests(ITestOutputHelper output) : IDi
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void AKillAtAnyMomentLeavesTheOldSetOrTheNew()
+    public void A_kill_at_any_moment_leaves_the_old_set_or_the_new()
     {
         string path = folder.File("save.db");
         var random = new Random();

@@ -26,7 +26,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Ints))]
-    public void IntsSurviveAReopen(int value)
+    public void Ints_survive_a_reopen(int value)
     {
         using (SqliteKeyValueStore store = Open())
         {
@@ -40,7 +40,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void TextsSurviveAReopen(string value)
+    public void Texts_survive_a_reopen(string value)
     {
         using (SqliteKeyValueStore store = Open())
         {
@@ -53,7 +53,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReplacedTypesAndDeletesSurviveAReopen()
+    public void Replaced_types_and_deletes_survive_a_reopen()
     {
         using (SqliteKeyValueStore store = Open())
         {
@@ -71,7 +71,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void OpenCreatesMissingFolders()
+    public void Open_creates_missing_folders()
     {
         string nested = Path.Combine(folder.Path, "a", "b", "save.db");
         using (SqliteKeyValueStore store = Open(nested))
@@ -84,7 +84,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void PendingWritesReachOtherOpenersOnlyAfterSave()
+    public void Pending_writes_reach_other_openers_only_after_save()
     {
         using SqliteKeyValueStore writer = Open();
         writer.SetInt("LEVEL", 1);
@@ -105,7 +105,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteAllReachesTheDiskOnSaveWithTheWritesAfterIt()
+    public void Delete_all_reaches_the_disk_on_save_with_the_writes_after_it()
     {
         using SqliteKeyValueStore store = Open();
         store.SetInt("LEVEL", 8);
@@ -125,7 +125,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void DisposeDropsUnsavedChangesAndSaysSo()
+    public void Dispose_drops_unsaved_changes_and_says_so()
     {
         using (SqliteKeyValueStore store = Open())
         {
@@ -142,7 +142,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     string BlockJournal() => Directory.CreateDirectory(path + "-journal").FullName;
 
     [Fact]
-    public void AFailedSaveLogsAndKeepsItsChangesForTheNextSave()
+    public void A_failed_save_logs_and_keeps_its_changes_for_the_next_save()
     {
         using SqliteKeyValueStore store = Open();
         store.SetInt("LEVEL", 1);
@@ -173,7 +173,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void SaveWithNothingPendingNeverTouchesTheDisk()
+    public void Save_with_nothing_pending_never_touches_the_disk()
     {
         using SqliteKeyValueStore store = Open();
         store.SetInt("LEVEL", 1);
@@ -195,7 +195,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void SaveAfterDisposeThrows()
+    public void Save_after_dispose_throws()
     {
         SqliteKeyValueStore store = Open();
         store.Dispose();
