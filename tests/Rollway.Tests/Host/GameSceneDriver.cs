@@ -21,10 +21,15 @@ public sealed class GameSceneDriver : IDisposable
     public readonly Scene scene = new() { RethrowComponentExceptions = true };
     public readonly GameManager gm;
 
-    public GameSceneDriver(string? kind = null, int? level = null)
+    public readonly ScreenCaptures captures = new(GraphicsDeviceType.OpenGLCore);
+
+    /// <param name="language">The system language the game reads at start, instead of the machine's.</param>
+    public GameSceneDriver(string? kind = null, int? level = null, string? language = null)
     {
+        if (language != null)
+            scene.Application.SystemLanguage = language;
         scene.SetService(new AudioMixer());
-        scene.SetService(new ScreenCaptures(GraphicsDeviceType.OpenGLCore));
+        scene.SetService(captures);
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         scene.SetService(TrackArt.Make().RegisterIn(resources));
         scene.SetService(resources);
@@ -51,6 +56,13 @@ public sealed class GameSceneDriver : IDisposable
             Frames(1);
         Assert.True(done(), what);
     }
+
+    /// <summary>Frames until the home screen waits for a tap: the level built, the loading screen and the reveal gone.</summary>
+    public void WaitForHome() =>
+        FramesUntil(() => gm.uiID == 0 && !gm.Restart_UI!.ActiveSelf && scene.Find("Game/LoadingCanvas") == null,
+            300, "the home screen never came up");
+
+    public static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     /// <summary>Presses and releases the middle of a button that is on screen.</summary>
     public void Press(SceneObject button)

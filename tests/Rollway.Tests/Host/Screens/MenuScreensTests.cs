@@ -1,8 +1,4 @@
-using System.Numerics;
-using Rollway.Engine.Audio;
-using Rollway.Engine.Input;
 using Rollway.Engine.Scene;
-using Rollway.Engine.UI;
 using Rollway.Game.Common;
 using Rollway.Game.Session;
 
@@ -11,41 +7,19 @@ namespace Rollway.Tests.Host.Screens;
 /// <summary>The real game scene, headless: the menus switch panels through their clips and take presses.</summary>
 public sealed class MenuScreensTests : IDisposable
 {
-    readonly Scene scene = new() { RethrowComponentExceptions = true };
-    readonly GameManager gm;
-    readonly ScriptedPointer pointer;
+    readonly GameSceneDriver game = new();
+    Scene scene => game.scene;
+    GameManager gm => game.gm;
 
-    public MenuScreensTests()
-    {
-        scene.SetService(new AudioMixer());
-        pointer = (ScriptedPointer)scene.Pointer.Source;
-        gm = GameScene.Build(scene).GameManager;
-        Frames(2);
-    }
+    public MenuScreensTests() => game.WaitForHome();
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose() => game.Dispose();
 
-    void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            scene.Frame(1.0 / 60.0);
-            scene.EndFrame();
-        }
-    }
+    void Frames(int n) => game.Frames(n);
 
-    /// <summary>A press and release on the centre of a widget, in screen pixels, a frame apart.</summary>
-    void Press(SceneObject widget)
-    {
-        var rect = widget.GetComponent<RectTransform>()!;
-        Vector2 centre = rect.ScreenRect.Center;
-        pointer.Press(centre);
-        Frames(2);
-        pointer.Release();
-        Frames(2);
-    }
+    void Press(SceneObject widget) => game.Press(widget);
 
-    bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
+    static bool Shown(SceneObject? o) => GameSceneDriver.Shown(o);
 
     [Fact]
     public void The_game_opens_on_the_home_screen()

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Rollway.Engine.Audio;
-using Rollway.Engine.Input;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using Rollway.Game.Common;
@@ -11,38 +8,21 @@ namespace Rollway.Tests.Host.Screens;
 /// <summary>The real game scene on the arena, headless: the in-play HUD as the session addresses it.</summary>
 public sealed class PlayHudTests : IDisposable
 {
-    readonly Scene scene = new() { RethrowComponentExceptions = true };
-    readonly GameManager gm;
-    readonly ScriptedPointer pointer;
+    readonly GameSceneDriver game = new("arena");
+    Scene scene => game.scene;
+    GameManager gm => game.gm;
 
     public PlayHudTests()
     {
-        scene.SetService(new AudioMixer());
-        pointer = (ScriptedPointer)scene.Pointer.Source;
-        gm = GameScene.Build(scene, "arena").GameManager;
-        Frames(2);
+        game.WaitForHome();
         gm.TapToPlay();
     }
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose() => game.Dispose();
 
-    void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            scene.Frame(1.0 / 60.0);
-            scene.EndFrame();
-        }
-    }
+    void Frames(int n) => game.Frames(n);
 
-    void Press(SceneObject widget)
-    {
-        Vector2 centre = widget.GetComponent<RectTransform>()!.ScreenRect.Center;
-        pointer.Press(centre);
-        Frames(2);
-        pointer.Release();
-        Frames(2);
-    }
+    void Press(SceneObject widget) => game.Press(widget);
 
     int FullBalls()
     {

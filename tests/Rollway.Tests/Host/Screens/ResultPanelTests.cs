@@ -1,36 +1,27 @@
-using Rollway.Engine.Audio;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using Rollway.Game.Economy;
 using Rollway.Game.Session;
 using Rollway.Screens;
-using Rollway.Tests.Game.Session;
 
 namespace Rollway.Tests.Host.Screens;
 
 /// <summary>The result panel as the game scene composes it.</summary>
 public sealed class ResultPanelTests : IDisposable
 {
-    readonly Scene scene = new() { RethrowComponentExceptions = true };
-    readonly GameManager gm;
+    GameSceneDriver? driver;
+    GameSceneDriver game => driver ??= AtHome(new GameSceneDriver());
+    GameManager gm => game.gm;
 
-    public ResultPanelTests()
+    static GameSceneDriver AtHome(GameSceneDriver d)
     {
-        scene.SetService(new AudioMixer());
-        gm = GameScene.Build(scene).GameManager;
-        Frames(2);
+        d.WaitForHome();
+        return d;
     }
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose() => driver?.Dispose();
 
-    void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            scene.Frame(1.0 / 60.0);
-            scene.EndFrame();
-        }
-    }
+    void Frames(int n) => game.Frames(n);
 
     [Fact]
     public void The_result_lies_under_the_wallet_counter_and_its_coins_fly_to_the_counter_icon()
@@ -78,8 +69,8 @@ public sealed class ResultPanelTests : IDisposable
     [InlineData("ru", "ДАЛЕЕ", "ПРОДОЛЖИТЬ", "ЗАНОВО", "УРОВЕНЬ ПРОЙДЕН!")]
     public void The_panel_speaks_the_game_language(string language, string next, string more, string replay, string title)
     {
-        using var r = new ResultScene(language);
-        GameManager g = r.gm;
+        driver = AtHome(new GameSceneDriver(language: language));
+        GameManager g = gm;
         string Label(string path, string button) => g.ResultPart(path)!.Find(button + "/Label")!.GetComponent<Text>()!.text;
 
         Assert.Equal(next, Label("0.1.1.1", "Next"));
