@@ -177,7 +177,7 @@ public static partial class MenuScreens
     {
         Button pause = RoundIconButton(canvas, "Pause", 130, SpriteFactory.PauseIcon(70), Purple);
         pause.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1), new Vector2(130, 130), new Vector2(-36, -34));
-        pause.Clicked += () => gm.SetMenuUI(3);
+        pause.Clicked += () => gm.SetMenuUI(MenuId.Pause);
         return pause.SceneObject;
     }
 
@@ -198,7 +198,7 @@ public static partial class MenuScreens
         play.GetComponent<RectTransform>()!.Pin(new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(70, 6));
         Text resumeLabel = Decor(UIFactory.CreateText(resume.SceneObject, "Label", Vector2.Zero, Localization.Text("RESUME", "DEVAM", "ДАЛЕЕ"), 70, Color.White, FontAsset.Bold));
         resumeLabel.GetComponent<RectTransform>()!.Stretch(120, 16, 20, 0);
-        resume.Clicked += () => gm.SetMenuUI(2);
+        resume.Clicked += () => gm.SetMenuUI(MenuId.Play);
 
         Button home = RoundIconButton(card.SceneObject, "Home", 150, SpriteFactory.HomeIcon(80), Orange);
         home.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0), new Vector2(150, 150), new Vector2(0, 70));

@@ -24,10 +24,12 @@ public sealed class GameSceneDriver : IDisposable
     public readonly ScreenCaptures captures = new(GraphicsDeviceType.OpenGLCore);
 
     /// <param name="language">The system language the game reads at start, instead of the machine's.</param>
-    public GameSceneDriver(string? kind = null, int? level = null, string? language = null)
+    /// <param name="before">Done to the empty scene before the game is built on it: a save to start from, a log to read.</param>
+    public GameSceneDriver(string? kind = null, int? level = null, string? language = null, Action<Scene>? before = null)
     {
         if (language != null)
             scene.Application.SystemLanguage = language;
+        before?.Invoke(scene);
         scene.SetService(new AudioMixer());
         scene.SetService(captures);
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
