@@ -57,7 +57,7 @@ public static class GameHost
             try
             {
                 if (!options.Headless)
-                    window = RaylibWindow.Open(options.Width, options.Height, "Rollway", 60, log);
+                    window = RaylibWindow.Open(options.Width, options.Height, "Rollway", log, options.Fps);
             }
             catch (InvalidOperationException e)
             {
@@ -81,7 +81,8 @@ public static class GameHost
             // A test ground is played by the usual rules, but what it pays or banks must not reach the save.
             Store = options.Kind is "arena" or "showcase" ? new ScratchKeyValueStore(store) : store,
             PointerSource = pointer,
-            Screen = new ScreenInfo(options.Width, options.Height),
+            // The window may have opened smaller than asked, to fit the screen: the game draws at its size.
+            Screen = window != null ? new ScreenInfo(window.Width, window.Height) : new ScreenInfo(options.Width, options.Height),
             Application = application,
         });
 
@@ -129,11 +130,11 @@ public static class GameHost
             string? stop = StopReason(options, scene, window, game);
             if (window != null && renderer != null)
             {
-                Raylib_cs.Raylib.BeginDrawing();
+                window.BeginFrame();
                 renderer.Draw(scene);
                 if (stop != null && options.ScreenshotPath != null)
-                    SaveScreenshot(options.ScreenshotPath, log);
-                Raylib_cs.Raylib.EndDrawing();
+                    SaveScreenshot(window, options.ScreenshotPath, log);
+                window.EndFrame();
             }
             scene.EndFrame();
             audio.Pump(mixer, dt);
@@ -181,11 +182,11 @@ public static class GameHost
     static bool PlaysOneLevel(CommandLine options) =>
         options.Autoplay && (options.Level != null || options.Kind is "arena" or "showcase");
 
-    static void SaveScreenshot(string path, Log log)
+    static void SaveScreenshot(RaylibWindow window, string path, Log log)
     {
         try
         {
-            ScreenCapture.SavePng(path);
+            window.SaveScreenshot(path);
             log.Info("Screenshot " + Path.GetFullPath(path));
         }
         catch (IOException e)

@@ -70,7 +70,10 @@ public static class GameScene
         bool testGround = kind is "arena" or "showcase";
         gameManager.testGround = testGround;
         if (testGround)
+        {
             gameManager.buildTestGround = parent => BuildTestGround(scene, kind!, parent, camera, movingBall);
+            MenuScreens.ShowTestGround(gameManager, kind == "arena" ? TestArena.Title : ShowcaseTrack.Title);
+        }
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
         gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)

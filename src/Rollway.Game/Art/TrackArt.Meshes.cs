@@ -55,19 +55,19 @@ public sealed partial class TrackArt
     void MakeMeshes()
     {
         // Few faces: a level shows dozens of coins at once.
-        Coin = Add(new PropMeshBuilder()
+        Coin = Add(new MeshBuilder()
             .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.3f, 0.07f, 16, GoldDeep, Gold, capLift: 1.2f)
             .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.11f, 12, GoldDeep, GoldDeep, capLift: 1.2f)
             .Build("Coin"));
 
-        Key = Add(new PropMeshBuilder()
+        Key = Add(new MeshBuilder()
             .Ring(new Vector3(0f, 0.22f, 0f), Vector3.UnitZ, 0.15f, 0.07f, 16, Gold)
             .Box(new Vector3(-0.04f, -0.36f, -0.035f), new Vector3(0.04f, 0.08f, 0.035f), Gold)
             .Box(new Vector3(0.04f, -0.36f, -0.03f), new Vector3(0.17f, -0.28f, 0.03f), GoldDeep)
             .Box(new Vector3(0.04f, -0.22f, -0.03f), new Vector3(0.13f, -0.15f, 0.03f), GoldDeep)
             .Build("Key"));
 
-        ExtraBall = Add(new PropMeshBuilder()
+        ExtraBall = Add(new MeshBuilder()
             .Sphere(Vector3.Zero, 0.26f, 14, 8, Hex("#FF4A3D"), Hex("#FF4A3D"), White, Hex("#FF4A3D"))
             .Ring(Vector3.Zero, Vector3.UnitY, 0.38f, 0.05f, 20, White)
             .Build("ExtraBall"));
@@ -86,7 +86,7 @@ public sealed partial class TrackArt
         {
             float side = halfWidth + RailOutside;
             const float half = 0.04f;
-            Mesh posts = new PropMeshBuilder()
+            Mesh posts = new MeshBuilder()
                 .Box(new Vector3(0.5f - half, 0f, side - half), new Vector3(0.5f + half, RailHeight, side + half), White)
                 .Box(new Vector3(0.5f - half, 0f, -side - half), new Vector3(0.5f + half, RailHeight, -side + half), White)
                 .Build("RailPosts" + (halfWidth * 100f).ToString("0", CultureInfo.InvariantCulture));
@@ -97,7 +97,7 @@ public sealed partial class TrackArt
     /// <summary>Two posts in alternating colour bands, one each side of the track.</summary>
     static Mesh Gate(string name, Color main, Color other, float height)
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float x = 1.18f, post = 0.08f;
         const int bands = 5;
         for (int i = 0; i < bands; i++)
@@ -122,7 +122,7 @@ public sealed partial class TrackArt
     /// <summary>A golden frame with three coins over it.</summary>
     static Mesh CoinGateMesh()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float x = 1.18f, post = 0.09f, height = 1.45f;
         b.Box(new Vector3(-x - post, 0f, -post), new Vector3(-x + post, height, post), GoldDeep);
         b.Box(new Vector3(x - post, 0f, -post), new Vector3(x + post, height, post), GoldDeep);
@@ -135,7 +135,7 @@ public sealed partial class TrackArt
     /// <summary>Black and white squares lying just over the surface, across the 2-wide finish.</summary>
     static Mesh Strip()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const int across = 8, along = 2;
         const float cell = 2f / across, lift = 0.025f;
         for (int i = 0; i < across; i++)
@@ -152,7 +152,7 @@ public sealed partial class TrackArt
     static Mesh Arch(int look)
     {
         (Color a, Color c) = FinishColours[look];
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float x = FinishHalfWidth + 0.2f, pillar = 0.2f, height = 4.1f;
         const int stripes = 6;
         for (int i = 0; i < stripes; i++)
@@ -187,7 +187,7 @@ public sealed partial class TrackArt
     static Mesh Plinth(int look)
     {
         (Color a, Color c) = FinishColours[look];
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float length = 14f, x = 1.25f;
         // Below the platform's underside, so no face meets the track.
         b.Box(new Vector3(-x, -1.3f, 0.5f), new Vector3(x, -Thickness - 0.02f, length), a);

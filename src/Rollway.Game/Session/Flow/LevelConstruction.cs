@@ -169,8 +169,12 @@ public sealed class LevelConstruction
     void AdaptToSession(SceneObject root, SceneObject? firstCheckPoint, bool restart)
     {
         gm.Counters.ResetForLevel(levelType);
-        ShowLevelNumbers();
-        ShowLevelTitles();
+        // A test ground is no level of the sequence: the scene wrote its name where the level would be.
+        if (!gm.testGround)
+        {
+            ShowLevelNumbers();
+            ShowLevelTitles();
+        }
 
         CheckUIButtons(true);
         gm.Counters.keysCurrent = KeyManager.Instance?.keys ?? 0;

@@ -1,3 +1,4 @@
+using Rollway.Engine.Storage;
 using Rollway.Game.Common;
 using Rollway.Game.Economy;
 using Rollway.Game.Levels;
@@ -71,6 +72,8 @@ public sealed class LevelFlow
     /// </summary>
     public void ReplayLevel()
     {
+        // Taken back in one save, so a crash cannot keep the coins and move the progress back, or the reverse.
+        using SaveScope saves = gm.Scene.Store.DeferSaves();
         CoinManager.Instance?.AddCoins(-gm.coinsCollected);
         // A test ground never moved the progress on, so there is none to take back.
         if (gm.levelType == LevelType.NORMAL && !gm.testGround)

@@ -3,6 +3,7 @@ using System.Globalization;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Routines;
 using Rollway.Engine.Scene;
+using Rollway.Engine.Storage;
 using Rollway.Engine.UI;
 using Rollway.Game.Common;
 using Rollway.Game.Device;
@@ -71,6 +72,8 @@ public sealed class ResultSettlement
     /// </summary>
     public void SaveGameCompleteData()
     {
+        // One settlement is one save: progress, wallet, keys and health reach the disk together or not at all.
+        using SaveScope saves = gm.Scene.Store.DeferSaves();
         gm.skipLevelMenuActive = false;
         ResultArrangement arrangement = gm.ResultArrangement;
         arrangement.Reset();
