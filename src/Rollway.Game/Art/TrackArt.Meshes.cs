@@ -42,6 +42,20 @@ public sealed partial class TrackArt
             ? mesh
             : throw new ArgumentException("No fence posts are made for a track of half width " + halfWidth.ToString(CultureInfo.InvariantCulture));
 
+    public static readonly Color ExtraBallGreen = Hex("#2BC46B");
+
+    /// <summary>A ball back: a green badge with a white plus, facing the way the ball comes. Never a ball, which could pass for the player's.</summary>
+    static Mesh ExtraBallBadge()
+    {
+        const float r = 0.32f, arm = 0.2f, bar = 0.065f, depth = 0.05f;
+        return new MeshBuilder()
+            .Cylinder(Vector3.Zero, Vector3.UnitZ, r, 0.06f, 24, ExtraBallGreen, ExtraBallGreen, capLift: 0.6f)
+            .Ring(Vector3.Zero, Vector3.UnitZ, r, 0.1f, 24, White)
+            .Box(new Vector3(-arm, -bar, -depth), new Vector3(arm, bar, depth), White)
+            .Box(new Vector3(-bar, -arm, -depth), new Vector3(bar, arm, depth), White)
+            .Build("ExtraBall");
+    }
+
     static readonly Color Gold = Hex("#FFE45C"), GoldDeep = Hex("#FFB21F"), White = Hex("#FFFFFF"), Ink = Hex("#23232F");
 
     // Pillar and banner colours of the three finish looks.
@@ -67,10 +81,7 @@ public sealed partial class TrackArt
             .Box(new Vector3(0.04f, -0.22f, -0.03f), new Vector3(0.13f, -0.15f, 0.03f), GoldDeep)
             .Build("Key"));
 
-        ExtraBall = Add(new MeshBuilder()
-            .Sphere(Vector3.Zero, 0.26f, 14, 8, Hex("#FF4A3D"), Hex("#FF4A3D"), White, Hex("#FF4A3D"))
-            .Ring(Vector3.Zero, Vector3.UnitY, 0.38f, 0.05f, 20, White)
-            .Build("ExtraBall"));
+        ExtraBall = Add(ExtraBallBadge());
 
         CheckpointGate = Add(Gate("CheckpointGate", Hex("#14B8C8"), White, 1.5f));
         CoinGate = Add(CoinGateMesh());

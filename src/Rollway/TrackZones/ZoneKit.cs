@@ -23,7 +23,6 @@ public static class ZoneKit
     public static readonly Color KeyColor = Color.FromHex("#FFD23F");
     public static readonly Color CameraColor = Color.FromHex("#2FC16B");
     static readonly Color CoinGold = Color.FromHex("#FFC82E");
-    static readonly Color BallBackGreen = Color.FromHex("#22B573");
 
     /// <summary>The rotation whose +X runs along the track and whose +Y is up, as checkpoints and camera turns want it.</summary>
     public static Quaternion AlongTrack(Vector3 direction)
@@ -96,20 +95,9 @@ public static class ZoneKit
     /// </summary>
     public static SceneObject BallBackMarker(Scene scene, DetectionZone zone)
     {
-        SceneObject marker = Prop(scene, zone.SceneObject, "BallBack", BallBackMesh(), ArtOf(scene).Shiny);
+        SceneObject marker = Prop(scene, zone.SceneObject, "BallBack", ArtOf(scene).ExtraBall, ArtOf(scene).Shiny);
         marker.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
         return marker;
-    }
-
-    static Mesh BallBackMesh()
-    {
-        const float r = 0.32f, arm = 0.2f, bar = 0.065f, depth = 0.05f;
-        return new MeshBuilder()
-            .Cylinder(Vector3.Zero, Vector3.UnitZ, r, 0.06f, 24, BallBackGreen, BallBackGreen, capLift: 0.6f)
-            .Ring(Vector3.Zero, Vector3.UnitZ, r, 0.1f, 24, Color.White)
-            .Box(new Vector3(-arm, -bar, -depth), new Vector3(arm, bar, depth), Color.White)
-            .Box(new Vector3(-bar, -arm, -depth), new Vector3(bar, arm, depth), Color.White)
-            .Build("BallBack");
     }
 
     /// <summary>A mesh of the levels' art in a zone's frame: props stand with z along the track, zones with x.</summary>

@@ -1,3 +1,5 @@
+using Rollway.Game.Common;
+using Rollway.Game.Levels;
 using Rollway.Engine.Scene;
 
 namespace Rollway.Game.Session;
@@ -22,8 +24,8 @@ public sealed class ReplayMemory
     {
         if (replayFirst) return;
         replayFirst = true;
-        replayLevelId = gm.Scene.Store.GetInt(REPLAY_LEVEL_ID_KEY, 0);
-        replayKeyCollected = gm.Scene.Store.GetInt(REPLAY_KEY_COUNT_KEY, 0);
+        replayLevelId = SavedInt.Read(gm.Scene, REPLAY_LEVEL_ID_KEY, 0, 0, SavedInt.MaxLevelId);
+        replayKeyCollected = SavedInt.Read(gm.Scene, REPLAY_KEY_COUNT_KEY, 0, 0, KeyManager.MaxKeys);
     }
 
     /// <summary>The keys already banked from the level being built: none unless it is the one replayed.</summary>

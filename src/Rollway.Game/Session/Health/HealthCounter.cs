@@ -29,7 +29,7 @@ public sealed class HealthCounter
     {
         get
         {
-            if (_health < 0) _health = gm.Scene.Store.GetInt(HEALTH_KEY, 1);
+            if (_health < 0) _health = SavedInt.Read(gm.Scene, HEALTH_KEY, 1, 0, Math.Max(healthFirst, 1));
             return _health;
         }
         set

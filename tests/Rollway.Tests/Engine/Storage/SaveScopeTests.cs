@@ -1,4 +1,5 @@
 using Rollway.Engine.Storage;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Engine.Storage;
 
