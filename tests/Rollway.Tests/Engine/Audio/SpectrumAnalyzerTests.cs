@@ -1,4 +1,5 @@
 using Rollway.Engine.Audio;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Engine.Audio;
 
@@ -168,14 +169,15 @@ public class SpectrumAnalyzerTests
         analyzer.WriteInterleaved(stereo, 2, 0);
         analyzer.GetSpectrum(bins);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = AllocationProbe.CleanestWindow(() =>
         {
-            analyzer.Write(block);
-            analyzer.WriteInterleaved(stereo, 2, 0);
-            analyzer.GetSpectrum(bins);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 100; i++)
+            {
+                analyzer.Write(block);
+                analyzer.WriteInterleaved(stereo, 2, 0);
+                analyzer.GetSpectrum(bins);
+            }
+        });
 
         Assert.Equal(0, allocated);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Scene;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Engine.Physics;
 
@@ -137,13 +138,7 @@ public class SteadyStateTests
             s.Step(200);
             // The runtime may allocate once while it recompiles hot methods in the background; a real
             // per-step allocation shows in every window, so one clean window of 200 steps settles it.
-            long cleanest = long.MaxValue;
-            for (int window = 0; window < 10 && cleanest > 0; window++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                s.Step(200);
-                cleanest = Math.Min(cleanest, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
+            long cleanest = AllocationProbe.CleanestWindow(() => s.Step(200), windows: 10);
 
             Assert.True(driver.Triggers > 0 && driver.Hits > 0, "the course was live");
             Assert.Equal(0, cleanest);
