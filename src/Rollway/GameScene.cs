@@ -203,7 +203,7 @@ public static class GameScene
         sound.specialSfxSource = audio.AddComponent<AudioSource>();
         sound.rollfxSource = audio.AddComponent<AudioSource>();
         sound.rollfxSource.loop = true;
-        GameSounds.Assign(sound, new GameSoundLibrary());
+        GameSounds.Assign(sound);
 
         scene.CreateObject("VibrationManager", root).AddComponent<VibrationManager>();
         return sound;

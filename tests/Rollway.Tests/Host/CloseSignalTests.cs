@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Host;
 
 /// <summary>A terminal's Ctrl-C or a session's SIGTERM closes the game as its window's close button would.</summary>
+[Slow]
 public class CloseSignalTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-signal-" + Guid.NewGuid().ToString("N"));

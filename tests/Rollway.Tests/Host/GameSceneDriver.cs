@@ -25,15 +25,20 @@ public sealed class GameSceneDriver : IDisposable
     /// <summary>The autopilot, when asked for: it plays with the scene's pointer as its finger.</summary>
     public readonly AutopilotPlayer? autopilot;
 
+    public readonly ScreenCaptures captures = new(GraphicsDeviceType.OpenGLCore);
+
+    /// <param name="before">Done to the empty scene before the game is built on it: a save to start from, a log to read.</param>
     /// <param name="contentRoot">Another content folder than the shipped one, for a test's own level files.</param>
-    public GameSceneDriver(string? kind = null, int? level = null, string language = "en", bool autopilot = false, string? contentRoot = null)
+    public GameSceneDriver(string? kind = null, int? level = null, string language = "en", bool autopilot = false,
+        Action<Scene>? before = null, string? contentRoot = null)
     {
         scene = new Scene(new SceneServices { Application = new ApplicationState { SystemLanguage = language } })
         {
             RethrowComponentExceptions = true,
         };
+        before?.Invoke(scene);
         scene.SetService(new AudioMixer());
-        scene.SetService(new ScreenCaptures(GraphicsDeviceType.OpenGLCore));
+        scene.SetService(captures);
         var resources = new ResourceStore(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         scene.SetService(TrackArt.Make().RegisterIn(resources));
         scene.SetService(resources);
@@ -66,6 +71,13 @@ public sealed class GameSceneDriver : IDisposable
             Frames(1);
         Assert.True(done(), what);
     }
+
+    /// <summary>Frames until the home screen waits for a tap: the level built, the loading screen and the reveal gone.</summary>
+    public void WaitForHome() =>
+        FramesUntil(() => gm.uiID == 0 && !gm.Restart_UI!.ActiveSelf && scene.Find("Game/LoadingCanvas") == null,
+            300, "the home screen never came up");
+
+    public static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     /// <summary>Presses and releases the middle of a button that is on screen.</summary>
     public void Press(SceneObject button)

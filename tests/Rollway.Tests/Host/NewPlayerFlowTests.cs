@@ -6,6 +6,7 @@ using Rollway.Engine.UI;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Common;
 using Rollway.Game.Session;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Host;
 
@@ -14,6 +15,7 @@ namespace Rollway.Tests.Host;
 /// save: the autopilot steers and takes the way on, and on the way the player pauses and resumes, goes
 /// home and plays again, replays a level, and loses every ball and refills.
 /// </summary>
+[Slow]
 public sealed class NewPlayerFlowTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-flow-" + Guid.NewGuid().ToString("N"));
