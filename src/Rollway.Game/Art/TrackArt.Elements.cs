@@ -69,13 +69,13 @@ public sealed partial class TrackArt
     void MakeElementMeshes()
     {
         // Tubes from x 0 to 1: a platform bends one along every unit of its curve.
-        var rail = new PropMeshBuilder();
+        var rail = new MeshBuilder();
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             rail.Cylinder(new Vector3(0.5f, -RailTop - 0.045f, side * RailGauge), Vector3.UnitX, 0.045f, 1f, 8, Steel, SteelDark);
         rail.Box(new Vector3(0.38f, -0.25f, -0.3f), new Vector3(0.62f, -RailTop - 0.09f, 0.3f), Sleeper);
         RideRail = Add(rail.Build(RailMeshName));
 
-        var sled = new PropMeshBuilder()
+        var sled = new MeshBuilder()
             .Box(new Vector3(-0.32f, -0.055f, -0.21f), new Vector3(0.32f, 0f, 0.21f), Hex("#FF4F8B"))
             .Box(new Vector3(-0.33f, -0.075f, -0.05f), new Vector3(0.33f, -0.055f, 0.05f), Hex("#FFC233"));
         foreach (float x in (ReadOnlySpan<float>)[-0.2f, 0.2f])
@@ -83,7 +83,7 @@ public sealed partial class TrackArt
                 sled.Cylinder(new Vector3(x, -0.09f, z), Vector3.UnitZ, 0.035f, 0.05f, 8, Ink, SteelDark);
         RailSled = Add(sled.Build("RailSled"));
 
-        var marker = new PropMeshBuilder()
+        var marker = new MeshBuilder()
             .Ring(Vector3.Zero, Vector3.UnitY, 0.34f, 0.06f, 20, BoostHot);
         Vector3 top = new(0f, 0.75f, 0f);
         marker.Box(new Vector3(-0.05f, 0.3f, -0.05f), new Vector3(0.05f, 0.75f, 0.05f), BoostHot);
@@ -94,14 +94,14 @@ public sealed partial class TrackArt
 
         RailGate = Add(Gate("RailGate", Hex("#FF7A1A"), White, 1.9f));
 
-        var arrow = new PropMeshBuilder()
+        var arrow = new MeshBuilder()
             .Box(new Vector3(-0.06f, -0.04f, 0f), new Vector3(0.06f, 0.04f, 0.7f), White);
         foreach (float s in (ReadOnlySpan<float>)[-1f, 1f])
             arrow.Triangle(new Vector3(-0.2f, s * 0.041f, 0.65f), new Vector3(0.2f, s * 0.041f, 0.65f), new Vector3(0f, s * 0.041f, 1f), Vector3.UnitY * s, PadCyan);
         arrow.Triangle(new Vector3(-0.2f, 0f, 0.65f), new Vector3(0.2f, 0f, 0.65f), new Vector3(0f, 0f, 1f), Vector3.UnitX, PadCyan);
         Arrow = Add(arrow.Build("Arrow"));
 
-        var hoop = new PropMeshBuilder().Ring(new Vector3(0f, 0.55f, 0f), Vector3.UnitZ, 1.75f, 0.12f, 24, Hex("#5C7CFA"));
+        var hoop = new MeshBuilder().Ring(new Vector3(0f, 0.55f, 0f), Vector3.UnitZ, 1.75f, 0.12f, 24, Hex("#5C7CFA"));
         hoop.Box(new Vector3(-1.8f, -0.5f, -0.08f), new Vector3(-1.62f, 0.4f, 0.08f), Hex("#3B4BA8"));
         hoop.Box(new Vector3(1.62f, -0.5f, -0.08f), new Vector3(1.8f, 0.4f, 0.08f), Hex("#3B4BA8"));
         for (int i = 0; i < 5; i++)
