@@ -108,6 +108,22 @@ public partial class MovingBall
     /// </summary>
     public CurveSample GetSample(float d)
     {
+        Bracket(d, out CurveSample a, out CurveSample b, out float t);
+        return ReferenceEquals(a, b) ? a : CurveSample.Lerp(a, b, t);
+    }
+
+    /// <summary>What the ride reads of a sample, without making one: the point and its orientation (rotation × roll).</summary>
+    void PoseAt(float d, out Vector3 position, out Quaternion orientation)
+    {
+        Bracket(d, out CurveSample a, out CurveSample b, out float t);
+        float u = Math.Clamp(t, 0f, 1f);
+        position = a.position + (b.position - a.position) * u;
+        orientation = Quaternion.Lerp(a.rotation, b.rotation, u) * Quaternion.Lerp(a.roll, b.roll, u);
+    }
+
+    /// <summary>The two samples around distance d and the blend between them.</summary>
+    void Bracket(float d, out CurveSample a, out CurveSample b, out float t)
+    {
         int n = samples.Count;
         if (SplineExpressions.Approximately(d, n))
             d = n;
@@ -121,15 +137,15 @@ public partial class MovingBall
         int i = (int)MathF.Floor(d);
         if (i >= n)
         {
-            List<CurveSample> last = samples[n - 1];
-            return last[^1];
+            a = b = samples[n - 1][^1];
+            t = 0f;
+            return;
         }
         float f = d - i;
         List<CurveSample> list = samples[i];
-        CurveSample a = list[Math.Min(list.Count - 1, (int)MathF.Floor(10f * f))];
-        CurveSample b = list[Math.Min(list.Count - 1, (int)MathF.Ceiling(10f * f))];
-        float t = ReferenceEquals(a, b) ? 0f : (f - a.distance) / (b.distance - a.distance);
-        return CurveSample.Lerp(a, b, t);
+        a = list[Math.Min(list.Count - 1, (int)MathF.Floor(10f * f))];
+        b = list[Math.Min(list.Count - 1, (int)MathF.Ceiling(10f * f))];
+        t = ReferenceEquals(a, b) ? 0f : (f - a.distance) / (b.distance - a.distance);
     }
 
     /// <summary>One ride update, from the frame and from the fixed step, each with the time since the other's.</summary>
@@ -173,12 +189,11 @@ public partial class MovingBall
         if (camera != null) camera.splineAnimationFirstOk = false;
         splineAnimationDistance = 0f;
 
-        CurveSample s = GetSample(0f);
-        Quaternion r = s.rotation * s.roll;
+        PoseAt(0f, out Vector3 first, out Quaternion r);
         Vector3 up = Vector3.Transform(Vector3.UnitY, r);
         splineAnimationNormal = up;
         splineAnimationFistPos = Transform.Position;
-        splineAnimationFistPosZezo = s.position + up * ballRadius;
+        splineAnimationFistPosZezo = first + up * ballRadius;
 
         Vector3 glide = splineAnimationFistPosZezo - splineAnimationFistPos;
         // The glide's frame has its travel axis (+X) along the glide; with no glide at all, the rail's own.
@@ -232,10 +247,9 @@ public partial class MovingBall
             splineAnimationFirstOk = true;
             if (camera != null) camera.splineAnimationFirstOk = true;
             splineAnimationDistance = splineAnimationFirstDistance - splineAnimationFirstLength;
-            CurveSample s = GetSample(MathF.Min(splineAnimationDistance, samples.Count));
-            r = s.rotation * s.roll;
+            PoseAt(MathF.Min(splineAnimationDistance, samples.Count), out Vector3 on, out r);
             splineAnimationNormal = Vector3.Transform(Vector3.UnitY, r);
-            PlaceBall(s.position + splineAnimationNormal * ballRadius, r);
+            PlaceBall(on + splineAnimationNormal * ballRadius, r);
             direction = Vector3.Transform(Vector3.UnitX, r);
         }
         else
@@ -269,11 +283,10 @@ public partial class MovingBall
             splineAnimationDistance = d;
         }
 
-        CurveSample s = GetSample(d);
-        Quaternion r = s.rotation * s.roll;
+        PoseAt(d, out Vector3 on, out Quaternion r);
         splineAnimationNormal = Vector3.Transform(Vector3.UnitY, r);
         Vector3 travel = Vector3.Transform(Vector3.UnitX, r);
-        Vector3 at = s.position + splineAnimationNormal * ballRadius;
+        Vector3 at = on + splineAnimationNormal * ballRadius;
         SetCameraRotation(camera, r);
         if (ended)
             at += travel * overshoot;
@@ -303,9 +316,8 @@ public partial class MovingBall
         if (floor.Parent != SceneObject)
             return;
         floor.SetParent(floorHome, true);
-        CurveSample s = GetSample(n - 0.5f);
-        Quaternion r = s.rotation * s.roll;
-        floor.Transform.Position = s.position - Vector3.Transform(Vector3.UnitY, r) * FloorGap;
+        PoseAt(n - 0.5f, out Vector3 on, out Quaternion r);
+        floor.Transform.Position = on - Vector3.Transform(Vector3.UnitY, r) * FloorGap;
         floor.Transform.Rotation = r;
         floorHome = null;
     }

@@ -266,4 +266,15 @@ public class RailRideTests
         Assert.True(z.ball.Transform.Position.Z > GateZ + 1f, "rolled through the gate");
         NoLookupOffTheRail(z);
     }
+
+    [Fact]
+    public void Riding_a_rail_allocates_nothing_per_step()
+    {
+        using ZoneArena z = RailLane(60, angle: 90f);
+        RollOntoRail(z);
+        z.Seconds(0.5f);
+        long bytes = Rollway.Tests.Support.AllocationProbe.CleanestWindow(() => z.Step(20));
+        Assert.True(z.ball.splineAnimationFirstOk);
+        Assert.Equal(0, bytes);
+    }
 }
