@@ -101,7 +101,7 @@ public sealed partial class TrackArt
         arrow.Triangle(new Vector3(-0.2f, 0f, 0.65f), new Vector3(0.2f, 0f, 0.65f), new Vector3(0f, 0f, 1f), Vector3.UnitX, PadCyan);
         Arrow = Add(arrow.Build("Arrow"));
 
-        var hoop = new MeshBuilder().Ring(new Vector3(0f, 0.55f, 0f), Vector3.UnitZ, 1.75f, 0.12f, 24, Hex("#5C7CFA"));
+        var hoop = new MeshBuilder().Ring(new Vector3(0f, 0.55f, 0f), Vector3.UnitZ, 1.75f, 0.07f, 24, Hex("#5C7CFA"));
         hoop.Box(new Vector3(-1.8f, -0.5f, -0.08f), new Vector3(-1.62f, 0.4f, 0.08f), Hex("#3B4BA8"));
         hoop.Box(new Vector3(1.62f, -0.5f, -0.08f), new Vector3(1.8f, 0.4f, 0.08f), Hex("#3B4BA8"));
         for (int i = 0; i < 5; i++)

@@ -109,7 +109,7 @@ public sealed partial class TrackArt
     }
 
     /// <summary>
-    /// A wind tunnel over that many units of the piece from at: hoops every two units, a trigger through
+    /// A wind tunnel over that many units of the piece from at: hoops every three units, a trigger through
     /// them that blows along wind (unit, parent space) up to that speed at that rate, and arrows down the
     /// middle that show the way and, by their length, the strength.
     /// </summary>
@@ -133,7 +133,8 @@ public sealed partial class TrackArt
         push.Transform.Rotation = FromTo(Vector3.UnitY, worldWind);
         zone.direction = push.Transform;
 
-        for (int i = 0; i <= units; i += 2)
+        // Few and slender, and none at the tunnel's mouths: the camera following the ball looks through them.
+        for (int i = 1; i < units; i += 3)
         {
             SceneObject hoop = Look(o, "Hoop", WindHoop, Props);
             hoop.Transform.LocalPosition = new Vector3(i, 0f, 0f);
