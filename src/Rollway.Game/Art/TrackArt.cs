@@ -20,8 +20,10 @@ public sealed partial class TrackArt
     TrackArt()
     {
         MakeMaterials();
+        MakeElementMaterials();
         MakeShapes();
         MakeMeshes();
+        MakeElementMeshes();
     }
 
     /// <summary>Makes the whole set: paints the textures and builds the shapes and meshes.</summary>

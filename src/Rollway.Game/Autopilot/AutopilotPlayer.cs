@@ -127,10 +127,13 @@ public sealed class AutopilotPlayer : Component
 
         route.Plan(map, place.Piece, place.Distance, brain.horizon, frame);
         var seen = new BallView(at, body.velocity, radius, place, grounded);
-        var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, ball.dragAirRange,
+        // In a wind tunnel the ball answers the finger in the air as it does on the ground.
+        bool windy = map.WindAt(at, out TrackSign wind);
+        var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, windy ? ball.dragRange : ball.dragAirRange,
             GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
         Transform eye = camera.Transform;
-        SteeringCommand command = brain.Steer(route, seen, handling, eye.Right, eye.Forward, Scene.Screen.Width);
+        SteeringCommand command = brain.Steer(route, seen, handling, eye.Right, eye.Forward, Scene.Screen.Width,
+            windy ? wind.Way * wind.Speed : Vector3.Zero);
         LastCommand = command;
         DrivenFrames++;
 

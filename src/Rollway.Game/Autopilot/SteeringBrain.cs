@@ -39,7 +39,16 @@ public sealed class SteeringBrain
     /// <summary>A pull back stronger than this brakes on the ground.</summary>
     const float BrakeThreshold = 0.2f;
 
-    public SteeringCommand Steer(TrackRoute route, in BallView ball, in Handling handling, Vector3 viewRight, Vector3 viewForward, float screenWidth)
+    /// <summary>Runs onto a jump pad no faster than this: the pad gives the launch, the run-up only has to be on line.</summary>
+    public float padApproach = 7f;
+    /// <summary>Pushes against a tunnel's wind this hard for every unit of speed its arrows show.</summary>
+    public float windLean = 1.2f;
+
+    public SteeringCommand Steer(TrackRoute route, in BallView ball, in Handling handling, Vector3 viewRight, Vector3 viewForward, float screenWidth) =>
+        Steer(route, ball, handling, viewRight, viewForward, screenWidth, Vector3.Zero);
+
+    /// <param name="wind">The wind the ball is in, as the tunnel's arrows show it (way times speed); zero outside.</param>
+    public SteeringCommand Steer(TrackRoute route, in BallView ball, in Handling handling, Vector3 viewRight, Vector3 viewForward, float screenWidth, Vector3 wind)
     {
         if (route.Count == 0)
             return default;
@@ -75,6 +84,9 @@ public sealed class SteeringBrain
             if (ball.Grounded && !here.InGap && MathF.Abs(left) > margin * 0.6f)
                 sideways -= Plane(here.Left, up) * (MathF.Sign(left) * (MathF.Abs(left) - margin * 0.6f) * 12f);
 
+            // Leaning into the wind before it drifts the ball, as a player does once the arrows are seen.
+            Vector3 lean = -Plane(wind, up) * windLean;
+            sideways += lean - along * Vector3.Dot(lean, along);
             sideways = Limit(sideways, full);
             float room = MathF.Sqrt(MathF.Max(0f, full * full - sideways.LengthSquared()));
             float ahead = Math.Clamp(speedGain * (target - speed), -room, room);
@@ -122,7 +134,8 @@ public sealed class SteeringBrain
         for (float d = 0.25f; d <= reach; d += 0.5f)
         {
             RouteSample s = route.At(d);
-            if (s.InGap) continue;
+            // Nothing to plan where nothing steers: in the air, and on a rail, which carries the ball.
+            if (s.InGap || route.Map!.Piece(route.Leg(s.Leg).Piece).IsRail) continue;
             float limit = cruise;
             float turn = MathF.Abs(s.Turn);
             if (turn > 1e-3f) limit = MathF.Min(limit, MathF.Sqrt(bendGrip / turn));
@@ -140,6 +153,13 @@ public sealed class SteeringBrain
             if (leg.Gap <= 0f) continue;
             float takeOff = leg.Start + (leg.To - leg.From);
             if (takeOff > horizon) break;
+            if (route.Map!.LaunchNear(PieceOf(route, leg).PointAt(leg.To), 2f, out TrackSign pad))
+            {
+                // A jump pad: the launch is the pad's, as long as its arrows say; the run-up only has to be steady.
+                allowed = MathF.Min(allowed, MathF.Sqrt(padApproach * padApproach + 2f * braking * takeOff));
+                if (takeOffSpeed == 0f) takeOffSpeed = pad.Speed;
+                break;
+            }
             JumpWindow(route, i, handling.Gravity, out float least, out float best, out float most);
             allowed = MathF.Min(allowed, MathF.Sqrt(most * most + 2f * braking * takeOff));
             if (takeOffSpeed == 0f)

@@ -15,14 +15,7 @@ public partial class MovingBall
         if (checkPoint == null)
             checkPoint = FindStartZone();
 
-        splineAnimation = false;
-        // A new list: the old one is the entry gate's own.
-        samples = new List<List<Rollway.Game.Geometry.CurveSample>>();
-        if (FollowCamera is { } cam)
-        {
-            cam.splineAnimation = false;
-            cam.splineAnimationFirstOk = false;
-        }
+        StopRide();
 
         if (Body != null)
         {

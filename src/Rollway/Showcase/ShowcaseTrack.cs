@@ -106,7 +106,60 @@ public sealed class ShowcaseTrack : Component
         Lane(cursor, "Bank out", new CurveData { length = 3, tilt = 24f }, look.Checks);
         Lane(cursor, "Run-up", new CurveData { length = 4 }, look.Tiles);
         Bridge(cursor, "Plank bridge", new CurveData { length = 8, angle = -60f });
+        Elements(cursor);
         Lane(cursor, "Finish", new CurveData { length = 20 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
+    }
+
+    /// <summary>Pieces after which the course leaves a gap on purpose, to be jumped.</summary>
+    public IReadOnlySet<string> GapsAfter => gapsAfter;
+    readonly HashSet<string> gapsAfter = new();
+
+    /// <summary>
+    /// The track's moving parts, one after another: a booster strip, a rail ride round a bend, a wind
+    /// tunnel blowing across, and a jump pad over a gap.
+    /// </summary>
+    void Elements(TrackCursor chain)
+    {
+        CurvePlatform booster = Lane(chain, "Booster", new CurveData { length = 4 }, art.Booster);
+        TrackArt.MakeBooster(booster, 13f, 0f);
+
+        CurvePlatform runIn = Lane(chain, "Rail run-in", new CurveData { length = 4 }, look.Tiles, railEnds: RailEnds.CurledFinish, finishCap: true);
+        var curve = new CurveData { length = 10, angle = 50f };
+        SceneObject o = Scene.CreateObject("Rail", Root);
+        chain.Place(o, curve);
+        CurvePlatform rail = art.RailPiece(o, curve);
+        Vector3 railStart = chain.Position;
+        Quaternion railFrame = chain.Rotation;
+        (Vector3 gateAt, Quaternion gateFrame) = PoseOn(runIn, runIn.curveData.length - 0.6f);
+        art.RailGateAt(Root, gateAt, gateFrame, TrackArt.SurfaceHalfWidth, rail, railStart, railFrame);
+        course.Add(rail);
+        chain.Advance(rail);
+
+        Lane(chain, "Rail landing", new CurveData { length = 4 }, look.Lanes, railEnds: RailEnds.CurledStart, startCap: true);
+        CurvePlatform tunnel = Lane(chain, "Wind tunnel", new CurveData { length = 8 }, look.Checks, railEnds: RailEnds.Open);
+        (Vector3 windAt, Quaternion windFrame) = PoseOn(tunnel, 0f);
+        // Across the track, to the right: the curves' −z.
+        art.WindTunnelAt(Root, windAt, windFrame, 8, TrackArt.SurfaceHalfWidth, Vector3.Transform(-Vector3.UnitZ, windFrame), 2f, 4f);
+
+        const float gap = 3f, drop = 0.5f, degrees = 32f;
+        CurvePlatform pad = Lane(chain, "Jump pad", new CurveData { length = 3, angle = 8f, directionAngle = 90f }, art.JumpPad, railEnds: RailEnds.CurledFinish, finishCap: true);
+        (Vector3 padAt, Quaternion padFrame) = PoseOn(pad, 2.4f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitX, chain.Rotation);
+        Vector3 level = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        float a = degrees * MathF.PI / 180f;
+        art.JumpPadAt(Root, padAt, padFrame, TrackArt.SurfaceHalfWidth, level * MathF.Cos(a) + Vector3.UnitY * MathF.Sin(a),
+            TrackArt.LaunchSpeed(gap + 2.5f, drop, degrees));
+        gapsAfter.Add(pad.Name);
+        chain.Leap(gap, drop);
+        Lane(chain, "Landing", new CurveData { length = 4 }, look.Tiles, railEnds: RailEnds.CurledStart, startCap: true);
+    }
+
+    /// <summary>A point of a course piece and its frame, in the showcase's space.</summary>
+    static (Vector3, Quaternion) PoseOn(CurvePlatform platform, float distance)
+    {
+        CurveSample s = platform.GetSpline().GetSample(distance);
+        Quaternion start = platform.Transform.LocalRotation;
+        return (platform.Transform.LocalPosition + Vector3.Transform(s.position, start), Quaternion.Normalize(start * s.rotation * s.roll));
     }
 
     /// <summary>A start gate the ball rolls through a few units down the long straight.</summary>
@@ -170,15 +223,16 @@ public sealed class ShowcaseTrack : Component
     }
 
     /// <summary>A bordered running surface with a pair of rails, as the next piece of the course.</summary>
-    void Lane(TrackCursor cursor, string name, CurveData curve, Material material, RailEnds railEnds = RailEnds.Open, bool startFence = false, bool finishCap = false)
+    CurvePlatform Lane(TrackCursor cursor, string name, CurveData curve, Material material, RailEnds railEnds = RailEnds.Open, bool startFence = false, bool finishCap = false, bool startCap = false)
     {
         SceneObject o = Scene.CreateObject(name, Root);
         cursor.Place(o, curve);
-        var settings = new PlatformShapeTransform { startFence = startFence, finishCap = finishCap };
+        var settings = new PlatformShapeTransform { startFence = startFence, finishCap = finishCap, startCap = startCap };
         CurvePlatform platform = Surface(o, curve, material, settings, bordered: true);
         Rails(platform, look.Rail, railEnds, trim: false);
         course.Add(platform);
         cursor.Advance(platform);
+        return platform;
     }
 
     /// <summary>Planks bent along the curve, each with a flat deck to roll on, between two rails.</summary>

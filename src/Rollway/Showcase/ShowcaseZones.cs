@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollway.Engine.Scene;
 using Rollway.Game.Art;
 using Rollway.Game.Elements;
+using Rollway.Game.Geometry;
 using Rollway.TrackZones;
 
 namespace Rollway.Showcase;
@@ -48,11 +49,15 @@ public static class ShowcaseZones
         DetectionZone key = At(scene, zones, line, "Key", 76f, z => z.keyAdd = true);
         ZoneKit.KeyLook(scene, key, new Vector3(0.2f, 0.45f, 0.8f));
 
-        DetectionZone finish = At(scene, zones, line, "Finish", 88f, z => z.gameComplate = true);
+        // The finish lane is the last piece: the line two units into it.
+        CurvePlatform last = track.Course[^1];
+        int hint = line.Count - 1;
+        float finishLane = line.DistanceAt(line.Nearest(last.Transform.Position, ref hint, line.Count));
+        DetectionZone finish = At(scene, zones, line, "Finish", finishLane + 2f, z => z.gameComplate = true);
         ZoneKit.Arch(scene, finish, 2.8f, 2.8f, ZoneKit.FinishColor);
         ZoneKit.Strip(scene, finish, Width - 0.6f, 1f, ZoneKit.FinishColor);
         // Just past the line the camera lets go of the ball and circles it; the lane runs on long enough to stop on.
-        At(scene, zones, line, "FinishOrbit", 89.5f, z => z.cameraBreak = true);
+        At(scene, zones, line, "FinishOrbit", finishLane + 3.5f, z => z.cameraBreak = true);
 
         float lowest = float.MaxValue;
         for (int i = 0; i < line.Count; i++)

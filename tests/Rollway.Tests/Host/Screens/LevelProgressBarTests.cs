@@ -16,9 +16,12 @@ public sealed class LevelProgressBarTests
 
     static LevelTrack TrackOf(GameSceneDriver run) => run.Find("Canvas").GetComponent<LevelProgressBar>()!.Track;
 
-    /// <summary>Track lengths from the start checkpoint to the finish: the showcase's zones stand at 2 and 88 along its course.</summary>
+    /// <summary>
+    /// Track lengths from the start checkpoint to the finish: the showcase's zones stand at 2 and 128 along
+    /// its course, counting the 3 units of air over its jump pad's gap.
+    /// </summary>
     [Theory]
-    [InlineData("showcase", null, 86f)]
+    [InlineData("showcase", null, 126f)]
     [InlineData("arena", null, 0f)]
     [InlineData(null, 1, 0f)]
     [InlineData(null, 4, 0f)]
@@ -83,7 +86,7 @@ public sealed class LevelProgressBarTests
     }
 
     /// <summary>
-    /// A fall after the showcase's checkpoint (43 along its course, the start at 2 and the finish at 88)
+    /// A fall after the showcase's checkpoint (43 along its course, the start at 2 and the finish at 128)
     /// puts the bar back at the checkpoint's place, and it fills on from there to the finish.
     /// </summary>
     [Fact]
@@ -92,7 +95,7 @@ public sealed class LevelProgressBarTests
         using var run = new GameSceneDriver("showcase", autopilot: true);
         Image fill = Fill(run);
         var ball = run.gm.movingBall!;
-        const float checkpointShare = (43f - 2f) / (88f - 2f);
+        const float checkpointShare = (43f - 2f) / (128f - 2f);
         for (int f = 0; f < Cap && !(ball.checkPoint?.Name == "Checkpoint" && fill.fillAmount > checkpointShare + 0.08f); f++)
             run.Frames(1);
         Assert.Equal("Checkpoint", ball.checkPoint?.Name);

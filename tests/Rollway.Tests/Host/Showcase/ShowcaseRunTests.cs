@@ -100,4 +100,39 @@ public class ShowcaseRunTests : IDisposable
         // The three coin gates give 55; the settled result may raise that to its minimum reward.
         Assert.True(r.GetProperty("coinsCollected").GetInt32() >= 55);
     }
+
+    [Fact]
+    public void The_autopilot_rides_the_rail_takes_the_booster_and_the_jump_pad_and_crosses_the_wind_to_a_win()
+    {
+        string report = Path.Combine(folder, "r.json");
+        bool rode = false, windy = false, launched = false;
+        float fastest = 0f;
+        void Watch(Scene scene, long frame)
+        {
+            if (scene.FindComponent<MovingBall>() is not { } ball)
+                return;
+            rode |= ball.splineAnimationFirstOk;
+            windy |= ball.OnWind;
+            launched |= ball.OnJumpZone;
+            if (!ball.isSplineAnimation)
+                fastest = MathF.Max(fastest, ball.Body!.velocity.Length());
+        }
+
+        int code = GameHost.Run(CommandLine.Parse(new[]
+        {
+            "--headless", "--kind", "showcase", "--autoplay", "--seconds", "45", "--report", report, "--save", Path.Combine(folder, "save.db"),
+        }), Watch);
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        JsonElement r = doc.RootElement;
+        Assert.Equal("win", r.GetProperty("result").GetString());
+        Assert.Equal(0, r.GetProperty("ballsLost").GetInt32());
+        Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
+        Assert.True(rode, "never on the rail");
+        Assert.True(windy, "never in the wind");
+        Assert.True(launched, "never launched by the pad");
+        // The booster pushes past the ball's own limit of 10.
+        Assert.True(fastest > 11f, "top speed off the rail " + fastest);
+    }
 }

@@ -58,6 +58,9 @@ public sealed class ShowcaseTrackTests : IDisposable
         for (int i = 0; i + 1 < track.Course.Count; i++)
         {
             CurvePlatform a = track.Course[i], b = track.Course[i + 1];
+            // A jump pad's gap is there to be jumped.
+            if (track.GapsAfter.Contains(a.Name))
+                continue;
             var end = End(a, start: false);
             var start = End(b, start: true);
             string where = a.Name + " → " + b.Name;
