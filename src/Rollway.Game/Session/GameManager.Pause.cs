@@ -1,5 +1,6 @@
 using Rollway.Engine.Physics;
 using Rollway.Engine.Scene;
+using Rollway.Game.Elements;
 
 namespace Rollway.Game.Session;
 
@@ -50,7 +51,7 @@ public sealed partial class GameManager
 
     readonly List<Collider> pauseOverlaps = new();
 
-    /// <summary>Props resting on the ball sleep; they are woken so they feel the ball leave the world.</summary>
+    /// <summary>Props resting on the ball are woken, so they fall under gravity once the ball leaves the world.</summary>
     void WakeBodiesOnBall()
     {
         PhysicsWorld? world = Scene.GetService<PhysicsWorld>();
@@ -61,8 +62,8 @@ public sealed partial class GameManager
         {
             if (c == own) continue;
             Rigidbody? body = c.AttachedRigidbody;
-            if (body != null && body != movingBall.Body && !body.isKinematic)
-                body.WakeUp();
+            if (body != null && body != movingBall.Body && body.GetComponent<CustomGravityRigidbody>() is { } prop)
+                prop.isActive = true;
         }
         pauseOverlaps.Clear();
     }
