@@ -16,6 +16,7 @@ using Rollway.Game.Economy;
 using Rollway.Game.Levels;
 using Rollway.Game.Elements;
 using Rollway.Arena;
+using Rollway.Game.Art;
 using Rollway.Screens;
 using Rollway.Game.Session;
 using Rollway.Showcase;
@@ -49,7 +50,13 @@ public static class GameScene
         Camera camera = BuildFollowCamera(scene, root, movingBall);
         sound.listener = movingBall.smoothFollowCamera!.Transform;
         inputManager.touchCamera = camera;
-        scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
+        LevelThemeManager themes = scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
+        if (scene.GetService<TrackArt>() is { } art)
+        {
+            themes.cubeMaterials1.AddRange(art.CrateLooks);
+            themes.cubeMaterials2.AddRange(art.CrateBurntLooks);
+            themes.characterMaterials.AddRange(art.FigureLooks);
+        }
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 

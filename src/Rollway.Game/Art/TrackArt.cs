@@ -22,6 +22,7 @@ public sealed partial class TrackArt
         MakeMaterials();
         MakeShapes();
         MakeMeshes();
+        MakeProps();
     }
 
     /// <summary>Makes the whole set: paints the textures and builds the shapes and meshes.</summary>

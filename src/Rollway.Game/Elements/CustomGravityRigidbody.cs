@@ -27,9 +27,6 @@ public partial class CustomGravityRigidbody : Component, IPhysicsProp, ICollisio
     [NonSerialized] bool _isActive;
     public ConfigurableEvent activeEvent = new();
 
-    /// <summary>Steps left in which a frozen prop is put to sleep again (joints built at the first step wake their bodies).</summary>
-    [NonSerialized] int sleepSteps;
-
     public bool isActive
     {
         get => _isActive;
@@ -44,8 +41,6 @@ public partial class CustomGravityRigidbody : Component, IPhysicsProp, ICollisio
                 return;
             }
             _isActive = value;
-            if (!value)
-                sleepSteps = 2;
         }
     }
 
@@ -92,16 +87,15 @@ public partial class CustomGravityRigidbody : Component, IPhysicsProp, ICollisio
             rb.velocity = Vector3.Normalize(v) * MaxSpeed;
     }
 
-    /// <summary>Hangs where it was placed; asleep, it costs the physics nothing.</summary>
-    protected void Freeze(Rigidbody rb)
+    /// <summary>
+    /// Hangs where it was placed. Still and without gravity, the physics puts it to sleep within a second,
+    /// and asleep it costs nothing. It is not put to sleep at once: a sleep still pending when something
+    /// wakes it in the next step would win over the wake.
+    /// </summary>
+    protected static void Freeze(Rigidbody rb)
     {
         if (rb.velocity != Vector3.Zero) rb.velocity = Vector3.Zero;
         if (rb.angularVelocity != Vector3.Zero) rb.angularVelocity = Vector3.Zero;
-        if (sleepSteps > 0)
-        {
-            sleepSteps--;
-            rb.Sleep();
-        }
     }
 
     Collider? FirstCollider()

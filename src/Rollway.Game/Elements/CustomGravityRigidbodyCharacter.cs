@@ -14,7 +14,7 @@ namespace Rollway.Game.Elements;
 /// </summary>
 public sealed class CustomGravityRigidbodyCharacter : CustomGravityRigidbody
 {
-    public const string IdleA = "Idle_01", IdleB = "Idle_02";
+    public const string IdleA = Art.PropSizes.IdleA, IdleB = Art.PropSizes.IdleB;
 
     public AnimationPlayer? animator;
     public Transform? skeletons;
@@ -63,6 +63,8 @@ public sealed class CustomGravityRigidbodyCharacter : CustomGravityRigidbody
 
     protected override void Start()
     {
+        base.Start();
+        CollectBones();
         activeEvent.AddListener(Active);
         // Any bone struck wakes the figure, and with it every other bone.
         foreach (CustomGravityRigidbody bone in bones)
@@ -102,7 +104,6 @@ public sealed class CustomGravityRigidbodyCharacter : CustomGravityRigidbody
                 animator.Sample(clip, (float)Random.NextDouble() * clip.Length);
             }
         }
-        bones.Clear();
         if (skeletons == null)
             return;
         float s = skeletons.LocalScale.X;
@@ -114,9 +115,20 @@ public sealed class CustomGravityRigidbodyCharacter : CustomGravityRigidbody
             if (rb == body) continue;
             rb.mass = mass;
             rb.velocity = Vector3.Zero;
-            if (rb.GetComponent<CustomGravityRigidbody>() is { } bone && bone != this)
-                bones.Add(bone);
         }
+    }
+
+    /// <summary>The other bones' props, once all of the figure is there.</summary>
+    void CollectBones()
+    {
+        bones.Clear();
+        if (skeletons == null)
+            return;
+        var found = new List<CustomGravityRigidbody>();
+        skeletons.SceneObject.GetComponentsInChildren(found, includeInactive: true);
+        foreach (CustomGravityRigidbody bone in found)
+            if (bone != this)
+                bones.Add(bone);
     }
 
     public void RandomMaterial()

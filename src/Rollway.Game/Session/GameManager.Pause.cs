@@ -62,8 +62,9 @@ public sealed partial class GameManager
         {
             if (c == own) continue;
             Rigidbody? body = c.AttachedRigidbody;
-            if (body != null && body != movingBall.Body && body.GetComponent<CustomGravityRigidbody>() is { } prop)
-                prop.isActive = true;
+            if (body == null || body == movingBall.Body || body.isKinematic) continue;
+            if (body.GetComponent<CustomGravityRigidbody>() is { } prop) prop.isActive = true;
+            else body.WakeUp();
         }
         pauseOverlaps.Clear();
     }
