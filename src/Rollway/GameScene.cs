@@ -67,6 +67,7 @@ public static class GameScene
         GameManager gameManager = session.AddComponent<GameManager>();
         gameManager.movingBall = movingBall;
         gameManager.levelsParent = levels;
+        gameManager.services.themes = themes;
         BuildTrackMaterials(gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
@@ -76,7 +77,10 @@ public static class GameScene
         bool testGround = kind is "arena" or "showcase";
         gameManager.testGround = testGround;
         if (testGround)
+        {
             gameManager.buildTestGround = parent => BuildTestGround(scene, kind!, parent, camera, movingBall);
+            MenuScreens.ShowTestGround(gameManager, kind == "arena" ? TestArena.Title : ShowcaseTrack.Title);
+        }
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
         gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)

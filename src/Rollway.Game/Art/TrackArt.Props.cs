@@ -53,30 +53,30 @@ public sealed partial class TrackArt
         Plank = Add(PlankMesh());
         Barrel = Add(BarrelMesh());
         Bomb = Add(BombMesh());
-        BombSpark = Add(new PropMeshBuilder()
+        BombSpark = Add(new MeshBuilder()
             .Sphere(Vector3.Zero, 0.06f, 8, 4, Spark, SparkHot)
             .Box(new Vector3(-0.11f, -0.012f, -0.012f), new Vector3(0.11f, 0.012f, 0.012f), Spark)
             .Box(new Vector3(-0.012f, -0.11f, -0.012f), new Vector3(0.012f, 0.11f, 0.012f), Spark)
             .Box(new Vector3(-0.012f, -0.012f, -0.11f), new Vector3(0.012f, 0.012f, 0.11f), Spark)
             .Build("BombSpark"));
-        BlastFlash = Add(new PropMeshBuilder().Sphere(Vector3.Zero, 0.5f, 12, 6, Spark, Hex("#FFC23A"), SparkHot, Hex("#FF5A1F"), SparkHot, Hex("#FFC23A")).Build("BlastFlash"));
-        BlastShard = Add(new PropMeshBuilder()
+        BlastFlash = Add(new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 12, 6, Spark, Hex("#FFC23A"), SparkHot, Hex("#FF5A1F"), SparkHot, Hex("#FFC23A")).Build("BlastFlash"));
+        BlastShard = Add(new MeshBuilder()
             .Box(new Vector3(-0.5f, -0.2f, -0.35f), new Vector3(0.5f, 0.2f, 0.35f), BombBlack)
             .Box(new Vector3(-0.2f, 0.2f, -0.2f), new Vector3(0.3f, 0.35f, 0.2f), SparkHot)
             .Build("BlastShard"));
-        BlastSmoke = Add(new PropMeshBuilder().Sphere(Vector3.Zero, 0.5f, 10, 5, SmokeLight, Smoke, Smoke, Hex("#6E6E76"), Hex("#6E6E76")).Build("BlastSmoke"));
+        BlastSmoke = Add(new MeshBuilder().Sphere(Vector3.Zero, 0.5f, 10, 5, SmokeLight, Smoke, Smoke, Hex("#6E6E76"), Hex("#6E6E76")).Build("BlastSmoke"));
 
         FigureHead = Add(HeadMesh());
-        FigureTorso = Add(new PropMeshBuilder()
+        FigureTorso = Add(new MeshBuilder()
             .Capsule(Vector3.Zero, Vector3.UnitY, PropSizes.TorsoRadius, PropSizes.TorsoLength, 12, White, White)
             .Build("FigureTorso"));
-        FigureLimb = Add(new PropMeshBuilder()
+        FigureLimb = Add(new MeshBuilder()
             .Capsule(Vector3.Zero, Vector3.UnitY, PropSizes.LimbRadius, PropSizes.LimbLength, 8, White, White)
             .Build("FigureArm"));
-        FigureHand = Add(new PropMeshBuilder()
+        FigureHand = Add(new MeshBuilder()
             .Capsule(Vector3.Zero, Vector3.UnitY, PropSizes.LimbRadius, PropSizes.LimbLength, 8, White, Skin)
             .Build("FigureForearm"));
-        FigureShin = Add(new PropMeshBuilder()
+        FigureShin = Add(new MeshBuilder()
             .Capsule(Vector3.Zero, Vector3.UnitY, PropSizes.LimbRadius, PropSizes.LimbLength, 8, Trousers, Shoe)
             .Build("FigureShin"));
 
@@ -124,7 +124,7 @@ public sealed partial class TrackArt
     /// <summary>A frame of dark edges holding three planks on every face, the wood in its natural colours.</summary>
     static Mesh CrateMesh(float size)
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         float h = size * 0.5f, e = size * 0.09f;
         // The dark inside shows between the planks.
         b.Box(new Vector3(-h + e * 0.5f), new Vector3(h - e * 0.5f), PineDeep);
@@ -166,7 +166,7 @@ public sealed partial class TrackArt
     static Mesh PlankMesh()
     {
         Vector3 s = PropSizes.Plank * 0.5f;
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         b.Box(-s, s, Pine);
         foreach (float z in (ReadOnlySpan<float>)[-0.35f, 0.3f])
             b.Box(new Vector3(-s.X * 0.92f, s.Y, s.Z * z - 0.012f), new Vector3(s.X * 0.92f, s.Y + 0.004f, s.Z * z + 0.012f), PineDark);
@@ -179,7 +179,7 @@ public sealed partial class TrackArt
     static Mesh BarrelMesh()
     {
         float r = PropSizes.BarrelRadius, hgt = PropSizes.BarrelHeight;
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const int staves = 14;
         for (int i = 0; i < staves; i++)
         {
@@ -203,7 +203,7 @@ public sealed partial class TrackArt
     static Mesh BombMesh()
     {
         float r = PropSizes.BombRadius;
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         b.Sphere(Vector3.Zero, r, 16, 8, BombBlack, BombSheen, BombBlack, BombBlack, BombBlack, BombBlack, BombBlack, BombBlack);
         b.Cylinder(new Vector3(0f, r * 0.95f, 0f), Vector3.UnitY, r * 0.32f, r * 0.3f, 10, Iron, Iron);
         Vector3 f0 = new(0f, r * 1.08f, 0f), f1 = new(0f, r * 1.4f, r * 0.12f), f2 = PropSizes.FuseTip;
@@ -212,7 +212,7 @@ public sealed partial class TrackArt
         return b.Build("Bomb");
     }
 
-    static void FuseSegment(PropMeshBuilder b, Vector3 from, Vector3 to)
+    static void FuseSegment(MeshBuilder b, Vector3 from, Vector3 to)
     {
         Vector3 d = to - from;
         b.Cylinder((from + to) * 0.5f, Vector3.Normalize(d), 0.025f, d.Length() + 0.02f, 6, Fuse, Fuse);
@@ -222,7 +222,7 @@ public sealed partial class TrackArt
     static Mesh HeadMesh()
     {
         float r = PropSizes.HeadRadius;
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         b.Sphere(Vector3.Zero, r, 12, 6, Hex("#5A3A22"), Hex("#5A3A22"), Skin, Skin, Skin, Skin);
         foreach (float x in (ReadOnlySpan<float>)[-0.32f, 0.32f])
             b.Box(new Vector3(x * r - 0.02f, 0.05f * r, r * 0.9f), new Vector3(x * r + 0.02f, 0.3f * r, r * 1.0f), Ink);
