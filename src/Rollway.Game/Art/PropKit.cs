@@ -17,10 +17,10 @@ namespace Rollway.Game.Art;
 public static partial class PropKit
 {
     /// <summary>Crates and barrels weigh about what the ball does, so it scatters them rather than stopping dead.</summary>
-    public const float CrateMass = 0.35f, PlankMass = 0.25f, BarrelMass = 0.5f, BombMass = 0.3f, FinishCrateMass = 0.2f;
+    public const float CrateMass = 0.35f, PlankMass = 0.25f, BarrelMass = 0.5f, BombMass = 0.6f, FinishCrateMass = 0.2f;
 
-    /// <summary>A bomb touched goes off this long after.</summary>
-    public const float FuseSeconds = 0.3f;
+    /// <summary>A bomb touched goes off this long after: soon, so it bursts where it was hit, among what stands near it.</summary>
+    public const float FuseSeconds = 0.15f;
 
     public static SceneObject Crate(Scene scene, SceneObject parent, TrackArt art, Vector3 position, float yaw = 0f, float size = PropSizes.Crate, float mass = CrateMass)
     {
@@ -64,11 +64,11 @@ public static partial class PropKit
     }
 
     /// <summary>
-    /// A bomb on the track: touched, it is knocked along and goes off after its fuse; a blast in reach
+    /// A bomb on the track: touched, it rolls off a little and goes off after its short fuse; a blast in reach
     /// sets it off at once. Its body vanishes in a flash, shards and smoke where it then is.
     /// </summary>
     public static SceneObject Bomb(Scene scene, SceneObject parent, TrackArt art, Vector3 position, float scale = 1f,
-        float power = 3f, float radius = 2.5f)
+        float power = 6f, float radius = 2.5f)
     {
         SceneObject root = Place(scene, parent, "Bomb", position, 0f);
         SceneObject o = scene.CreateObject("Body", root);
@@ -76,8 +76,8 @@ public static partial class PropKit
         o.Transform.LocalPosition = new Vector3(0f, r, 0f);
         Body(o, BombMass * scale);
         o.AddComponent<SphereCollider>().radius = r;
+        // Not knocked away like a crate: it should burst where it stood.
         CustomGravityRigidbody prop = o.AddComponent<CustomGravityRigidbody>();
-        prop.isCube = true;
         CustomGravityBomb bomb = o.AddComponent<CustomGravityBomb>();
         bomb.bombPower = power;
         bomb.bombRadius = radius;
@@ -112,7 +112,7 @@ public static partial class PropKit
         burst.coreSize = 2.6f * scale;
         burst.fragmentSize = 0.22f * scale;
         burst.fragmentSpeed = 9f * scale;
-        burst.smokeSize = 1.5f * scale;
+        burst.smokeSize = 1.2f * scale;
         burst.smokeRise = 1.8f * scale;
         burst.hideWhenDone = true;
         SceneObject core = Look(scene, o, "Core", art.BlastFlash, art.Props);

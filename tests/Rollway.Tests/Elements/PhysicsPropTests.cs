@@ -144,7 +144,7 @@ public class PhysicsPropTests
     }
 
     [Fact]
-    public void The_ball_touching_a_bomb_knocks_it_along_and_it_goes_off_after_its_fuse()
+    public void The_ball_touching_a_bomb_sets_it_off_after_its_fuse_where_it_stood()
     {
         CustomGravityBomb? bomb = null;
         using var p = new PropArena(new Vector3(0, 0.35f, -3f), p => bomb = p.Bomb(new Vector3(0, 0, 0)));
