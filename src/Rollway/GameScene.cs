@@ -16,6 +16,7 @@ using Rollway.Game.Economy;
 using Rollway.Game.Levels;
 using Rollway.Game.Elements;
 using Rollway.Arena;
+using Rollway.Game.Art;
 using Rollway.Screens;
 using Rollway.Game.Session;
 using Rollway.Showcase;
@@ -50,6 +51,12 @@ public static class GameScene
         sound.listener = movingBall.smoothFollowCamera!.Transform;
         inputManager.touchCamera = camera;
         LevelThemeManager themes = scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
+        if (scene.GetService<TrackArt>() is { } art)
+        {
+            themes.cubeMaterials1.AddRange(art.CrateLooks);
+            themes.cubeMaterials2.AddRange(art.CrateBurntLooks);
+            themes.characterMaterials.AddRange(art.FigureLooks);
+        }
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 

@@ -94,7 +94,23 @@ public sealed class FinishBuilder
 
         Prop(root, "Arch", ctx.Art.FinishArch(look), ctx.Art.Props);
         Prop(root, "Strip", ctx.Art.ChequeredStrip, ctx.Art.Props);
+        Decorations(root);
     }
+
+    /// <summary>
+    /// On the run-out past the line, a ragged row of crates for the ball to burst through and behind it
+    /// a row of small bombs that the flying crates set off, one after another: different every run.
+    /// </summary>
+    void Decorations(SceneObject root)
+    {
+        SceneObject props = ctx.Create("Decorations", root);
+        PropKit.FinishCrates(ctx.Scene, props, ctx.Art, new Vector3(0f, 0f, CratesAt), 4, PropSizes.FinishCrate + 0.06f);
+        PropKit.FinishBombs(ctx.Scene, props, ctx.Art, new Vector3(0f, 0f, BombsAt), FinishBombCount, 0.3f);
+    }
+
+    /// <summary>Where the finish's crates and bombs stand past the line, and how many bombs the row has.</summary>
+    public const float CratesAt = 3f, BombsAt = 6.5f;
+    public const int FinishBombCount = 7;
 
     void FillBase(SceneObject root, int look)
     {

@@ -114,6 +114,41 @@ public sealed class MeshBuilder
             new(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
     }
 
+    /// <summary>
+    /// A capsule along axis (unit) through centre: a tube of that radius whose whole length, rounded ends
+    /// included, is length. The ends take the end colour (a hand, a foot), the tube the side colour.
+    /// </summary>
+    public MeshBuilder Capsule(Vector3 centre, Vector3 axis, float radius, float length, int sides, Color side, Color end)
+    {
+        (Vector3 u, Vector3 v) = Basis(axis);
+        float straight = MathF.Max(0f, length - 2f * radius);
+        Vector3 half = axis * (straight * 0.5f);
+        const int rings = 3;
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            Vector3 d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
+            Vector3 d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
+            if (straight > 0f)
+                Quad(centre - half + d0 * radius, (d1 - d0) * radius, axis * straight, Vector3.Normalize(d0 + d1), side);
+            for (int j = 0; j < rings; j++)
+            {
+                float p0 = MathF.PI * 0.5f * j / rings, p1 = MathF.PI * 0.5f * (j + 1) / rings;
+                foreach (float sign in (ReadOnlySpan<float>)[1f, -1f])
+                {
+                    Vector3 tip = centre + half * sign;
+                    Vector3 A(Vector3 d, float p) => tip + (d * MathF.Cos(p) + axis * (sign * MathF.Sin(p))) * radius;
+                    Vector3 q00 = A(d0, p0), q01 = A(d1, p0), q10 = A(d0, p1), q11 = A(d1, p1);
+                    Vector3 n = Vector3.Normalize(q00 + q01 + q10 + q11 - 4f * tip);
+                    Color c = j == rings - 1 ? end : side;
+                    Triangle(q00, q01, q10, n, c);
+                    if (j < rings - 1) Triangle(q01, q11, q10, n, c);
+                }
+            }
+        }
+        return this;
+    }
+
     /// <summary>A triangle facing along n, shaded with the normal given for light (n itself when none).</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Color color, Vector3? light = null)
     {

@@ -24,6 +24,7 @@ public sealed partial class TrackArt
         MakeShapes();
         MakeMeshes();
         MakeElementMeshes();
+        MakeProps();
     }
 
     /// <summary>Makes the whole set: paints the textures and builds the shapes and meshes.</summary>

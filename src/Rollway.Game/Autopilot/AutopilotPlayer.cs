@@ -38,6 +38,7 @@ public sealed class AutopilotPlayer : Component
     readonly TrackMap map = new();
     readonly TrackRoute route = new();
     readonly SteeringBrain brain = new();
+    readonly HazardSight hazards = new();
     PointerFinger? finger;
     MenuPilot? menus;
     TrackPlace place = new(-1, 0, 0, 0, 0, 0);
@@ -46,6 +47,7 @@ public sealed class AutopilotPlayer : Component
     public TrackMap Map => map;
     public TrackRoute Route => route;
     public SteeringBrain Brain => brain;
+    public HazardSight Hazards => hazards;
     public PointerFinger? Finger => finger;
     public MenuPilot? Menus => menus;
 
@@ -78,7 +80,10 @@ public sealed class AutopilotPlayer : Component
             return;
         finger.BeginFrame();
         if (map.PieceCount == 0 || frame % Math.Max(1, trackRefreshFrames) == 0)
+        {
             map.Refresh(Scene, frame);
+            hazards.Refresh(Scene);
+        }
         if (map.Version != mapVersion)
         {
             mapVersion = map.Version;
@@ -132,8 +137,9 @@ public sealed class AutopilotPlayer : Component
         var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, windy ? ball.dragRange : ball.dragAirRange,
             GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
         Transform eye = camera.Transform;
+        hazards.Look(eye);
         SteeringCommand command = brain.Steer(route, seen, handling, eye.Right, eye.Forward, Scene.Screen.Width,
-            windy ? wind.Way * wind.Speed : Vector3.Zero);
+            windy ? wind.Way * wind.Speed : Vector3.Zero, hazards);
         LastCommand = command;
         DrivenFrames++;
 

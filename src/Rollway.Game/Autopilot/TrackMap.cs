@@ -75,6 +75,8 @@ public sealed class TrackMap
     bool IsTrackBox(BoxCollider box)
     {
         if (box.isTrigger || !box.IsActiveAndEnabled) return false;
+        // A loose body (a crate, a plank) is knocked away, whatever it is marked as: never track.
+        if (box.AttachedRigidbody is { isKinematic: false }) return false;
         if (box.GetComponent<IPlatformSurface>() is not { IsFence: false }) return false;
         Vector3 up = box.Transform.Up;
         return up.Y >= MathF.Cos(maxSlope * MathF.PI / 180f);

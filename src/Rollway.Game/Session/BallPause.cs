@@ -1,5 +1,6 @@
 using Rollway.Engine.Physics;
 using Rollway.Engine.Scene;
+using Rollway.Game.Elements;
 
 namespace Rollway.Game.Session;
 
@@ -57,7 +58,7 @@ public sealed class BallPause
         return o;
     }
 
-    /// <summary>Props resting on the ball sleep; they are woken so they feel the ball leave the world.</summary>
+    /// <summary>Props resting on the ball are woken, so they fall under gravity once the ball leaves the world.</summary>
     void WakeBodiesOnBall()
     {
         PhysicsWorld? world = gm.Scene.GetService<PhysicsWorld>();
@@ -69,8 +70,9 @@ public sealed class BallPause
         {
             if (c == own) continue;
             Rigidbody? body = c.AttachedRigidbody;
-            if (body != null && body != movingBall.Body && !body.isKinematic)
-                body.WakeUp();
+            if (body == null || body == movingBall.Body || body.isKinematic) continue;
+            if (body.GetComponent<CustomGravityRigidbody>() is { } prop) prop.isActive = true;
+            else body.WakeUp();
         }
         pauseOverlaps.Clear();
     }
