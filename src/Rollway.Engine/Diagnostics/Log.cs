@@ -3,10 +3,16 @@ namespace Rollway.Engine.Diagnostics;
 /// <summary>
 /// Plain, warning and error lines, written to the console and to an optional log file.
 /// The last lines are kept in memory so tests and the exit report can read them.
+/// Messages often carry text from outside (a level's names, a path, an exception's words), so every
+/// message is bounded and its control characters escaped here, where all of them pass: an entry is one
+/// line and no file can forge another.
 /// </summary>
 public sealed class Log : IDisposable
 {
     const int RecentCapacity = 512;
+
+    /// <summary>Longer messages are cut with a marker; a whole stack trace fits.</summary>
+    public const int MaxMessageLength = 8000;
 
     readonly object gate = new();
     readonly Queue<LogLine> recent = new();
@@ -34,6 +40,8 @@ public sealed class Log : IDisposable
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
+            // The log tells what the player did: like the save, only its owner reads it.
+            Storage.KeyValueStorePaths.CreatePrivateFile(path);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = path;
         }
@@ -51,7 +59,7 @@ public sealed class Log : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var line = new LogLine(level, message);
+        var line = new LogLine(level, OutsideText.Bounded(message, MaxMessageLength));
         lock (gate)
         {
             if (level == LogLevel.Error) ErrorCount++;

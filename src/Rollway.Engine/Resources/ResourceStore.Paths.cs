@@ -1,3 +1,5 @@
+using Rollway.Engine.Serialization;
+
 namespace Rollway.Engine.Resources;
 
 public sealed partial class ResourceStore
@@ -10,7 +12,8 @@ public sealed partial class ResourceStore
 
     /// <summary>
     /// The file a resource path names, after making sure it stays inside the content folder: by its
-    /// words and, following links, on the disk. Throws an <see cref="ArgumentException"/> otherwise.
+    /// words and, following links, on the disk. Throws a <see cref="ContentFormatException"/> naming the
+    /// path otherwise: a path usually comes from a file, and a refused one is bad content like any other.
     /// </summary>
     public string FileOf(string path)
     {
@@ -37,6 +40,8 @@ public sealed partial class ResourceStore
     {
         if (string.IsNullOrEmpty(path))
             throw Refused(path ?? "", "it is empty");
+        if (path.Length > Types.Limits.MaxTextLength)
+            throw Refused(path, "it is longer than the " + Types.Limits.MaxTextLength.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters a text may have");
         if (path[0] == '/' || path[0] == '\\' || Path.IsPathRooted(path) || path.Contains(':'))
             throw Refused(path, "it is absolute, and resource paths are relative to the content folder");
         if (path.Contains('\\'))
@@ -54,8 +59,8 @@ public sealed partial class ResourceStore
         }
     }
 
-    ArgumentException Refused(string path, string reason) =>
-        new("Resource path \"" + path + "\" is refused: " + reason + ". Resources load only from the content folder " + ContentRoot);
+    ContentFormatException Refused(string path, string reason) =>
+        new(path, "", "", "the path is refused: " + reason + ". Resources load only from the content folder " + ContentRoot);
 
     static bool IsUnder(string path, string root)
     {
