@@ -57,20 +57,43 @@ public sealed class Log : IDisposable
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>
+    /// An error with where it happened (a stack trace) on the lines below it. Only the details may span
+    /// lines, each indented, so nothing in the message can pass for a line of its own.
+    /// </summary>
+    public void Error(string message, string? details) => Write(LogLevel.Error, message, details);
+
+    public void Write(LogLevel level, string message) => Write(level, message, null);
+
+    void Write(LogLevel level, string message, string? details)
     {
-        var line = new LogLine(level, OutsideText.Bounded(message, MaxMessageLength));
+        string text = OutsideText.Bounded(message, MaxMessageLength);
+        if (!string.IsNullOrEmpty(details))
+            text += "\n" + Indented(OutsideText.Clip(details, MaxMessageLength));
+        var line = new LogLine(level, text);
         lock (gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
             else if (level == LogLevel.Warning) WarningCount++;
             if (recent.Count == RecentCapacity) recent.Dequeue();
             recent.Enqueue(line);
-            string text = line.ToString();
-            console?.WriteLine(text);
-            file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + text);
+            string written = line.ToString();
+            console?.WriteLine(written);
+            file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + written);
         }
         LineWritten?.Invoke(line);
+    }
+
+    // Each detail line escaped on its own and indented: a continuation never starts where an entry does.
+    static string Indented(string details)
+    {
+        string[] lines = details.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string escaped = OutsideText.Escape(lines[i].TrimEnd('\r'));
+            lines[i] = escaped.StartsWith(' ') ? escaped : "   " + escaped;
+        }
+        return string.Join('\n', lines);
     }
 
     /// <summary>A copy of the most recent lines, oldest first.</summary>

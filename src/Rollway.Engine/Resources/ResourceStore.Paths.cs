@@ -60,7 +60,7 @@ public sealed partial class ResourceStore
     }
 
     ContentFormatException Refused(string path, string reason) =>
-        new(path, "", "", "the path is refused: " + reason + ". Resources load only from the content folder " + ContentRoot);
+        new(path, "", "", "resource path \"" + Diagnostics.OutsideText.Clip(path, 200) + "\" is refused: " + reason + ". Resources load only from the content folder " + ContentRoot);
 
     static bool IsUnder(string path, string root)
     {

@@ -126,8 +126,8 @@ internal static partial class ValueReader
             ctx.Range = member.Range;
             object? value = Read(p.Value, member.Type, field, ctx, depth + 1);
             ctx.Range = outer;
-            if (member.Required && IsEmpty(value))
-                throw ctx.Fail(field, "is required and cannot be " + (value == null ? "null" : "empty"));
+            if (member.Required && value == null)
+                throw ctx.Fail(field, "is required and cannot be null");
             member.SetValue(target, value);
         }
         CheckRequired(members, seen, prefix, ctx);
@@ -141,13 +141,6 @@ internal static partial class ValueReader
                 throw ctx.Fail(prefix + "." + m.Name, "is required: the file must give it");
     }
 
-    static bool IsEmpty(object? value) => value switch
-    {
-        null => true,
-        string text => text.Length == 0,
-        ICollection collection => collection.Count == 0,
-        _ => false,
-    };
 
     static object ReadRecord(JsonElement e, Type declared, string field, ReadContext ctx, int depth)
     {
