@@ -49,7 +49,7 @@ public static class GameScene
         Camera camera = BuildFollowCamera(scene, root, movingBall);
         sound.listener = movingBall.smoothFollowCamera!.Transform;
         inputManager.touchCamera = camera;
-        scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
+        LevelThemeManager themes = scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 
@@ -60,6 +60,7 @@ public static class GameScene
         GameManager gameManager = session.AddComponent<GameManager>();
         gameManager.movingBall = movingBall;
         gameManager.levelsParent = levels;
+        gameManager.services.themes = themes;
         BuildTrackMaterials(gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
@@ -69,7 +70,10 @@ public static class GameScene
         bool testGround = kind is "arena" or "showcase";
         gameManager.testGround = testGround;
         if (testGround)
+        {
             gameManager.buildTestGround = parent => BuildTestGround(scene, kind!, parent, camera, movingBall);
+            MenuScreens.ShowTestGround(gameManager, kind == "arena" ? TestArena.Title : ShowcaseTrack.Title);
+        }
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
         gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)

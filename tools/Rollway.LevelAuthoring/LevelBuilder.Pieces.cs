@@ -114,10 +114,7 @@ public sealed partial class LevelBuilder
         roundNextStart = capNextStart = false;
         string label = pieces.Count.ToString("00", CultureInfo.InvariantCulture) + " " + name;
         SceneObject o = ctx.Create(label, track);
-        o.Transform.LocalPosition = cursor.Position;
-        o.Transform.LocalRotation = cursor.Rotation;
-        // The piece's frame carries the bank, which would tip its turning plane: turns stay about the world's up.
-        curve.directionAngle -= cursor.Bank;
+        cursor.Place(o, curve);
 
         // Kerbs that start or stop at a join, where the other piece has none, get closed ends.
         bool bordered = taperFrom <= 0f && kerbs && halfWidth == 1f;

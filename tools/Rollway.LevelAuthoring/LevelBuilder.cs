@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Scene;
 using Rollway.Game.Art;
+using Rollway.Game.Geometry;
 using Rollway.Game.Common;
 using Rollway.Game.Levels;
 

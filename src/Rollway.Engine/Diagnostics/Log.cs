@@ -16,7 +16,7 @@ public sealed class Log : IDisposable
 
     readonly object gate = new();
     readonly Queue<LogLine> recent = new();
-    TextWriter? console;
+    readonly TextWriter? console;
     StreamWriter? file;
 
     public Log(TextWriter? console = null)
@@ -45,12 +45,6 @@ public sealed class Log : IDisposable
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = path;
         }
-    }
-
-    public void SetConsole(TextWriter? writer)
-    {
-        lock (gate)
-            console = writer;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);

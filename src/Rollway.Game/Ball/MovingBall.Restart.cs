@@ -65,7 +65,8 @@ public partial class MovingBall
         onPlatformTimer = 0;
     }
 
-    SceneObject? FindStartZone()
+    /// <summary>The level's first checkpoint, else its first checkpoint of any kind.</summary>
+    public SceneObject? FindStartZone()
     {
         if (levelRoot == null) return null;
         zoneScratch.Clear();

@@ -4,6 +4,7 @@ using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
+using Rollway.Game.Levels;
 
 namespace Rollway.Arena;
 
@@ -19,6 +20,9 @@ public static class TestArena
     public static readonly Color Steep = Color.FromHex("#F2705E");
     public static readonly Color Platform = Color.FromHex("#FFC845");
     public static readonly Color Crate = Color.FromHex("#B07A4F");
+
+    /// <summary>The name the screens show in place of a level number.</summary>
+    public static string Title => Localization.Text("ARENA", "ARENA", "АРЕНА");
 
     public static SceneObject Build(Scene scene, SceneObject parent)
     {

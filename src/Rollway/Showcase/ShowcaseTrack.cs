@@ -7,6 +7,7 @@ using Rollway.Engine.Scene;
 using Rollway.Game.Art;
 using Rollway.Game.Ball;
 using Rollway.Game.Geometry;
+using Rollway.Game.Levels;
 
 namespace Rollway.Showcase;
 
@@ -30,8 +31,10 @@ public sealed class ShowcaseTrack : Component
 
     // Cross-sections come from the levels' art; building never changes them, so every platform shares them.
     TrackArt art = null!;
-    readonly Mesh railPosts = ShowcaseMeshes.RailPosts(RailSide, TrackArt.RailHeight);
     readonly CustomMeshData plank = new(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck());
+
+    /// <summary>The name the screens show in place of a level number.</summary>
+    public static string Title => Localization.Text("SHOWCASE", "VİTRİN", "ВИТРИНА");
 
     /// <summary>Everything of the showcase; its +X (the curves' direction of travel) is the world's +Z.</summary>
     public SceneObject Root => SceneObject;
@@ -85,25 +88,25 @@ public sealed class ShowcaseTrack : Component
 
     void BuildCourse()
     {
-        var chain = new TrackChain(Scene, Root);
-        Lane(chain, "Long straight", new CurveData { length = 16 }, look.Tiles, railEnds: RailEnds.CurledStart, startFence: true);
-        Lane(chain, "Left arc", new CurveData { length = 8, angle = 90f }, look.Lanes);
-        Lane(chain, "Right arc", new CurveData { length = 8, angle = -90f }, look.Checks);
+        var cursor = new TrackCursor();
+        Lane(cursor, "Long straight", new CurveData { length = 16 }, look.Tiles, railEnds: RailEnds.CurledStart, startFence: true);
+        Lane(cursor, "Left arc", new CurveData { length = 8, angle = 90f }, look.Lanes);
+        Lane(cursor, "Right arc", new CurveData { length = 8, angle = -90f }, look.Checks);
         // A positive turn in the upright plane climbs.
-        Lane(chain, "Climb in", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Mint);
-        Lane(chain, "Climb", new CurveData { length = 4 }, look.Mint);
-        Lane(chain, "Climb out", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Mint);
-        Lane(chain, "Top", new CurveData { length = 4 }, look.Tiles);
-        Lane(chain, "Descent in", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Lanes);
-        Lane(chain, "Descent", new CurveData { length = 4 }, look.Lanes);
-        Lane(chain, "Descent out", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Lanes);
+        Lane(cursor, "Climb in", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Mint);
+        Lane(cursor, "Climb", new CurveData { length = 4 }, look.Mint);
+        Lane(cursor, "Climb out", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Mint);
+        Lane(cursor, "Top", new CurveData { length = 4 }, look.Tiles);
+        Lane(cursor, "Descent in", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Lanes);
+        Lane(cursor, "Descent", new CurveData { length = 4 }, look.Lanes);
+        Lane(cursor, "Descent out", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Lanes);
         // A negative tilt lowers the left side: the inside of this left turn.
-        Lane(chain, "Bank in", new CurveData { length = 3, tilt = -24f }, look.Checks);
-        Lane(chain, "Banked turn", new CurveData { length = 12, angle = 120f }, look.Checks);
-        Lane(chain, "Bank out", new CurveData { length = 3, tilt = 24f }, look.Checks);
-        Lane(chain, "Run-up", new CurveData { length = 4 }, look.Tiles);
-        Bridge(chain, "Plank bridge", new CurveData { length = 8, angle = -60f });
-        Lane(chain, "Finish", new CurveData { length = 20 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
+        Lane(cursor, "Bank in", new CurveData { length = 3, tilt = -24f }, look.Checks);
+        Lane(cursor, "Banked turn", new CurveData { length = 12, angle = 120f }, look.Checks);
+        Lane(cursor, "Bank out", new CurveData { length = 3, tilt = 24f }, look.Checks);
+        Lane(cursor, "Run-up", new CurveData { length = 4 }, look.Tiles);
+        Bridge(cursor, "Plank bridge", new CurveData { length = 8, angle = -60f });
+        Lane(cursor, "Finish", new CurveData { length = 20 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
     }
 
     /// <summary>A start gate the ball rolls through a few units down the long straight.</summary>
@@ -137,14 +140,14 @@ public sealed class ShowcaseTrack : Component
     /// <summary>Short pieces in rows beside the start, each showing one end treatment.</summary>
     void BuildExhibits()
     {
-        var chain = new TrackChain(Scene, Root);
+        var cursor = new TrackCursor();
         // Left of the course is +Z in the curves' frame, right is −Z.
-        Exhibit(chain, "Open ends", new Vector3(3f, 0f, 3.6f), look.Mint, new PlatformShapeTransform());
-        Exhibit(chain, "Flat caps", new Vector3(9f, 0f, 3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
-        Exhibit(chain, "Rounded ends", new Vector3(3f, 0f, -3.6f), look.Checks, new PlatformShapeTransform { startFence = true, finishFence = true });
-        CurvePlatform curled = Exhibit(chain, "Curled fence ends", new Vector3(9f, 0f, -3.6f), look.Tiles, new PlatformShapeTransform { startCap = true, finishCap = true });
+        Exhibit(cursor, "Open ends", new Vector3(3f, 0f, 3.6f), look.Mint, new PlatformShapeTransform());
+        Exhibit(cursor, "Flat caps", new Vector3(9f, 0f, 3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
+        Exhibit(cursor, "Rounded ends", new Vector3(3f, 0f, -3.6f), look.Checks, new PlatformShapeTransform { startFence = true, finishFence = true });
+        CurvePlatform curled = Exhibit(cursor, "Curled fence ends", new Vector3(9f, 0f, -3.6f), look.Tiles, new PlatformShapeTransform { startCap = true, finishCap = true });
         Rails(curled, look.Rail, RailEnds.Curled, trim: false);
-        CurvePlatform trimmed = Exhibit(chain, "Trims", new Vector3(15f, 0f, -3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
+        CurvePlatform trimmed = Exhibit(cursor, "Trims", new Vector3(15f, 0f, -3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
         Rails(trimmed, look.Rail, RailEnds.Curled, trim: true);
         var taper = new PlatformShapeTransform
         {
@@ -152,34 +155,37 @@ public sealed class ShowcaseTrack : Component
             finishCap = true,
             scaleCurveZ = KeyframeCurve.Linear(1f, 0.55f),
         };
-        Exhibit(chain, "Taper", new Vector3(15f, 0f, 3.6f), look.Checks, taper, bordered: false);
+        Exhibit(cursor, "Taper", new Vector3(15f, 0f, 3.6f), look.Checks, taper, bordered: false);
     }
 
-    CurvePlatform Exhibit(TrackChain chain, string name, Vector3 at, Material material, PlatformShapeTransform settings, bool bordered = true)
+    CurvePlatform Exhibit(TrackCursor cursor, string name, Vector3 at, Material material, PlatformShapeTransform settings, bool bordered = true)
     {
-        chain.MoveTo(at, Quaternion.Identity);
+        cursor.MoveTo(at, Quaternion.Identity);
         var curve = new CurveData { length = 4 };
-        SceneObject o = chain.Place(name, curve);
+        SceneObject o = Scene.CreateObject(name, Root);
+        cursor.Place(o, curve);
         CurvePlatform platform = Surface(o, curve, material, settings, bordered);
         exhibits.Add(platform);
         return platform;
     }
 
     /// <summary>A bordered running surface with a pair of rails, as the next piece of the course.</summary>
-    void Lane(TrackChain chain, string name, CurveData curve, Material material, RailEnds railEnds = RailEnds.Open, bool startFence = false, bool finishCap = false)
+    void Lane(TrackCursor cursor, string name, CurveData curve, Material material, RailEnds railEnds = RailEnds.Open, bool startFence = false, bool finishCap = false)
     {
-        SceneObject o = chain.Place(name, curve);
+        SceneObject o = Scene.CreateObject(name, Root);
+        cursor.Place(o, curve);
         var settings = new PlatformShapeTransform { startFence = startFence, finishCap = finishCap };
         CurvePlatform platform = Surface(o, curve, material, settings, bordered: true);
         Rails(platform, look.Rail, railEnds, trim: false);
         course.Add(platform);
-        chain.Advance(platform);
+        cursor.Advance(platform);
     }
 
     /// <summary>Planks bent along the curve, each with a flat deck to roll on, between two rails.</summary>
-    void Bridge(TrackChain chain, string name, CurveData curve)
+    void Bridge(TrackCursor cursor, string name, CurveData curve)
     {
-        SceneObject o = chain.Place(name, curve);
+        SceneObject o = Scene.CreateObject(name, Root);
+        cursor.Place(o, curve);
         var planks = new PlatformShapeTransform { useCustomMeshes = true };
         planks.customMeshDatas.Add(plank);
         CurvePlatform platform = TrackArt.Platform(o, curve, look.Wood);
@@ -187,7 +193,7 @@ public sealed class ShowcaseTrack : Component
         platform.platformShapeTransforms.Add(planks);
         Rails(platform, look.Rail, RailEnds.Open, trim: false);
         course.Add(platform);
-        chain.Advance(platform);
+        cursor.Advance(platform);
     }
 
     CurvePlatform Surface(SceneObject o, CurveData curve, Material material, PlatformShapeTransform settings, bool bordered)
@@ -216,6 +222,6 @@ public sealed class ShowcaseTrack : Component
         }
         // A post at every unit between the curls: the first and last stand where the rails bend down.
         if (!trim)
-            art.AddPosts(rails, railPosts);
+            art.AddPosts(rails, art.RailPosts(TrackArt.SurfaceHalfWidth));
     }
 }

@@ -27,7 +27,7 @@ public sealed class AutopilotCourse : IDisposable
     public readonly List<CurvePlatform> pieces = new();
     // The levels' plain plank; shapes are never written by a build, so every course can share one set.
     static readonly PlatformShape Surface = TrackArt.Make().PlainSurface;
-    readonly TrackChain chain;
+    readonly TrackCursor cursor = new();
     readonly SceneObject track;
 
     /// <param name="pilot">False builds the scene without the autopilot (a test drives the pointer itself).</param>
@@ -43,7 +43,6 @@ public sealed class AutopilotCourse : IDisposable
         // The ball starts two units into the first piece.
         track.Transform.Position = new Vector3(0f, 0f, -2f);
         track.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
-        chain = new TrackChain(scene, track);
         ball.levelRoot = track;
     }
 
@@ -53,7 +52,8 @@ public sealed class AutopilotCourse : IDisposable
     public AutopilotCourse Piece(int length, float angle = 0f, float tilt = 0f, bool finishCap = false)
     {
         var curve = new CurveData { length = length, angle = angle, tilt = tilt };
-        SceneObject o = chain.Place("Piece " + pieces.Count, curve);
+        SceneObject o = scene.CreateObject("Piece " + pieces.Count, track);
+        cursor.Place(o, curve);
         o.AddComponent<MeshFilter>();
         o.AddComponent<MeshRenderer>();
         o.AddComponent<MeshCollider>();
@@ -63,19 +63,19 @@ public sealed class AutopilotCourse : IDisposable
         platform.platformShapes.Add(Surface);
         platform.platformShapeTransforms.Add(new PlatformShapeTransform { finishCap = finishCap });
         pieces.Add(platform);
-        chain.Advance(platform);
+        cursor.Advance(platform);
         return this;
     }
 
     /// <summary>A side piece from the current end that leads nowhere; the course goes on from the same end.</summary>
     public AutopilotCourse DeadEnd(int length, float angle)
     {
-        Vector3 at = chain.Position;
-        Quaternion heading = chain.Rotation;
+        Vector3 at = cursor.Position;
+        Quaternion heading = cursor.Rotation;
         Piece(length, angle, finishCap: true);
         deadEnds.Add(pieces[^1]);
         pieces.RemoveAt(pieces.Count - 1);
-        chain.MoveTo(at, heading);
+        cursor.MoveTo(at, heading);
         return this;
     }
 
@@ -84,9 +84,9 @@ public sealed class AutopilotCourse : IDisposable
     /// <summary>Leaves a gap: the next piece starts this far on and this much lower.</summary>
     public AutopilotCourse Gap(float length, float drop)
     {
-        Quaternion heading = chain.Rotation;
+        Quaternion heading = cursor.Rotation;
         Vector3 ahead = Vector3.Transform(Vector3.UnitX, heading);
-        chain.MoveTo(chain.Position + ahead * length - Vector3.UnitY * drop, heading);
+        cursor.MoveTo(cursor.Position + ahead * length - Vector3.UnitY * drop, heading);
         return this;
     }
 

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Rollway.Engine.Audio;
 using Rollway.Engine.Input;
+using Rollway.Engine.Platform;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Serialization;
 using Rollway.Engine.UI;
 using Rollway.Game.Art;
+using Rollway.Game.Autopilot;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
@@ -18,18 +20,30 @@ namespace Rollway.Tests.Host;
 /// </summary>
 public sealed class GameSceneDriver : IDisposable
 {
-    public readonly Scene scene = new() { RethrowComponentExceptions = true };
+    public readonly Scene scene;
     public readonly GameManager gm;
+    /// <summary>The autopilot, when asked for: it plays with the scene's pointer as its finger.</summary>
+    public readonly AutopilotPlayer? autopilot;
 
-    public GameSceneDriver(string? kind = null, int? level = null)
+    public GameSceneDriver(string? kind = null, int? level = null, string language = "en", bool autopilot = false)
     {
+        scene = new Scene(new SceneServices { Application = new ApplicationState { SystemLanguage = language } })
+        {
+            RethrowComponentExceptions = true,
+        };
         scene.SetService(new AudioMixer());
         scene.SetService(new ScreenCaptures(GraphicsDeviceType.OpenGLCore));
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         scene.SetService(TrackArt.Make().RegisterIn(resources));
         scene.SetService(resources);
-        gm = GameScene.Build(scene, kind, level).GameManager;
+        GameSceneHandles handles = GameScene.Build(scene, kind, level, autopilot ? Pointer : null);
+        gm = handles.GameManager;
+        this.autopilot = handles.Autopilot;
     }
+
+    /// <summary>The object at a path under the game's root, which must exist.</summary>
+    public SceneObject Find(string path) =>
+        scene.Find("Game/" + path) ?? throw new InvalidOperationException("Nothing at Game/" + path);
 
     public ScriptedPointer Pointer => (ScriptedPointer)scene.Pointer.Source;
 

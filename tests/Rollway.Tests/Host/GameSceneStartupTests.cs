@@ -129,4 +129,38 @@ public sealed class GameSceneStartupTests : IDisposable
         gm.SetMenuUI(3);
         Assert.True(captures.KeepsFrames);
     }
+
+    [Fact]
+    public void Start_up_names_in_one_line_the_session_services_the_scene_leaves_empty()
+    {
+        var lines = new List<string>();
+        scene.Log.LineWritten += line => lines.Add(line.Message);
+        Start();
+        Frames(2);
+
+        string absent = Assert.Single(lines, l => l.StartsWith("Absent session services: ", StringComparison.Ordinal));
+        List<string> names = gm.services.Absent();
+        Assert.Equal("Absent session services: " + string.Join(", ", names), absent);
+        Assert.Contains("analytics", names);
+        Assert.Contains("ads", names);
+        Assert.DoesNotContain("themes", names);
+        Assert.DoesNotContain("menuClips", names);
+    }
+
+    [Fact]
+    public void The_theme_manager_is_the_session_s_themes_the_camera_angle_comes_from_it_and_the_sky_is_saved_through_it()
+    {
+        scene.Store.SetInt(LevelThemeManager.CAMERA_ANGLE, 1);
+        scene.Store.SetInt(LevelThemeManager.LEVEL_THEME_SKY_HDR_KEY, 4);
+        Start();
+        Frames(150);
+
+        Assert.Same(LevelThemeManager.Instance, gm.services.themes);
+        Assert.Equal(1, gm.cameraRotationType);
+        // Start-up applies the saved world; with no worlds built every index is world 0.
+        Assert.Equal(0, scene.Store.GetInt(LevelThemeManager.LEVEL_THEME_SKY_HDR_KEY, -1));
+
+        gm.TapToPlay();
+        Assert.Equal("1", gm.levelDatas!.level_camera);
+    }
 }

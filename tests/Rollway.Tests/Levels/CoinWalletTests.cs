@@ -14,7 +14,7 @@ public class CoinWalletTests : IDisposable
     }
 
     [Fact]
-    public void The_wallet_adds_spends_without_a_floor_and_survives_a_restart_of_the_game()
+    public void The_wallet_adds_spends_down_to_nothing_and_survives_a_restart_of_the_game()
     {
         string path = Path.Combine(folder, "save.db");
         using (var log = new Rollway.Engine.Diagnostics.Log())
@@ -35,8 +35,9 @@ public class CoinWalletTests : IDisposable
             {
                 CoinManager.CoinsUpdated -= Record;
             }
-            Assert.Equal(new[] { 150, -20 }, seen);
-            wallet.AddCoins(420);
+            // Spending more than is there empties the wallet; it never holds a debt.
+            Assert.Equal(new[] { 150, 0 }, seen);
+            wallet.AddCoins(400);
             store.Save();
         }
 

@@ -50,7 +50,7 @@ public class CountersTests
         Assert.Equal(4, balls.balls);
         Assert.Equal(41, time.playTimeTotal);
         balls.RemoveBalls(6);
-        Assert.Equal(-2, balls.balls);
+        Assert.Equal(0, balls.balls);
         balls.Restart();
         Assert.Equal(4, scene.Store.GetInt("BALLS"));
     }

@@ -86,4 +86,49 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(replay, Label("1.0", "Replay"));
         Assert.Equal(title, g.ResultPart("0.0.1")!.Find("Title")!.GetComponent<Text>()!.text);
     }
+
+    [Fact]
+    public void Every_named_part_of_the_result_is_the_object_the_panel_built_for_it()
+    {
+        SceneObject panel = gm.completeUI!;
+        Assert.Equal("Window/Header/Standard", PathOf(panel, ResultPanelPaths.StandardHeader));
+        Assert.Equal("Window/Body/StandardBody/ContinueRow", PathOf(panel, ResultPanelPaths.ContinueRow));
+        Assert.Equal("Window/Reward/Prize/Caption", PathOf(panel, ResultPanelPaths.RewardCaption));
+        Assert.Equal("Window/Reward/Prize/Multiplier", PathOf(panel, ResultPanelPaths.Multiplier));
+        Assert.Equal("BottomBar/Content", PathOf(panel, ResultPanelPaths.BottomBarContent));
+        Assert.Equal("TapHint", PathOf(panel, ResultPanelPaths.TapHint));
+        foreach (string path in ResultPanelPaths.All)
+            Assert.NotNull(ResultPanelPaths.Find(panel, path));
+    }
+
+    static string PathOf(SceneObject panel, string path)
+    {
+        SceneObject? part = ResultPanelPaths.Find(panel, path);
+        Assert.NotNull(part);
+        var names = new List<string>();
+        for (SceneObject? o = part; o != null && o != panel; o = o.Parent)
+            names.Insert(0, o.Name);
+        return string.Join("/", names);
+    }
+
+    [Fact]
+    public void A_part_missing_from_the_result_is_reported_once_and_the_result_is_settled_without_it()
+    {
+        var warnings = new List<string>();
+        scene.Log.LineWritten += line =>
+        {
+            if (line.Level == Rollway.Engine.Diagnostics.LogLevel.Warning) warnings.Add(line.Message);
+        };
+        // The last child, so that no other part moves into its place.
+        scene.DestroyImmediate(gm.ResultPart(ResultPanelPaths.TapHint)!);
+        gm.TapToPlay();
+        Frames(2);
+        gm.coinsCollected = 40;
+
+        gm.SaveGameCompleteData();
+        gm.SaveGameCompleteData();
+
+        Assert.Single(warnings, w => w.Contains("part " + ResultPanelPaths.TapHint + ";"));
+        Assert.Equal(ResultSettlement.MinimumReward, gm.coinsCollected);
+    }
 }

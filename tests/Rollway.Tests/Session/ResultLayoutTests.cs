@@ -9,17 +9,17 @@ namespace Rollway.Tests.Session;
 public sealed class ResultLayoutTests
 {
     [Theory]
-    [InlineData(0, false, GameManager.ResultLayout.Standard)]
-    [InlineData(2, false, GameManager.ResultLayout.Standard)]
-    [InlineData(3, false, GameManager.ResultLayout.EveryFifth)]
-    [InlineData(4, false, GameManager.ResultLayout.Standard)]
-    [InlineData(8, false, GameManager.ResultLayout.EveryFifth)]
-    [InlineData(13, false, GameManager.ResultLayout.EveryFifth)]
-    [InlineData(3, true, GameManager.ResultLayout.SkinUnlock)]
-    [InlineData(1, true, GameManager.ResultLayout.SkinUnlock)]
-    [InlineData(0, true, GameManager.ResultLayout.Standard)]
+    [InlineData(0, false, ResultLayout.Standard)]
+    [InlineData(2, false, ResultLayout.Standard)]
+    [InlineData(3, false, ResultLayout.EveryFifth)]
+    [InlineData(4, false, ResultLayout.Standard)]
+    [InlineData(8, false, ResultLayout.EveryFifth)]
+    [InlineData(13, false, ResultLayout.EveryFifth)]
+    [InlineData(3, true, ResultLayout.SkinUnlock)]
+    [InlineData(1, true, ResultLayout.SkinUnlock)]
+    [InlineData(0, true, ResultLayout.Standard)]
     public void Level_numbers_4_9_14_get_the_every_fifth_layout_unless_the_skin_unlock_comes_first(
-        int levelId, bool unlockSkinMenuOpen, GameManager.ResultLayout layout)
+        int levelId, bool unlockSkinMenuOpen, ResultLayout layout)
     {
         Assert.Equal(layout, GameManager.ChooseResultLayout(levelId, unlockSkinMenuOpen));
     }
@@ -144,12 +144,10 @@ public sealed class ResultLayoutTests
     public void Every_path_the_session_names_is_on_the_panel()
     {
         using var r = new ResultScene();
-        foreach (string path in new[]
-        {
-            "0.0.0", "0.0.1", "0.1.0", "0.1.1", "0.1.1.0", "0.1.1.1", "0.1.1.2", "0.1.1.3", "0.1.2",
-            "0.2", "0.2.0", "0.2.1", "0.2.1.0", "0.2.1.3.0", "0.2.1.3.3", "0.2.1.4", "1", "1.0", "4", "5",
-        })
+        foreach (string path in ResultPanelPaths.All)
             Assert.NotNull(r.gm.ResultPart(path));
+        Assert.NotNull(r.gm.ResultPart(ResultPanelPaths.RaceMedals + ".0"));
+        Assert.NotNull(r.gm.ResultPart(ResultPanelPaths.RaceMedals + ".3"));
         Assert.Null(r.gm.ResultPart("0.2.1.3.4"));
         Assert.Null(r.gm.ResultPart("9"));
         Assert.NotNull(r.Part("0.2.1.0").GetComponentInChildren<Rollway.Engine.UI.Text>(true));

@@ -234,4 +234,25 @@ public sealed class ResultSettlementTests
         Assert.Equal(180, reopened.GetInt(CoinManager.COINS_KEY, -1));
         Assert.Equal(7, reopened.GetInt(LevelManager.LEVEL_KEY, -1));
     }
+
+    /// <summary>A crash between two saves of one settlement kept the new level and lost its coins.</summary>
+    [Fact]
+    public void A_settlement_and_a_replay_each_reach_the_save_in_one_commit()
+    {
+        var store = new MemoryKeyValueStore();
+        using var r = new ResultScene(store: store);
+        r.Wallet.coins = 40;
+        r.Keys.keys = 1;
+        r.Levels.levelId = 6;
+
+        int before = store.SaveCount;
+        r.Finish(LevelType.NORMAL, levelId: 6, coins: 140, keys: 2);
+        Assert.Equal(before + 1, store.SaveCount);
+        Assert.Equal((7, 180, 2), (store.GetInt(LevelManager.LEVEL_KEY), store.GetInt(CoinManager.COINS_KEY), store.GetInt(KeyManager.KEYS_KEY)));
+
+        before = store.SaveCount;
+        r.gm.ReplayLevel();
+        Assert.Equal(before + 1, store.SaveCount);
+        Assert.Equal((6, 40), (store.GetInt(LevelManager.LEVEL_KEY), store.GetInt(CoinManager.COINS_KEY)));
+    }
 }

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Rollway.Engine.Rendering;
 
-namespace Rollway.Game.Art;
+namespace Rollway.Engine.Rendering;
 
 /// <summary>
-/// Builds the small props of a level (coins, keys, gates, arches) from boxes, discs and tubes, each
-/// part with its own vertex colour and flat normals per face, wound to face outwards.
+/// Builds meshes from boxes, quads, discs, tubes, rings and faceted balls, each part with its own vertex
+/// colour and flat normals per face, wound to face outwards: the unit cube, the levels' props (coins,
+/// keys, gates, arches) and the test grounds' pieces all come from here.
 /// </summary>
-public sealed class PropMeshBuilder
+public sealed class MeshBuilder
 {
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
@@ -18,7 +18,7 @@ public sealed class PropMeshBuilder
     public int TriangleCount => triangles.Count / 3;
 
     /// <summary>An axis-aligned box between two corners.</summary>
-    public PropMeshBuilder Box(Vector3 min, Vector3 max, Color color)
+    public MeshBuilder Box(Vector3 min, Vector3 max, Color color)
     {
         Vector3 size = max - min;
         Quad(new Vector3(min.X, max.Y, min.Z), new Vector3(size.X, 0, 0), new Vector3(0, 0, size.Z), Vector3.UnitY, color);
@@ -31,7 +31,7 @@ public sealed class PropMeshBuilder
     }
 
     /// <summary>A rectangle from origin spanned by a and b, facing along n (either winding is fixed up).</summary>
-    public PropMeshBuilder Quad(Vector3 origin, Vector3 a, Vector3 b, Vector3 n, Color color)
+    public MeshBuilder Quad(Vector3 origin, Vector3 a, Vector3 b, Vector3 n, Color color)
     {
         int start = positions.Count;
         Add(origin, n, new Vector2(0, 0), color);
@@ -51,7 +51,7 @@ public sealed class PropMeshBuilder
     /// as if turned that far towards the sky (1 is halfway up), so an upright coin reads bright from
     /// every side instead of going dark when it faces away from the sun.
     /// </summary>
-    public PropMeshBuilder Cylinder(Vector3 centre, Vector3 axis, float radius, float length, int sides, Color side, Color face, float capLift = 0f)
+    public MeshBuilder Cylinder(Vector3 centre, Vector3 axis, float radius, float length, int sides, Color side, Color face, float capLift = 0f)
     {
         Vector3 topNormal = Vector3.Normalize(axis + Vector3.UnitY * capLift);
         Vector3 bottomNormal = Vector3.Normalize(-axis + Vector3.UnitY * capLift);
@@ -71,7 +71,7 @@ public sealed class PropMeshBuilder
     }
 
     /// <summary>A ring (a flat torus of square section) about axis: the bow of a key, a hoop.</summary>
-    public PropMeshBuilder Ring(Vector3 centre, Vector3 axis, float radius, float thickness, int sides, Color color)
+    public MeshBuilder Ring(Vector3 centre, Vector3 axis, float radius, float thickness, int sides, Color color)
     {
         (Vector3 u, Vector3 v) = Basis(axis);
         float inner = radius - thickness * 0.5f, outer = radius + thickness * 0.5f;
@@ -91,7 +91,7 @@ public sealed class PropMeshBuilder
     }
 
     /// <summary>A faceted ball: a latitude band per stack, each band colour taken in turn from the list.</summary>
-    public PropMeshBuilder Sphere(Vector3 centre, float radius, int slices, int stacks, params Color[] bands)
+    public MeshBuilder Sphere(Vector3 centre, float radius, int slices, int stacks, params Color[] bands)
     {
         for (int j = 0; j < stacks; j++)
         {
@@ -115,7 +115,7 @@ public sealed class PropMeshBuilder
     }
 
     /// <summary>A triangle facing along n, shaded with the normal given for light (n itself when none).</summary>
-    public PropMeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Color color, Vector3? light = null)
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Color color, Vector3? light = null)
     {
         int start = positions.Count;
         Vector3 shading = light ?? n;

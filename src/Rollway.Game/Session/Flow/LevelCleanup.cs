@@ -5,10 +5,17 @@ using Rollway.Game.Geometry;
 
 namespace Rollway.Game.Session;
 
-public sealed partial class GameManager
+/// <summary>
+/// Clean-ups of the current level, for the developer screens: each takes away one kind of thing,
+/// hidden or not, so a level can be looked at without it.
+/// </summary>
+public sealed class LevelCleanup
 {
-    // Clean-ups of the current level, for the developer screens: each takes away one kind of thing,
-    // hidden or not, so a level can be looked at without it.
+    readonly GameManager gm;
+    readonly List<DetectionZone> zoneScratch = new();
+    readonly List<CurvePlatform> platformScratch = new();
+
+    public LevelCleanup(GameManager gm) => this.gm = gm;
 
     public void DisableBoxes() => DisableZones(static z => z.coinAdd && z.coin == 1);
 
@@ -21,9 +28,9 @@ public sealed partial class GameManager
     /// <summary>The fences that run along a platform as a child of it: two shapes, both fences.</summary>
     public void DisableFences()
     {
-        if (level == null) return;
+        if (gm.level == null) return;
         platformScratch.Clear();
-        level.SceneObject.GetComponentsInChildren(platformScratch, includeInactive: true);
+        gm.level.SceneObject.GetComponentsInChildren(platformScratch, includeInactive: true);
         foreach (CurvePlatform platform in platformScratch)
         {
             var shapes = platform.platformShapes;
@@ -36,18 +43,18 @@ public sealed partial class GameManager
 
     public void DisableTextMeshes()
     {
-        if (level == null) return;
+        if (gm.level == null) return;
         var texts = new List<Text>();
-        level.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
+        gm.level.SceneObject.GetComponentsInChildren(texts, includeInactive: true);
         foreach (Text text in texts)
             text.Enabled = false;
     }
 
     void DisableZones(Func<DetectionZone, bool> which)
     {
-        if (level == null) return;
+        if (gm.level == null) return;
         zoneScratch.Clear();
-        level.SceneObject.GetComponentsInChildren(zoneScratch, includeInactive: true);
+        gm.level.SceneObject.GetComponentsInChildren(zoneScratch, includeInactive: true);
         foreach (DetectionZone zone in zoneScratch)
             if (which(zone))
                 zone.SceneObject.SetActive(false);

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Rollway.Game.Geometry;
+using Rollway.Engine.Scene;
 
-namespace Rollway.LevelAuthoring;
+namespace Rollway.Game.Geometry;
 
 /// <summary>
-/// The end of the track laid so far, in the course's frame (x along the first piece, y up, z to the
-/// left): each new piece starts there, facing the way the last one ended, banked as it was banked.
+/// The end of the track laid so far, in the space of the pieces' parent: each new piece starts there,
+/// facing the way the last one ended, banked as it was banked. The level tool and the hand-built test
+/// grounds lay their tracks with it.
 /// </summary>
 public sealed class TrackCursor
 {
@@ -23,6 +24,18 @@ public sealed class TrackCursor
     /// <summary>Where a point of a piece's spline lies: the piece placed at its start pose.</summary>
     public static (Vector3 Position, Quaternion Frame) PoseOn(Vector3 start, Quaternion startRotation, CurveSample s) =>
         (start + Vector3.Transform(s.position, startRotation), Quaternion.Normalize(startRotation * s.rotation * s.roll));
+
+    /// <summary>
+    /// Puts the object of the next piece, with that curve, here. The object's frame carries the current
+    /// bank, which would tip the piece's turning plane: the curve's tip is corrected by the bank, so a
+    /// turn on a banked track still turns about the world's up.
+    /// </summary>
+    public void Place(SceneObject piece, CurveData curve)
+    {
+        piece.Transform.LocalPosition = Position;
+        piece.Transform.LocalRotation = Rotation;
+        curve.directionAngle -= Bank;
+    }
 
     /// <summary>Moves past a piece that started here.</summary>
     public void Advance(CurvePlatform platform)
@@ -44,8 +57,14 @@ public sealed class TrackCursor
         Vector3 forward = Vector3.Transform(Vector3.UnitX, Rotation);
         float yaw = MathF.Atan2(-forward.Z, forward.X);
         Quaternion level = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-        Position += Vector3.Transform(Vector3.UnitX, level) * ahead - Vector3.UnitY * drop;
-        Rotation = level;
+        MoveTo(Position + (Vector3.Transform(Vector3.UnitX, level) * ahead - Vector3.UnitY * drop), level);
+    }
+
+    /// <summary>Jumps the end elsewhere, unbanked: a gap, a side line, or a new line.</summary>
+    public void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
         Bank = 0f;
     }
 }

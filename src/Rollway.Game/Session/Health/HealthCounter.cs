@@ -3,9 +3,24 @@ using Rollway.Game.Common;
 
 namespace Rollway.Game.Session;
 
-// Health: the balls the player has left in a normal level, shown as a row of ball icons.
-public sealed partial class GameManager
+/// <summary>
+/// Health: the balls the player has left in a normal level, shown as a row of ball icons, and kept in
+/// the save between runs.
+/// </summary>
+public sealed class HealthCounter
 {
+    public const string HEALTH_KEY = "HEALTH_KEY";
+
+    readonly GameManager gm;
+
+    /// <summary>Balls at the start of a normal level; 0 turns health off.</summary>
+    public int healthFirst = 5;
+    /// <summary>Health when the current level was built.</summary>
+    public int healthLevelStart;
+    int _health = -1;
+
+    public HealthCounter(GameManager gm) => this.gm = gm;
+
     /// <summary>
     /// Balls left. Writing clamps to 0..<see cref="healthFirst"/> and shows the icons; at zero the ball
     /// goes and the out-of-balls panel opens. Extra levels neither cost nor show health.
@@ -14,14 +29,14 @@ public sealed partial class GameManager
     {
         get
         {
-            if (_health < 0) _health = Scene.Store.GetInt(HEALTH_KEY, 1);
+            if (_health < 0) _health = SavedInt.Read(gm.Scene, HEALTH_KEY, 1, 0, Math.Max(healthFirst, 1));
             return _health;
         }
         set
         {
-            if (level != null)
+            if (gm.level != null)
             {
-                if (levelType != LevelType.NORMAL)
+                if (gm.levelType != LevelType.NORMAL)
                 {
                     ShowHealthRow(false);
                     return;
@@ -35,30 +50,31 @@ public sealed partial class GameManager
             }
 
             int v = Math.Clamp(value, 0, healthFirst);
-            for (int i = 0; i < healths.Count; i++)
+            List<SceneObject> icons = gm.healths;
+            for (int i = 0; i < icons.Count; i++)
             {
-                SceneObject icon = healths[i];
+                SceneObject icon = icons[i];
                 if (icon != null && icon.ChildCount > 0)
                     icon.GetChild(0).SetActive(i < v);
             }
             if (v <= 0)
             {
-                movingBall?.SceneObject.SetActive(false);
-                noBallslUI?.SetActive(true);
+                gm.movingBall?.SceneObject.SetActive(false);
+                gm.noBallslUI?.SetActive(true);
             }
             _health = v;
         }
     }
 
     /// <summary>The whole row: the grandparent of the first icon.</summary>
-    public SceneObject? healthRow => healths.Count > 0 ? healths[0]?.Parent?.Parent : null;
+    public SceneObject? healthRow => gm.healths.Count > 0 ? gm.healths[0]?.Parent?.Parent : null;
 
     void ShowHealthRow(bool shown) => healthRow?.SetActive(shown);
 
     public void HealthUp()
     {
         health = health + 1;
-        if (levelDatas != null) levelDatas.level_health_up++;
+        if (gm.levelDatas != null) gm.levelDatas.level_health_up++;
     }
 
     public void HealthDown() => health = health - 1;
@@ -67,20 +83,20 @@ public sealed partial class GameManager
 
     public void HealthSave()
     {
-        Scene.Store.SetInt(HEALTH_KEY, health);
-        Scene.Store.Save();
+        gm.Scene.Store.SetInt(HEALTH_KEY, health);
+        gm.Scene.Store.Save();
     }
 
     /// <summary>A continue after running out of balls: a full row again and the ball back.</summary>
     public void HealthRefill()
     {
         health = healthFirst;
-        movingBall?.SceneObject.SetActive(true);
+        gm.movingBall?.SceneObject.SetActive(true);
         HealthSave();
-        if (levelDatas != null)
+        if (gm.levelDatas != null)
         {
-            levelDatas.level_health_up += healthFirst;
-            levelDatas.level_continue++;
+            gm.levelDatas.level_health_up += healthFirst;
+            gm.levelDatas.level_continue++;
         }
     }
 

@@ -6,7 +6,11 @@ using Rollway.Engine.UI;
 
 namespace Rollway.Game.Session;
 
-public sealed partial class GameManager
+/// <summary>
+/// The frozen picture that hides a level being replaced (the first child of Restart_UI), and its
+/// dissolve when the new level is in place.
+/// </summary>
+public sealed class LevelReveal
 {
     /// <summary>The float of the frozen picture's material: 0 shows it whole, 3 has dissolved it away.</summary>
     public const string DissolvePowerProperty = "_DissolvePower";
@@ -14,30 +18,36 @@ public sealed partial class GameManager
     public const float DissolvePowerGone = 3f;
     const float RevealHoldRealSeconds = 0.06f;
 
-    /// <summary>The raw image of the frozen picture: the first child of <see cref="Restart_UI"/>.</summary>
-    RawImage? FrozenPicture => Restart_UI is { ChildCount: > 0 } panel ? panel.GetChild(0).GetComponent<RawImage>() : null;
+    readonly GameManager gm;
+
+    /// <summary>The first reveal after start-up has run; that one never dissolves.</summary>
+    public bool rFirst;
+
+    public LevelReveal(GameManager gm) => this.gm = gm;
+
+    RawImage? FrozenPicture => gm.Restart_UI is { ChildCount: > 0 } panel ? panel.GetChild(0).GetComponent<RawImage>() : null;
 
     /// <summary>
     /// Covers the screen with the last frame shown, so the frames in which the old level goes and the
     /// new one is loaded and adapted are never seen. A picture already up (a level skipped from the
     /// result) is kept as it is. Without a screen (headless) the panel is shown all the same.
     /// </summary>
-    void FreezePicture()
+    public void FreezePicture()
     {
-        if (Restart_UI == null || Restart_UI.ActiveSelf) return;
+        if (gm.Restart_UI == null || gm.Restart_UI.ActiveSelf) return;
         RawImage? picture = FrozenPicture;
-        ScreenCaptures? captures = Scene.GetService<ScreenCaptures>();
+        ScreenCaptures? captures = gm.Scene.GetService<ScreenCaptures>();
         if (picture != null && captures != null && captures.DeviceType != GraphicsDeviceType.Null
-            && Scene.Screen.Width > 0 && Scene.Screen.Height > 0)
+            && gm.Scene.Screen.Width > 0 && gm.Scene.Screen.Height > 0)
         {
-            var capture = new RenderTexture(Scene.Screen.Width, Scene.Screen.Height, "FrozenPicture");
+            var capture = new RenderTexture(gm.Scene.Screen.Width, gm.Scene.Screen.Height, "FrozenPicture");
             captures.CaptureScreenIntoRenderTexture(capture);
             picture.renderTexture = capture;
             Vector3 scale = picture.Transform.LocalScale;
             float flip = ScreenCaptures.CaptureNeedsFlip(captures.DeviceType) ? -1f : 1f;
             picture.Transform.LocalScale = new Vector3(scale.X, flip, scale.Z);
         }
-        Restart_UI.SetActive(true);
+        gm.Restart_UI.SetActive(true);
     }
 
     /// <summary>
@@ -46,13 +56,14 @@ public sealed partial class GameManager
     /// </summary>
     public IEnumerator ResumeRender(bool effect)
     {
+        LevelConstruction construction = gm.Construction;
         // A new build started meanwhile owns the picture from then on; this reveal stops where it is.
-        int build = buildCount;
-        timePause = false;
+        int build = construction.BuildNumber;
+        gm.timePause = false;
         Material? material = FrozenPicture?.material;
         material?.SetFloat(DissolvePowerProperty, 0f);
         yield return new WaitForRealSeconds(RevealHoldRealSeconds);
-        if (build != buildCount) yield break;
+        if (build != construction.BuildNumber) yield break;
 
         if (rFirst && effect)
         {
@@ -62,19 +73,19 @@ public sealed partial class GameManager
             float t = 0f;
             do
             {
-                if (build != buildCount) yield break;
+                if (build != construction.BuildNumber) yield break;
                 material?.SetFloat(DissolvePowerProperty, t * (DissolvePowerGone / DissolveSeconds));
                 yield return null;
                 steps++;
-                t = steps * Scene.Time.FixedDeltaTime;
+                t = steps * gm.Scene.Time.FixedDeltaTime;
             } while (t < DissolveSeconds);
-            if (build != buildCount) yield break;
+            if (build != construction.BuildNumber) yield break;
             material?.SetFloat(DissolvePowerProperty, DissolvePowerGone);
         }
         else
         {
             yield return WaitForEndOfFrame.Instance;
-            if (build != buildCount) yield break;
+            if (build != construction.BuildNumber) yield break;
         }
 
         rFirst = true;
@@ -84,8 +95,8 @@ public sealed partial class GameManager
             picture.renderTexture.Release();
             picture.renderTexture = null;
         }
-        Restart_UI?.SetActive(false);
+        gm.Restart_UI?.SetActive(false);
         material?.SetFloat(DissolvePowerProperty, 0f);
-        timePause = false;
+        gm.timePause = false;
     }
 }

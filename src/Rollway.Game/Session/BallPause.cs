@@ -3,16 +3,25 @@ using Rollway.Engine.Scene;
 
 namespace Rollway.Game.Session;
 
-public sealed partial class GameManager
+/// <summary>
+/// While paused the ball has no collider; a stand-in sphere keeps whatever rests on the ball from
+/// falling through it.
+/// </summary>
+public sealed class BallPause
 {
     public const string BallPauseColliderName = "BallPauseCollider";
 
-    /// <summary>
-    /// While paused the ball has no collider; a stand-in sphere keeps whatever rests on the ball from
-    /// falling through it.
-    /// </summary>
-    void ApplyPause(bool paused)
+    readonly GameManager gm;
+    readonly List<Collider> pauseOverlaps = new();
+
+    /// <summary>The stand-in, created on the first pause.</summary>
+    public SceneObject? ballColliderPause;
+
+    public BallPause(GameManager gm) => this.gm = gm;
+
+    public void Apply(bool paused)
     {
+        var movingBall = gm.movingBall;
         SphereCollider? ballCollider = movingBall?.SphereCollider;
         if (ballCollider != null)
             ballCollider.Enabled = !paused;
@@ -38,22 +47,21 @@ public sealed partial class GameManager
 
     SceneObject CreatePauseCollider()
     {
-        SceneObject o = Scene.CreateObject(BallPauseColliderName, SceneObject);
+        SceneObject o = gm.Scene.CreateObject(BallPauseColliderName, gm.SceneObject);
         o.Flags = ObjectFlags.HideAndDontSave;
         o.SetActive(false);
         SphereCollider standIn = o.AddComponent<SphereCollider>();
-        SphereCollider? ballCollider = movingBall?.SphereCollider;
+        SphereCollider? ballCollider = gm.movingBall?.SphereCollider;
         if (ballCollider != null)
-            Scene.GetService<PhysicsWorld>()?.IgnoreCollision(standIn, ballCollider);
+            gm.Scene.GetService<PhysicsWorld>()?.IgnoreCollision(standIn, ballCollider);
         return o;
     }
-
-    readonly List<Collider> pauseOverlaps = new();
 
     /// <summary>Props resting on the ball sleep; they are woken so they feel the ball leave the world.</summary>
     void WakeBodiesOnBall()
     {
-        PhysicsWorld? world = Scene.GetService<PhysicsWorld>();
+        PhysicsWorld? world = gm.Scene.GetService<PhysicsWorld>();
+        var movingBall = gm.movingBall;
         if (world == null || movingBall == null) return;
         world.OverlapSphere(movingBall.Transform.Position, movingBall.ballRadius, pauseOverlaps);
         SphereCollider? own = movingBall.SphereCollider;
