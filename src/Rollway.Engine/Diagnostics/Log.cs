@@ -39,7 +39,7 @@ public sealed class Log : IDisposable
             file?.Dispose();
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
+                Storage.KeyValueStorePaths.CreateFolder(folder);
             // The log tells what the player did: like the save, only its owner reads it.
             Storage.KeyValueStorePaths.CreatePrivateFile(path);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };

@@ -13,8 +13,23 @@ public static class OutsideText
     /// <summary>Enough for any path or name a designer writes, and for a whole error message.</summary>
     public const int DefaultLength = 2000;
 
-    /// <summary>The text cut to at most maxLength characters, and its control characters escaped.</summary>
-    public static string Bounded(string? text, int maxLength = DefaultLength) => Escape(Clip(text, maxLength));
+    /// <summary>The text with its control characters escaped, cut to about maxLength characters.</summary>
+    public static string Bounded(string? text, int maxLength = DefaultLength)
+    {
+        if (text == null) return "";
+        // As many characters as fit once escaped; the marker counts the rest of the original.
+        int keep = 0, length = 0;
+        while (keep < text.Length)
+        {
+            int width = !IsControl(text[keep]) ? 1 : text[keep] is '\n' or '\r' or '\t' ? 2 : 6;
+            if (length + width > maxLength) break;
+            length += width;
+            keep++;
+        }
+        if (keep == text.Length) return Escape(text);
+        if (keep > 0 && char.IsHighSurrogate(text[keep - 1])) keep--;
+        return Escape(text[..keep]) + Marker(text.Length - keep);
+    }
 
     /// <summary>The text with a marker saying how much was left off when it is longer than maxLength.</summary>
     public static string Clip(string? text, int maxLength = DefaultLength)
@@ -24,8 +39,10 @@ public static class OutsideText
         int keep = Math.Max(0, maxLength);
         // Never split a surrogate pair: half of one is not text.
         if (keep > 0 && char.IsHighSurrogate(text[keep - 1])) keep--;
-        return text[..keep] + "… (" + (text.Length - keep).ToString(CultureInfo.InvariantCulture) + " more characters)";
+        return text[..keep] + Marker(text.Length - keep);
     }
+
+    static string Marker(int leftOff) => "… (" + leftOff.ToString(CultureInfo.InvariantCulture) + " more characters)";
 
     /// <summary>Control characters (newlines, escapes, NUL) as \n, \r, \t or \uXXXX; the text itself when it has none.</summary>
     public static string Escape(string? text)

@@ -126,12 +126,16 @@ internal static partial class ValueReader
             ctx.Range = member.Range;
             object? value = Read(p.Value, member.Type, field, ctx, depth + 1);
             ctx.Range = outer;
-            if (member.Required && value == null)
-                throw ctx.Fail(field, "is required and cannot be null");
+            if (value == null && (member.Required || IsFilledList(member, target)))
+                throw ctx.Fail(field, "cannot be null");
             member.SetValue(target, value);
         }
         CheckRequired(members, seen, prefix, ctx);
     }
+
+    // Code walks a list its type always fills without looking for null; a file cannot take it away.
+    static bool IsFilledList(DataMember member, object target) =>
+        ValueKinds.Of(member.Type) is ValueKind.List or ValueKind.Array && member.GetValue(target) != null;
 
     /// <summary>Fails on the first required member the file does not give.</summary>
     public static void CheckRequired(DataMember[] members, HashSet<string>? given, string prefix, ReadContext ctx)

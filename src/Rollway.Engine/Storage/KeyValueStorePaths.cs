@@ -39,10 +39,10 @@ public static class KeyValueStorePaths
     {
         if (Directory.Exists(folder))
             return;
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(folder);
-        else
-            Directory.CreateDirectory(folder, OwnerOnlyFolder);
+        Directory.CreateDirectory(folder);
+        // Set after the fact: the mode given to CreateDirectory does not reach every folder it makes.
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(folder, OwnerOnlyFolder);
     }
 
     /// <summary>
