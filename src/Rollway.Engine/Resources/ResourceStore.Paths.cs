@@ -28,6 +28,18 @@ public sealed partial class ResourceStore
         return full;
     }
 
+    /// <summary>
+    /// True when a file is there for the path in the content folder, without following links: whether it
+    /// may be read is for <see cref="Load"/> to say, with the loader's message, so a bad file is counted
+    /// and then refused instead of silently ending a list of levels.
+    /// </summary>
+    public bool HasFile(string path)
+    {
+        CheckSyntax(path);
+        string full = Path.GetFullPath(Path.Combine(ContentRoot, path + Serialization.ContentDocument.FileExtension));
+        return IsUnder(full, ContentRoot) && (File.Exists(full) || new FileInfo(full).LinkTarget != null);
+    }
+
     string ExistingFileOf(string path)
     {
         string file = FileOf(path);

@@ -84,4 +84,19 @@ public class ResourcePathTests
         Assert.Equal(Path.Combine(linkedRoot, "Levels", "Real.json"), throughLink.FileOf("Levels/Real"));
         Assert.True(File.Exists(real));
     }
+
+    [Fact]
+    public void A_level_linked_out_of_the_folder_is_counted_as_there_and_refused_when_loaded()
+    {
+        using var content = new ContentFolder();
+        string secret = Path.Combine(content.Outside, "secret.json");
+        File.WriteAllText(secret, Template);
+        Directory.CreateDirectory(Path.Combine(content.Root, "Levels"));
+        File.CreateSymbolicLink(Path.Combine(content.Root, "Levels", "Level_1.json"), secret);
+
+        Assert.True(content.Store.HasFile("Levels/Level_1"));
+        Assert.False(content.Store.HasFile("Levels/Level_2"));
+        var e = Assert.Throws<ContentFormatException>(() => content.Store.LoadAsync("Levels/Level_1"));
+        Assert.Contains("a link leads out of the content folder", e.Message);
+    }
 }
