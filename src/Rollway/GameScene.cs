@@ -173,7 +173,7 @@ public static class GameScene
     static int CountShipped(ResourceStore store, string prefix, int first)
     {
         int n = first;
-        while (File.Exists(store.FileOf(prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture))))
+        while (store.HasFile(prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             n++;
         return n - first;
     }

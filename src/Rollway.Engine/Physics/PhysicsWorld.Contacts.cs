@@ -317,7 +317,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Scene.Log.Error(ex.GetType().Name + " in " + component + " contact callback: " + ex.Message + "\n" + ex.StackTrace);
+                Scene.Log.Error(ex.GetType().Name + " in " + component + " contact callback: " + ex.Message, ex.StackTrace);
                 if (Scene.RethrowComponentExceptions) throw;
             }
         }

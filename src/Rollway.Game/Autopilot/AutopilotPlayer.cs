@@ -6,6 +6,7 @@ using Rollway.Engine.UI;
 using Rollway.Game.Ball;
 using Rollway.Game.Elements;
 using EngineCamera = Rollway.Engine.Rendering.Camera;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Autopilot;
 
@@ -15,6 +16,7 @@ namespace Rollway.Game.Autopilot;
 /// at what is drawn — the track's platforms, the ball, the camera's view and the buttons — and writes
 /// nothing but the scripted pointer it is given.
 /// </summary>
+[NotInTemplates]
 public sealed class AutopilotPlayer : Component
 {
     /// <summary>The finger: the pointer the game reads its input from.</summary>

@@ -1,10 +1,12 @@
 using Rollway.Engine.Animation;
 using Rollway.Engine.Scene;
 using Rollway.Game.Session.Services;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Session;
 
 /// <summary>The menus' named transition clips, played by one animation player in real time.</summary>
+[NotInTemplates]
 public sealed class MenuClipPlayer : Component, IMenuClips
 {
     public AnimationPlayer? player;

@@ -1,6 +1,7 @@
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using Rollway.Game.Device;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Session;
 
@@ -15,6 +16,7 @@ public enum SettingKind
 /// A settings switch shown as two buttons in one place: the "on" one while the setting is on, the
 /// "off" one while it is off. Either button toggles the setting.
 /// </summary>
+[NotInTemplates]
 public sealed class SettingsButtons : Component
 {
     public SettingKind kind;

@@ -1,5 +1,6 @@
 using Rollway.Engine.Resources;
 using Rollway.Engine.Scene;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Tests.Engine.Resources;
 
@@ -24,9 +25,10 @@ public class ResourcePathTests
         content.Write("Levels/Level_1", Template);
         File.WriteAllText(Path.Combine(content.Outside, "x.json"), Template);
 
-        var sync = Assert.Throws<ArgumentException>(() => content.Store.Load(path));
-        var async = Assert.Throws<ArgumentException>(() => content.Store.LoadAsync(path));
+        var sync = Assert.Throws<ContentFormatException>(() => content.Store.Load(path));
+        var async = Assert.Throws<ContentFormatException>(() => content.Store.LoadAsync(path));
 
+        Assert.Equal(path, sync.File);
         Assert.Contains("\"" + path + "\" is refused", sync.Message);
         Assert.Contains("content folder " + content.Root, sync.Message);
         Assert.Equal(sync.Message, async.Message);
@@ -61,7 +63,7 @@ public class ResourcePathTests
                 break;
         }
 
-        var e = Assert.Throws<ArgumentException>(() => content.Store.Load<SceneObject>(path));
+        var e = Assert.Throws<ContentFormatException>(() => content.Store.Load<SceneObject>(path));
 
         Assert.Contains("\"" + path + "\" is refused: a link leads out of the content folder", e.Message);
         Assert.Contains(secret, e.Message);
@@ -81,5 +83,20 @@ public class ResourcePathTests
         Assert.Equal("Secret", throughLink.Load<SceneObject>("Levels/Real").Name);
         Assert.Equal(Path.Combine(linkedRoot, "Levels", "Real.json"), throughLink.FileOf("Levels/Real"));
         Assert.True(File.Exists(real));
+    }
+
+    [Fact]
+    public void A_level_linked_out_of_the_folder_is_counted_as_there_and_refused_when_loaded()
+    {
+        using var content = new ContentFolder();
+        string secret = Path.Combine(content.Outside, "secret.json");
+        File.WriteAllText(secret, Template);
+        Directory.CreateDirectory(Path.Combine(content.Root, "Levels"));
+        File.CreateSymbolicLink(Path.Combine(content.Root, "Levels", "Level_1.json"), secret);
+
+        Assert.True(content.Store.HasFile("Levels/Level_1"));
+        Assert.False(content.Store.HasFile("Levels/Level_2"));
+        var e = Assert.Throws<ContentFormatException>(() => content.Store.LoadAsync("Levels/Level_1"));
+        Assert.Contains("a link leads out of the content folder", e.Message);
     }
 }

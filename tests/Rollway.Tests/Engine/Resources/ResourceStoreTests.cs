@@ -13,7 +13,7 @@ public class ResourceStoreTests
     const string PiecePath = "Pieces/Piece";
     const string Piece = """
         {"template": {"name": "Piece", "components": [
-          {"type": "CurvePlatform", "fields": {"platformShapes": [{"resource": "Shapes/Flat"}]}}
+          {"type": "CurvePlatform", "fields": {"platformShapes": [{"resource": "Shapes/Flat"}], "curveData": {"length": 1}}}
         ]}}
         """;
     const string Flat = "{\"asset\": \"PlatformShape\", \"fields\": {\"isPlatform\": true}}";

@@ -16,7 +16,7 @@ public class MalformedTemplateTests
         public string Level { get; init; } = "\"levelId\": 1, \"checkPointFirst\": {\"object\": \"Start\"}";
         public string StartKeys { get; init; } = "";
         public string PieceType { get; init; } = "\"CurvePlatform\"";
-        public string Piece { get; init; } = "\"curveData\": {\"length\": 3}";
+        public string Piece { get; init; } = "\"curveData\": {\"length\": 3}, \"platformShapes\": []";
 
         public string Text() => $$$"""
             {"template": {
