@@ -85,6 +85,8 @@ public static class GameHost
             // The window may have opened smaller than asked, to fit the screen: the game draws at its size.
             Screen = window != null ? new ScreenInfo(window.Width, window.Height) : new ScreenInfo(options.Width, options.Height),
             Application = application,
+            // A player sees the finish props fall differently each time; a headless run repeats exactly.
+            RandomSeed = window != null ? Environment.TickCount : null,
         });
 
         // Level templates and shared assets are read from the content folder shipped beside the game.

@@ -36,7 +36,7 @@ public sealed class AnimParentJumpRotate : Component
 
     public Random Random
     {
-        get => dice ??= new Random();
+        get => dice ??= Scene.Random;
         set => dice = value;
     }
 

@@ -15,7 +15,7 @@ public sealed class CubeRandomMaterial : Component
 
     public Random Random
     {
-        get => random ??= new Random();
+        get => random ??= Scene.Random;
         set => random = value;
     }
 

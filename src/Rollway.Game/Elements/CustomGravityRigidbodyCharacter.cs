@@ -29,7 +29,7 @@ public sealed class CustomGravityRigidbodyCharacter : CustomGravityRigidbody
     /// <summary>Where the idle look comes from; tests give a seeded one.</summary>
     public Random Random
     {
-        get => random ??= new Random();
+        get => random ??= Scene.Random;
         set => random = value;
     }
 

@@ -20,7 +20,7 @@ public sealed class LevelFinishBombRandomPosition : Component
 
     public Random Random
     {
-        get => random ??= new Random();
+        get => random ??= Scene.Random;
         set => random = value;
     }
 

@@ -19,7 +19,7 @@ public sealed class LevelFinishCubeRandomPosition : Component
 
     public Random Random
     {
-        get => random ??= new Random();
+        get => random ??= Scene.Random;
         set => random = value;
     }
 

@@ -29,7 +29,7 @@ public sealed class Light_flicker : Component
 
     public Random Random
     {
-        get => random ??= new Random();
+        get => random ??= Scene.Random;
         set => random = value;
     }
 

@@ -37,7 +37,7 @@ public sealed class NewPlayerFlowTests : IDisposable
         public readonly List<string> trail = new();
         public int payouts, takenBack, keyPickups, ballsLost, coinsTouched;
         SceneObject? levelSeen;
-        int keysSeen, walletSeen, framesInState, trackCoins, lastPayout, lastHealth = -1, pressFrames = -1, wait;
+        int pilotTaps, keysSeen, walletSeen, framesInState, trackCoins, lastPayout, lastHealth = -1, pressFrames = -1, wait;
         GameState lastState;
         bool settled;
 
@@ -50,6 +50,11 @@ public sealed class NewPlayerFlowTests : IDisposable
             if (gm.gameState != lastState) { lastState = gm.gameState; framesInState = 0; }
             else framesInState++;
             Count();
+            if (pilot.Menus is { } menus && menus.Taps != pilotTaps)
+            {
+                pilotTaps = menus.Taps;
+                trail.Add("pilot tapped " + menus.LastTapped + " (level " + gm.levelId + ", menu " + gm.uiID + ")");
+            }
 
             if (pressFrames >= 0)
             {
@@ -213,6 +218,6 @@ public sealed class NewPlayerFlowTests : IDisposable
         Assert.True(player.coinsTouched > 0);
         Assert.Equal(player.payouts - player.takenBack + player.coinsTouched, store.GetInt("COINS", -1));
         Assert.Equal(Math.Min(3, player.keyPickups), store.GetInt("KEYS", -1));
-        Assert.Equal(2, store.GetInt("REPLAY_LEVEL_ID", -1));
+        Assert.True(store.GetInt("REPLAY_LEVEL_ID", -1) == 2, trail);
     }
 }
