@@ -81,13 +81,13 @@ public sealed class FinishBuilder
         trigger.size = new Vector3(2f * TrackArt.FinishHalfWidth + 0.6f, 3f, 0.8f);
         trigger.center = new Vector3(0f, 1.5f, 0.7f);
 
-        // A few units on, the camera lets go of the track and circles the ball as it runs out.
+        // Just on, before the crates that may stop it, the camera lets go of the track and circles the ball.
         SceneObject orbit = ctx.Create("Orbit", zones);
         orbit.AddComponent<DetectionZone>().cameraBreak = true;
         var orbitTrigger = orbit.AddComponent<BoxCollider>();
         orbitTrigger.isTrigger = true;
         orbitTrigger.size = trigger.size;
-        orbitTrigger.center = new Vector3(0f, 1.5f, 4f);
+        orbitTrigger.center = new Vector3(0f, 1.5f, CratesAt - 0.8f);
 
         SceneObject slot = ctx.Create("Base", first);
         FillBase(slot, baseLook);
