@@ -39,11 +39,26 @@ public sealed class NewPlayerFlowTests : IDisposable
         SceneObject? levelSeen;
         int pilotTaps, keysSeen, walletSeen, framesInState, trackCoins, lastPayout, lastHealth = -1, pressFrames = -1, wait;
         GameState lastState;
-        bool settled;
+
+        /// <summary>The settlement logs one line as it ends; what it paid is the level's coins at that moment.</summary>
+        public void OnLogLine(Rollway.Engine.Diagnostics.LogLine line)
+        {
+            if (gm == null || !line.Message.StartsWith("level ", StringComparison.Ordinal) || !line.Message.Contains(" Time: ", StringComparison.Ordinal))
+                return;
+            lastPayout = gm.coinsCollected;
+            Assert.Equal(Math.Max(GameManager.MinimumReward, trackCoins), lastPayout);
+            payouts += lastPayout;
+            trail.Add("paid " + lastPayout + " for level " + gm.levelId);
+            trackCoins = 0;
+        }
 
         public void Frame(Scene scene)
         {
-            gm ??= GameManager.Instance;
+            if (gm == null && GameManager.Instance is { } found)
+            {
+                gm = found;
+                scene.Log.LineWritten += OnLogLine;
+            }
             pilot ??= scene.FindComponent<AutopilotPlayer>();
             if (gm == null || pilot == null) return;
             var pointer = (ScriptedPointer)scene.Pointer.Source;
@@ -143,18 +158,8 @@ public sealed class NewPlayerFlowTests : IDisposable
                 keyPickups += g.keyCollected - keysSeen;
                 keysSeen = g.keyCollected;
             }
-            if (g.isGameComplete)
-                trackCoins = Math.Max(trackCoins, g.uiID == 5 ? 0 : g.coinsCollected);
-            if (g.uiID == 5 && g.isGameComplete && !settled)
-            {
-                // The result shows what it paid: what the track gave, and never less than the minimum.
-                settled = true;
-                lastPayout = g.coinsCollected;
-                Assert.Equal(Math.Max(GameManager.MinimumReward, trackCoins), lastPayout);
-                payouts += lastPayout;
-                trackCoins = 0;
-            }
-            if (g.uiID != 5) settled = false;
+            if (g.isGameComplete && g.uiID != 5)
+                trackCoins = Math.Max(trackCoins, g.coinsCollected);
             // A coin on the track goes to the wallet the moment the ball touches it.
             int wallet = Rollway.Game.Economy.CoinManager.Instance!.coins;
             if (g.isGamePlay && wallet > walletSeen)
@@ -216,7 +221,8 @@ public sealed class NewPlayerFlowTests : IDisposable
         using var store = SqliteKeyValueStore.Open(save, new Rollway.Engine.Diagnostics.Log());
         Assert.Equal(12, store.GetInt("LEVEL", -1));
         Assert.True(player.coinsTouched > 0);
-        Assert.Equal(player.payouts - player.takenBack + player.coinsTouched, store.GetInt("COINS", -1));
+        Assert.True(player.payouts - player.takenBack + player.coinsTouched == store.GetInt("COINS", -1),
+            "paid " + player.payouts + ", taken back " + player.takenBack + ", touched " + player.coinsTouched + ", saved " + store.GetInt("COINS", -1) + ": " + trail);
         Assert.Equal(Math.Min(3, player.keyPickups), store.GetInt("KEYS", -1));
         Assert.True(store.GetInt("REPLAY_LEVEL_ID", -1) == 2, trail);
     }

@@ -65,6 +65,29 @@ public sealed class PlayFlowTests : IDisposable
         TapToPlay();
     }
 
+    /// <summary>A finger still steering as the result comes up must not land on REPLAY and take the reward back.</summary>
+    [Fact]
+    public void A_press_in_the_moment_the_result_appears_replays_nothing()
+    {
+        driver = new GameSceneDriver(level: 2);
+        TapToPlay();
+        game.gm.GameComplete(0f);
+        game.FramesUntil(() => game.gm.uiID == 5, 120, "no result");
+        int wallet = Rollway.Game.Economy.CoinManager.Instance!.coins;
+
+        // Taps all through the result's first third of a second, as a finger mid-stroke would land.
+        for (int i = 0; i < 10; i++)
+        {
+            game.Pointer.Press(game.FindButton("Replay").GetComponent<Rollway.Engine.UI.RectTransform>()!.ScreenRect.Center);
+            game.Frames(1);
+            game.Pointer.Release();
+            game.Frames(1);
+        }
+
+        Assert.Equal((2, wallet), (game.gm.levelId, Rollway.Game.Economy.CoinManager.Instance!.coins));
+        Assert.Equal(GameState.Complete, game.gm.gameState);
+    }
+
     [Fact]
     public void Replay_on_the_result_rebuilds_the_level_and_play_starts_at_once()
     {

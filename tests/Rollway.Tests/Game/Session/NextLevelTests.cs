@@ -41,7 +41,8 @@ public sealed class NextLevelTests
         f.gm.coinsCollected = coins;
         f.gm.keysCurrent = keys;
         f.gm.GameComplete(0f);
-        f.session.Frames(2);
+        // The result's buttons take presses a moment after it appears.
+        f.session.Frames(30);
         Assert.Equal(keys > 2 ? 55 : 5, f.gm.uiID);
     }
 
