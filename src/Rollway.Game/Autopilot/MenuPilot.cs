@@ -57,10 +57,16 @@ public sealed class MenuPilot
             // A press that did nothing leaves the button up; the next look tries again.
             return true;
         }
-        if (!Find(scene, out Vector2 at, out string? name))
+        if (!Find(scene, out Vector2 at, out string? name, out bool ready))
         {
             seen = null;
             return false;
+        }
+        // A panel is up but does not take presses yet: a player stops steering and waits for it.
+        if (!ready)
+        {
+            finger.Lift();
+            return true;
         }
         if (!ReferenceEquals(name, seen))
         {
@@ -85,10 +91,14 @@ public sealed class MenuPilot
     }
 
     /// <summary>The preferred button on screen and the point to tap it.</summary>
-    public bool Find(Scene scene, out Vector2 at, out string? name)
+    public bool Find(Scene scene, out Vector2 at, out string? name) => Find(scene, out at, out name, out _);
+
+    /// <param name="ready">False when the preferred button on screen does not take presses yet.</param>
+    public bool Find(Scene scene, out Vector2 at, out string? name, out bool ready)
     {
         at = default;
         name = null;
+        ready = false;
         CanvasRegistry canvases = CanvasRegistry.For(scene);
         int bestRank = int.MaxValue;
         for (int c = 0; c < canvases.Count; c++)
@@ -99,13 +109,14 @@ public sealed class MenuPilot
                 UIDrawItem item = canvas.GetDrawItem(i);
                 if (!item.Raycast || item.Alpha < 0.5f) continue;
                 Button? button = ButtonOf(item.Graphic.SceneObject);
-                if (button == null || !button.IsInteractable) continue;
+                if (button == null) continue;
                 int rank = Rank(button.SceneObject.Name);
                 if (rank >= bestRank) continue;
                 if (!TapPoint(canvases, item.Rect, button, scene, out Vector2 point)) continue;
                 bestRank = rank;
                 at = point;
                 name = names[rank];
+                ready = button.IsInteractable;
             }
         }
         return name != null;
