@@ -73,7 +73,7 @@ public sealed partial class LevelBuilder
 
     /// <summary>One line a designer reads to compare levels.</summary>
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls");
+        $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls{(obstacles > 0 ? ", " + obstacles + " obstacles" : "")}");
 
     /// <summary>The look of the pieces laid from here on.</summary>
     public LevelBuilder Theme(TrackTheme value)

@@ -20,8 +20,10 @@ public sealed partial class TrackArt
     TrackArt()
     {
         MakeMaterials();
+        MakeObstacleMaterials();
         MakeShapes();
         MakeMeshes();
+        MakeObstacleMeshes();
     }
 
     /// <summary>Makes the whole set: paints the textures and builds the shapes and meshes.</summary>

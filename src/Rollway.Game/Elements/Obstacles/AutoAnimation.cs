@@ -96,13 +96,23 @@ public sealed class AutoAnimation : Component, IRestartableMotion
             SetKeys(curves, i + 1, curveTime, p, q, s);
         }
         t.LocalRotation = q0;
+        // Motion i runs from key i to key i + 1: a linear motion needs both ends of its span straight.
+        // Making key i alone linear, as one might read it, would leave the last motion easing in.
         for (int i = 0; i < motions.Count; i++)
         {
             if (!motions[i].linear)
                 continue;
             foreach (KeyframeCurve curve in curves)
-                SetCurveLinear(curve, i);
+                SetSpanLinear(curve, i);
         }
+    }
+
+    static void SetSpanLinear(KeyframeCurve curve, int i)
+    {
+        Keyframe[] k = curve.keys;
+        float slope = Slope(k[i], k[i + 1]);
+        k[i].outTangent = slope;
+        k[i + 1].inTangent = slope;
     }
 
     KeyframeCurve[] AllCurves(int keys)

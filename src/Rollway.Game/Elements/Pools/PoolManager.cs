@@ -87,10 +87,9 @@ public sealed class PoolManager : Component
                 first = entry.Key;
                 break;
             }
-            if (first!.GetComponent<Bullet>() is { } bullet)
-                bullet.ReleaseObject();
-            else
-                // Not a bullet after all: hand it back plainly, or the loop would never end.
+            first!.GetComponent<Bullet>()?.ReleaseObject();
+            // Not a bullet, or one never fired from here: hand it back plainly, or the loop would never end.
+            if (instanceLookup.ContainsKey(first))
                 releaseObject(first);
         }
     }
