@@ -254,7 +254,7 @@ public sealed partial class TrackArt
     static Mesh Rim()
     {
         var b = new PropMeshBuilder();
-        const float t = 0.04f, low = -0.6f, high = 0.06f;
+        const float t = 0.04f, low = -0.45f, high = 0.05f;
         b.Box(new Vector3(-0.5f - t, low, -0.5f), new Vector3(-0.5f, high, 0.5f), SteelDark);
         b.Box(new Vector3(0.5f, low, -0.5f), new Vector3(0.5f + t, high, 0.5f), SteelDark);
         return b.Build("PoolRim");

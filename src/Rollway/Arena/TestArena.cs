@@ -10,7 +10,8 @@ namespace Rollway.Arena;
 /// <summary>
 /// A place to feel the steering: a long flat lane ending in a 20° slope (ground) beside a 35° slope
 /// (a wall), a kinematic platform sliding to and fro beside the lane's start, loose boxes to push, and zones
-/// along the lane from the start to a finish up the gentle slope.
+/// along the lane from the start to a finish up the gentle slope; along the lane's left edge a strip of
+/// track with every obstacle on it.
 /// </summary>
 public static class TestArena
 {
@@ -44,6 +45,7 @@ public static class TestArena
             crateBody.mass = 0.3f;
         }
         ArenaZones.Build(scene, arena);
+        ArenaObstacles.Build(scene, arena);
         return arena;
     }
 
@@ -55,7 +57,7 @@ public static class TestArena
         return new Vector3(x, MathF.Sin(a) * half - 0.5f * MathF.Cos(a), z + MathF.Cos(a) * half);
     }
 
-    static SceneObject Slab(Scene scene, SceneObject parent, string name, Vector3 center, Vector3 size, float tiltDegrees, Color color, bool platformSurface = true)
+    internal static SceneObject Slab(Scene scene, SceneObject parent, string name, Vector3 center, Vector3 size, float tiltDegrees, Color color, bool platformSurface = true)
     {
         SceneObject o = scene.CreateObject(name, parent);
         o.Transform.Position = center;
