@@ -45,8 +45,8 @@ public sealed partial class LevelBuilder
         return this;
     }
 
-    /// <summary>A spiked pendulum over the piece just laid, swinging along it.</summary>
-    public LevelBuilder Pendulum(float along = 0.5f, float degrees = 50f, float speed = 90f)
+    /// <summary>A spiked pendulum over the piece just laid, swinging across it.</summary>
+    public LevelBuilder Pendulum(float along = 0.5f, float degrees = 50f, float speed = 130f)
     {
         (Vector3 p, Quaternion f) = PropPose(along);
         Kit.Pendulum(Obstacles, p, f, degrees, speed);

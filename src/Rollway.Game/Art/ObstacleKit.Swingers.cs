@@ -11,7 +11,7 @@ public sealed partial class ObstacleKit
     /// A hammer on a gantry over the track, striking from side to side across it: it pauses at the top
     /// of each swing, which is when to pass under.
     /// </summary>
-    public HingeJointAnimator Hammer(SceneObject parent, Vector3 position, Quaternion frame, float degrees = 55f, float speed = 110f, float pause = 0.6f)
+    public HingeJointAnimator Hammer(SceneObject parent, Vector3 position, Quaternion frame, float degrees = 55f, float speed = 110f, float pause = 1f)
     {
         SceneObject root = Node("Hammer", parent, position, frame);
         Look("Gantry", root, art.HammerGantry, art.Props);
@@ -22,12 +22,12 @@ public sealed partial class ObstacleKit
         return Animate(swing, -degrees, degrees, speed, pause, force: 900f);
     }
 
-    /// <summary>A spiked ball on a rod, swinging to and fro along the track: pass when it has swung away.</summary>
-    public HingeJointAnimator Pendulum(SceneObject parent, Vector3 position, Quaternion frame, float degrees = 50f, float speed = 90f, float pause = 0.15f)
+    /// <summary>A spiked ball on a rod swinging across the track, faster than a hammer and with hardly a pause at the ends.</summary>
+    public HingeJointAnimator Pendulum(SceneObject parent, Vector3 position, Quaternion frame, float degrees = 50f, float speed = 130f, float pause = 0.5f)
     {
         SceneObject root = Node("Pendulum", parent, position, frame);
         Look("Gantry", root, art.PendulumGantry, art.Props);
-        SceneObject swing = Swinger(root, "Swing", Vector3.UnitX, mass: 6f);
+        SceneObject swing = Swinger(root, "Swing", Vector3.UnitZ, mass: 6f);
         Look("Look", swing, art.PendulumSwing, art.Props);
         SceneObject bob = Node("Bob", swing, new Vector3(0f, -TrackArt.SwingReach, 0f), Quaternion.Identity);
         bob.AddComponent<SphereCollider>().radius = TrackArt.PendulumBobRadius;

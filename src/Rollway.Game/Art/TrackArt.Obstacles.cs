@@ -100,7 +100,7 @@ public sealed partial class TrackArt
             .Build("BulletBall"));
         HammerGantry = Add(Gantry("HammerGantry", HammerGantryHalfSpan));
         HammerSwing = Add(Hammer());
-        PendulumGantry = Add(Gantry("PendulumGantry", SurfaceHalfWidth + 0.45f));
+        PendulumGantry = Add(Gantry("PendulumGantry", HammerGantryHalfSpan - 0.4f));
         PendulumSwing = Add(Pendulum());
         DoorFrame = Add(Frame());
         DoorLeaf = Add(Leaf());

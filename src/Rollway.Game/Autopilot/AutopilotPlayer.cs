@@ -38,6 +38,8 @@ public sealed class AutopilotPlayer : Component
     readonly TrackMap map = new();
     readonly TrackRoute route = new();
     readonly SteeringBrain brain = new();
+    readonly HazardView hazards = new();
+    readonly HazardPlanner obstacles = new();
     PointerFinger? finger;
     MenuPilot? menus;
     TrackPlace place = new(-1, 0, 0, 0, 0, 0);
@@ -46,6 +48,7 @@ public sealed class AutopilotPlayer : Component
     public TrackMap Map => map;
     public TrackRoute Route => route;
     public SteeringBrain Brain => brain;
+    public HazardView Hazards => hazards;
     public PointerFinger? Finger => finger;
     public MenuPilot? Menus => menus;
 
@@ -78,7 +81,10 @@ public sealed class AutopilotPlayer : Component
             return;
         finger.BeginFrame();
         if (map.PieceCount == 0 || frame % Math.Max(1, trackRefreshFrames) == 0)
+        {
             map.Refresh(Scene, frame);
+            hazards.Refresh(Scene);
+        }
         if (map.Version != mapVersion)
         {
             mapVersion = map.Version;
@@ -129,6 +135,8 @@ public sealed class AutopilotPlayer : Component
         var seen = new BallView(at, body.velocity, radius, place, grounded);
         var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, ball.dragAirRange,
             GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
+        hazards.Update();
+        obstacles.Plan(hazards, route, seen, Scene.Time.Time, brain.braking, out brain.speedCap, out brain.aimShift);
         Transform eye = camera.Transform;
         SteeringCommand command = brain.Steer(route, seen, handling, eye.Right, eye.Forward, Scene.Screen.Width);
         LastCommand = command;
