@@ -10,7 +10,7 @@ namespace Rollway.Game.Autopilot;
 public sealed class HazardPlanner
 {
     /// <summary>How far ahead obstacles count.</summary>
-    public float reach = 9f;
+    public float reach = 14f;
     /// <summary>Wait this far short of a sweeper's line.</summary>
     public float holdBack = 1.7f;
     /// <summary>Speed the ball is counted on to pass a sweeper at, at least.</summary>
@@ -68,8 +68,8 @@ public sealed class HazardPlanner
         else if (wasBlocked)
             h.LastCleared = now;
 
-        // Under it or past it: keep going.
-        if (at < 0.6f)
+        // Past the place to wait: it set off, so it goes on through.
+        if (at < holdBack - 0.25f)
             return;
         float needed = (at + 1.5f) / MathF.Max(passSpeed, Vector3.Dot(ball.Velocity, route.At(0f).Along));
         bool clearNow = !blocked && h.LastCleared >= 0f && h.LastCleared >= h.LastBlocked;

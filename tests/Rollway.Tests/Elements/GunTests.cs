@@ -11,10 +11,12 @@ public sealed class GunTests
     static Gun KitGun(ObstacleArena a, float z, float interval = 0.5f, PoolManager? pools = null) =>
         a.kit.Gun(a.level, new Vector3(0, 0, z), Quaternion.Identity, pools ?? a.pools, side: 1f, offset: 2f, interval: interval);
 
+    /// <summary>Every bullet the guns' pools made, out or put away.</summary>
     static List<Bullet> Flying(ObstacleArena a)
     {
         var all = new List<Bullet>();
-        a.level.GetComponentsInChildren(all);
+        a.level.GetComponentsInChildren(all, includeInactive: true);
+        all.RemoveAll(b => b.SceneObject.Parent?.GetComponent<Gun>()?.bulletPrefab == b.SceneObject);
         return all;
     }
 
@@ -24,7 +26,7 @@ public sealed class GunTests
         Gun? gun = null;
         using var a = new ObstacleArena(o => gun = KitGun(o, 30f));
         a.Step(20);
-        Bullet bullet = Assert.Single(Flying(a));
+        Bullet bullet = Assert.Single(Flying(a), b => b.SceneObject.ActiveSelf);
         Vector3 p = bullet.customGravityRigidbody!.Transform.Position;
         // Fired leftwards from x = 2 - 1.05 at 7 units a second for 0.4 s.
         Assert.InRange(p.X, 0.95f - 7f * 0.42f, 0.95f - 7f * 0.36f);
@@ -59,6 +61,8 @@ public sealed class GunTests
         for (int step = 0; step < 230; step++)
         {
             a.Step();
+            // Shots of one volley leave in the same step; within it, in muzzle order.
+            int volley = fired.Count;
             foreach (Bullet b in Flying(a))
             {
                 bool isOut = b.SceneObject.ActiveSelf;
@@ -70,6 +74,7 @@ public sealed class GunTests
                 }
                 if (isOut) wasOut.Add(b); else wasOut.Remove(b);
             }
+            fired.Sort(volley, fired.Count - volley, null);
         }
         // Five intervals: the first volley at the start, then one a second.
         Assert.Equal(expected, fired);

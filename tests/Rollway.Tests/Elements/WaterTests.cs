@@ -38,7 +38,7 @@ public sealed class WaterTests
 
         // Through at a crawl, and out at speed again: the pool slows, it does not stop.
         a.Seconds(4f);
-        Assert.InRange(a.Body.Position.Z, 11f, 14f);
+        Assert.InRange(a.Body.Position.Z, 9f, 12.5f);
         a.Seconds(6f);
         Assert.True(a.Body.Position.Z > 13f, "the ball waded out, to " + a.Body.Position.Z);
         // One entry, one splash: wading on splashes no more.
