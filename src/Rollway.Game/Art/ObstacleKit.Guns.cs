@@ -16,7 +16,7 @@ public sealed partial class ObstacleKit
 
     /// <summary>
     /// A turret beside the track (side +1 right, −1 left of the centre line, that far out) firing across
-    /// it, its bullets drawn from the pools; a catcher zone past the far edge sends them back.
+    /// it, its bullets drawn from the pools; a catcher past the far edge sends them back.
     /// </summary>
     public Gun Gun(SceneObject parent, Vector3 position, Quaternion frame, PoolManager pools, float side = 1f, float offset = 2f,
         float interval = GunInterval, float speed = BulletSpeed, float startDelay = 0f)
@@ -53,7 +53,7 @@ public sealed partial class ObstacleKit
         BoxCollider box = catcher.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(0.6f, 2f, 2f);
-        catcher.AddComponent<DetectionZone>().disableOthersOnTriggerEnter = true;
+        catcher.AddComponent<BulletCatcher>();
 
         Gun gun = root.AddComponent<Gun>();
         gun.poolManager = pools;

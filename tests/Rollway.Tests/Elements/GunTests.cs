@@ -85,7 +85,7 @@ public sealed class GunTests
     public void After_warm_up_the_pool_reuses_its_bullets_and_makes_no_new_ones()
     {
         using var a = new ObstacleArena(o => KitGun(o, 30f, interval: 0.4f));
-        // Each bullet flies past the catcher and is put away two seconds later: about eight are out at once.
+        // Each bullet is put away as it reaches the catcher, under a second out: two or three are out at once.
         a.Seconds(8f);
         ObjectPool<SceneObject> pool = Assert.Single(a.pools.prefabLookup).Value;
         int slots = pool.Count;
@@ -98,7 +98,7 @@ public sealed class GunTests
             foreach (Bullet b in Flying(a))
                 if (b.SceneObject.ActiveSelf) everActive.Add(b.SceneObject);
         }
-        Assert.InRange(slots, 6, 12);
+        Assert.InRange(slots, 2, 4);
         Assert.Equal(slots, pool.Count);
         Assert.Equal(slots, Flying(a).Count);
         Assert.Subset(instances, everActive);
