@@ -25,10 +25,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>The device output, or a silent one (with a warning) when the machine has no sound card.</summary>
     public static IAudioOutput Open(Log log)
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        // Without a sound card the device's back ends fail loudly on both streams; one line of ours says it.
+        RaylibTrace.Hush();
+        using (QuietNativeStderr.Begin())
+            Raylib_cs.Raylib.InitAudioDevice();
+        RaylibTrace.Quiet();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
-            log.Warning("No sound card: the game runs silently.");
+            log.Warning("No sound card: the game plays silently.");
             return new SilentAudioOutput();
         }
         Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
@@ -39,7 +43,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         if (!Raylib_cs.Raylib.IsAudioStreamValid(output.stream))
         {
             Raylib_cs.Raylib.CloseAudioDevice();
-            log.Warning("The sound card refused a float stream: the game runs silently.");
+            log.Warning("The sound card refused a float stream: the game plays silently.");
             return new SilentAudioOutput();
         }
         output.open = true;

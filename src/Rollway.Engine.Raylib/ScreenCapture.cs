@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Rollway.Engine.Raylib;
 
 /// <summary>Writes the current frame to a PNG anywhere (raylib's own screenshot ignores folders).</summary>
-public static class ScreenCapture
+static class ScreenCapture
 {
     public static void SavePng(string path)
     {

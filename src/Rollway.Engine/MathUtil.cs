@@ -13,13 +13,6 @@ public static class MathUtil
     public static float InverseLerp(float a, float b, float v) => a == b ? 0 : Clamp01((v - a) / (b - a));
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
 
-    public static float MoveTowards(float current, float target, float maxDelta)
-    {
-        if (MathF.Abs(target - current) <= maxDelta)
-            return target;
-        return current + MathF.Sign(target - current) * maxDelta;
-    }
-
     /// <summary>Rotation from Euler degrees, applied about z first, then x, then y.</summary>
     public static Quaternion FromEulerDegrees(Vector3 euler)
     {

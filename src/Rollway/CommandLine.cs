@@ -1,4 +1,4 @@
-using System.Globalization;
+using Rollway.Engine.Platform;
 
 namespace Rollway;
 
@@ -21,9 +21,12 @@ public sealed class CommandLine
           --save FILE           the save store (default: the user's data folder)
           --lang en|tr|ru       instead of the system language
           --quality 0..4        graphics quality level
-          --size WxH            window size in pixels (default 540x960)
+          --size WxH            window size in pixels (default 540x960; scaled down to fit the screen)
+          --fps N               frames a second to draw, 0 for as many as it can (default: the display's, 60)
+          --help, -h            print this and exit
         """;
 
+    public bool Help { get; private set; }
     public bool Headless { get; private set; }
     public bool Realtime { get; private set; }
     public bool Autoplay { get; private set; }
@@ -39,75 +42,48 @@ public sealed class CommandLine
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
+    /// <summary>The window's pace without vsync (0 = uncapped); null paces to the display.</summary>
+    public int? Fps { get; private set; }
+
     static readonly string[] Kinds = { "normal", "bonus", "super-bonus", "challenge", "race", "portal", "ex-level", "arena", "showcase" };
     static readonly string[] Languages = { "en", "tr", "ru" };
 
+    public static CommandLine Parse(string[] args) => Read(new CommandLineReader(args));
 
-    public static CommandLine Parse(string[] args)
+    /// <summary>The options on the reader's line; with --help, what was read before it.</summary>
+    public static CommandLine Read(CommandLineReader reader)
     {
         var c = new CommandLine();
-        for (int i = 0; i < args.Length; i++)
+        while (reader.Next())
         {
-            string arg = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    throw new CommandLineException(arg + " needs a value");
-                return args[++i];
-            }
-            switch (arg)
+            switch (reader.Option)
             {
                 case "--headless": c.Headless = true; break;
                 case "--realtime": c.Realtime = true; break;
                 case "--autoplay": c.Autoplay = true; break;
-                case "--kind":
-                    string kind = Value();
-                    if (Array.IndexOf(Kinds, kind) < 0)
-                        throw new CommandLineException("--kind must be one of " + string.Join(", ", Kinds) + ", not " + kind);
-                    c.Kind = kind;
-                    break;
-                case "--level": c.Level = (int)PositiveInt(arg, Value()); break;
-                case "--seconds":
-                    string s = Value();
-                    if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double sec) || !(sec > 0) || double.IsInfinity(sec))
-                        throw new CommandLineException("--seconds needs a positive number, not " + s);
-                    c.Seconds = sec;
-                    break;
-                case "--frames": c.Frames = PositiveInt(arg, Value()); break;
-                case "--report": c.ReportPath = Value(); break;
-                case "--screenshot": c.ScreenshotPath = Value(); break;
-                case "--save": c.SavePath = Value(); break;
-                case "--lang":
-                    string lang = Value();
-                    if (Array.IndexOf(Languages, lang) < 0)
-                        throw new CommandLineException("--lang must be en, tr or ru, not " + lang);
-                    c.Language = lang;
-                    break;
-                case "--quality":
-                    string q = Value();
-                    if (!int.TryParse(q, NumberStyles.None, CultureInfo.InvariantCulture, out int quality) || quality > 4)
-                        throw new CommandLineException("--quality must be 0 to 4, not " + q);
-                    c.Quality = quality;
-                    break;
-                case "--size":
-                    string size = Value();
-                    string[] parts = size.Split('x', 'X');
-                    if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-                        || w < 100 || h < 100 || w > 8192 || h > 8192)
-                        throw new CommandLineException("--size must be WxH with each side 100 to 8192, not " + size);
-                    c.Width = w;
-                    c.Height = h;
-                    break;
-                default:
-                    throw new CommandLineException("Unknown option " + arg);
+                case "--kind": c.Kind = reader.OneOf(Kinds); break;
+                case "--level": c.Level = reader.Int(1, int.MaxValue); break;
+                case "--seconds": c.Seconds = reader.Number(above: 0); break;
+                case "--frames": c.Frames = reader.Long(1, int.MaxValue); break;
+                case "--report": c.ReportPath = reader.Path(); break;
+                case "--screenshot": c.ScreenshotPath = reader.Path(); break;
+                case "--save": c.SavePath = reader.Path(); break;
+                case "--lang": c.Language = reader.OneOf(Languages); break;
+                case "--quality": c.Quality = reader.Int(0, 4); break;
+                case "--size": (c.Width, c.Height) = reader.Size(100, 8192); break;
+                case "--fps": c.Fps = reader.Int(0, 1000); break;
+                default: throw reader.Unknown();
             }
         }
+        c.Help = reader.HelpAsked;
+        if (c.Help)
+            return c;
         if (c.Realtime && !c.Headless)
             throw new CommandLineException("--realtime only applies with --headless (a window is always real time)");
         if (c.ScreenshotPath != null && c.Headless)
             throw new CommandLineException("--screenshot needs a window; leave out --headless");
+        if (c.Fps != null && c.Headless)
+            throw new CommandLineException("--fps paces the window; leave out --headless (--realtime paces a headless run)");
         if (c.Level != null && c.Kind is "arena" or "showcase")
             throw new CommandLineException("--level picks a level of a level kind; the " + c.Kind + " has no levels");
         return c;
@@ -122,13 +98,4 @@ public sealed class CommandLine
 
     /// <summary>The level kind asked for when the game ships no levels of it yet, or null.</summary>
     public string? UnshippedKind() => Kind is null or "normal" or "arena" or "showcase" ? null : Kind;
-
-    static long PositiveInt(string option, string value)
-    {
-        if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < 1 || n > int.MaxValue)
-            throw new CommandLineException(option + " needs a whole number of 1 or more, not " + value);
-        return n;
-    }
 }
-
-public sealed class CommandLineException(string message) : Exception(message);

@@ -9,6 +9,7 @@ using Rollway.Engine.Resources;
 using Rollway.Engine.Serialization;
 using Rollway.Game.Art;
 using Rollway.Game.Levels;
+using Rollway.Game.Session;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
 
@@ -57,7 +58,7 @@ public static class GameHost
             try
             {
                 if (!options.Headless)
-                    window = RaylibWindow.Open(options.Width, options.Height, "Rollway", 60, log);
+                    window = RaylibWindow.Open(options.Width, options.Height, "Rollway", log, options.Fps);
             }
             catch (InvalidOperationException e)
             {
@@ -81,8 +82,11 @@ public static class GameHost
             // A test ground is played by the usual rules, but what it pays or banks must not reach the save.
             Store = options.Kind is "arena" or "showcase" ? new ScratchKeyValueStore(store) : store,
             PointerSource = pointer,
-            Screen = new ScreenInfo(options.Width, options.Height),
+            // The window may have opened smaller than asked, to fit the screen: the game draws at its size.
+            Screen = window != null ? new ScreenInfo(window.Width, window.Height) : new ScreenInfo(options.Width, options.Height),
             Application = application,
+            // A player sees the finish props fall differently each time; a headless run repeats exactly.
+            RandomSeed = window != null ? Environment.TickCount : null,
         });
 
         // Level templates and shared assets are read from the content folder shipped beside the game.
@@ -104,6 +108,8 @@ public static class GameHost
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
         string exitReason = "quit";
+        bool screenshotFailed = false;
+        using var signals = new CloseSignals();
 
         while (true)
         {
@@ -126,14 +132,14 @@ public static class GameHost
             stats.RecordFrame(frameTicks, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
-            string? stop = StopReason(options, scene, window, game);
+            string? stop = signals.Received ?? StopReason(options, scene, window, game);
             if (window != null && renderer != null)
             {
-                Raylib_cs.Raylib.BeginDrawing();
+                window.BeginFrame();
                 renderer.Draw(scene);
                 if (stop != null && options.ScreenshotPath != null)
-                    SaveScreenshot(options.ScreenshotPath, log);
-                Raylib_cs.Raylib.EndDrawing();
+                    screenshotFailed = !SaveScreenshot(window, options.ScreenshotPath, log);
+                window.EndFrame();
             }
             scene.EndFrame();
             audio.Pump(mixer, dt);
@@ -161,13 +167,15 @@ public static class GameHost
             }
         }
         log.Info("Exit: " + exitReason + " after " + scene.Time.FrameCount + " frames, " + scene.Time.FixedStepCount + " fixed steps");
-        return store.HasUnsavedChanges ? 1 : 0;
+        // A level refused on the way is a fault in the shipped data: a headless run (CI, a designer's check) says so.
+        bool refusedHeadless = window == null && game.GameManager.Construction.RefusedLevels > 0;
+        return store.HasUnsavedChanges || screenshotFailed || refusedHeadless ? 1 : 0;
     }
 
     static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window, GameSceneHandles game)
     {
         if (scene.Application.QuitRequested) return "quit";
-        if (PlaysOneLevel(options) && game.GameManager is { isGameComplete: true, uiID: 5 or 55 }) return "level-finished";
+        if (PlaysOneLevel(options) && game.GameManager is { isGameComplete: true, uiID: MenuId.Result or MenuId.ChestRoom }) return "level-finished";
         if (window != null && window.CloseRequested) return "window-closed";
         if (options.Frames is long frames && scene.Time.FrameCount >= frames) return "frames";
         if (options.Seconds is double seconds && scene.Time.TimeAsDouble + 1e-9 >= seconds) return "seconds";
@@ -181,16 +189,19 @@ public static class GameHost
     static bool PlaysOneLevel(CommandLine options) =>
         options.Autoplay && (options.Level != null || options.Kind is "arena" or "showcase");
 
-    static void SaveScreenshot(string path, Log log)
+    /// <returns>False when the picture could not be written; the run then ends with code 1.</returns>
+    static bool SaveScreenshot(RaylibWindow window, string path, Log log)
     {
         try
         {
-            ScreenCapture.SavePng(path);
+            window.SaveScreenshot(path);
             log.Info("Screenshot " + Path.GetFullPath(path));
+            return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error(e.Message);
+            return false;
         }
     }
 

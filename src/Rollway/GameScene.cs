@@ -16,6 +16,7 @@ using Rollway.Game.Economy;
 using Rollway.Game.Levels;
 using Rollway.Game.Elements;
 using Rollway.Arena;
+using Rollway.Game.Art;
 using Rollway.Screens;
 using Rollway.Game.Session;
 using Rollway.Showcase;
@@ -49,7 +50,13 @@ public static class GameScene
         Camera camera = BuildFollowCamera(scene, root, movingBall);
         sound.listener = movingBall.smoothFollowCamera!.Transform;
         inputManager.touchCamera = camera;
-        scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
+        LevelThemeManager themes = scene.CreateObject("LevelThemeManager", root).AddComponent<LevelThemeManager>();
+        if (scene.GetService<TrackArt>() is { } art)
+        {
+            themes.cubeMaterials1.AddRange(art.CrateLooks);
+            themes.cubeMaterials2.AddRange(art.CrateBurntLooks);
+            themes.characterMaterials.AddRange(art.FigureLooks);
+        }
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 
@@ -60,6 +67,7 @@ public static class GameScene
         GameManager gameManager = session.AddComponent<GameManager>();
         gameManager.movingBall = movingBall;
         gameManager.levelsParent = levels;
+        gameManager.services.themes = themes;
         BuildTrackMaterials(gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
@@ -69,7 +77,10 @@ public static class GameScene
         bool testGround = kind is "arena" or "showcase";
         gameManager.testGround = testGround;
         if (testGround)
+        {
             gameManager.buildTestGround = parent => BuildTestGround(scene, kind!, parent, camera, movingBall);
+            MenuScreens.ShowTestGround(gameManager, kind == "arena" ? TestArena.Title : ShowcaseTrack.Title);
+        }
         bool playsLevels = !testGround && ConfigureCatalogue(scene, levelManager, gameManager);
         gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)
@@ -162,7 +173,7 @@ public static class GameScene
     static int CountShipped(ResourceStore store, string prefix, int first)
     {
         int n = first;
-        while (File.Exists(store.FileOf(prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture))))
+        while (store.HasFile(prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             n++;
         return n - first;
     }
@@ -199,7 +210,7 @@ public static class GameScene
         sound.specialSfxSource = audio.AddComponent<AudioSource>();
         sound.rollfxSource = audio.AddComponent<AudioSource>();
         sound.rollfxSource.loop = true;
-        GameSounds.Assign(sound, new GameSoundLibrary());
+        GameSounds.Assign(sound);
 
         scene.CreateObject("VibrationManager", root).AddComponent<VibrationManager>();
         return sound;

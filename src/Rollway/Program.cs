@@ -1,20 +1,14 @@
+using Rollway.Engine.Platform;
+
 namespace Rollway;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        CommandLine options;
-        try
-        {
-            options = CommandLine.Parse(args);
-        }
-        catch (CommandLineException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+        CommandLine? options = CommandLineReader.Parse(args, CommandLine.Usage, CommandLine.Read, out int exitCode);
+        if (options == null)
+            return exitCode;
         if (options.UnshippedKind() is { } kind)
         {
             Console.Error.WriteLine("no " + kind + " levels are shipped yet");

@@ -17,6 +17,19 @@ public static class RunReport
         return run.finishReached ? "win" : "none";
     }
 
+    // What the report copies from the run is bounded: an error may quote a file's huge value.
+    const int TextLength = 200;
+    const int ErrorLength = 2000;
+
+    /// <summary>The number, rounded to digits when given; null when it is not finite, which JSON cannot hold.</summary>
+    static void Number(Utf8JsonWriter json, string name, double value, int digits = -1)
+    {
+        if (double.IsFinite(value))
+            json.WriteNumber(name, digits >= 0 ? Math.Round(value, digits) : value);
+        else
+            json.WriteNull(name);
+    }
+
     public static void Write(string path, Scene scene, GameSceneHandles game, FrameStatistics stats, string exitReason, string? testGroundKind = null)
     {
         GameManager gm = game.GameManager;
@@ -28,29 +41,30 @@ public static class RunReport
         json.WriteStartObject();
         // The level played, from its record: settling a finish has already moved the progress on.
         LevelDatas? played = gm.levelDatas;
-        json.WriteString("kind", gm.testGround ? testGroundKind ?? "" : played?.level_type ?? GameManager.LevelTypeName(gm.levelType));
+        json.WriteString("kind", OutsideText.Clip(gm.testGround ? testGroundKind ?? "" : played?.level_type ?? GameManager.LevelTypeName(gm.levelType), TextLength));
         json.WriteNumber("level", gm.testGround ? 0 : played?.level_number ?? gm.levelId + 1);
-        json.WriteString("result", Result(gm, game.Run));
+        json.WriteString("result", OutsideText.Clip(Result(gm, game.Run), TextLength));
         json.WriteBoolean("finished", gm.isGameComplete);
-        json.WriteNumber("gameSeconds", Math.Round(scene.Time.TimeAsDouble, 3));
-        json.WriteNumber("levelSeconds", Math.Round(gm.levelTime, 3));
+        Number(json, "gameSeconds", scene.Time.TimeAsDouble, 3);
+        Number(json, "levelSeconds", gm.levelTime, 3);
         json.WriteNumber("coinsCollected", gm.coinsCollected);
         json.WriteNumber("ballsLost", gm.levelDatas?.level_health_down ?? 0);
-        json.WriteNumber("rolledDistance", Math.Round(game.Run.rolledDistance, 3));
-        json.WriteNumber("topSpeed", Math.Round(game.Run.topSpeed, 3));
+        // A level placed out at 1e20 plays on to infinity: written as null, never an exception at exit.
+        Number(json, "rolledDistance", game.Run.rolledDistance, 3);
+        Number(json, "topSpeed", game.Run.topSpeed, 3);
         json.WriteString("gameState", gm.gameState.ToString());
         json.WriteNumber("menuId", gm.uiID);
         json.WriteNumber("frames", scene.Time.FrameCount);
         json.WriteNumber("fixedSteps", scene.Time.FixedStepCount);
-        json.WriteNumber("stepMsMedian", Math.Round(stats.StepMsMedian, 4));
-        json.WriteNumber("frameMsMedian", Math.Round(stats.FrameMsMedian, 4));
-        json.WriteNumber("allocatedBytesPerFrame", stats.AllocatedBytesPerFrameMedian);
+        Number(json, "stepMsMedian", stats.StepMsMedian, 4);
+        Number(json, "frameMsMedian", stats.FrameMsMedian, 4);
+        Number(json, "allocatedBytesPerFrame", stats.AllocatedBytesPerFrameMedian);
         json.WriteString("exit", exitReason);
         json.WriteNumber("errorCount", scene.Log.ErrorCount);
         json.WriteStartArray("errors");
         foreach (LogLine line in scene.Log.RecentLines())
             if (line.Level == LogLevel.Error)
-                json.WriteStringValue(line.Message);
+                json.WriteStringValue(OutsideText.Clip(line.Message, ErrorLength));
         json.WriteEndArray();
         json.WriteEndObject();
     }

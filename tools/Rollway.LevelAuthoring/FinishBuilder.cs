@@ -81,20 +81,36 @@ public sealed class FinishBuilder
         trigger.size = new Vector3(2f * TrackArt.FinishHalfWidth + 0.6f, 3f, 0.8f);
         trigger.center = new Vector3(0f, 1.5f, 0.7f);
 
-        // A few units on, the camera lets go of the track and circles the ball as it runs out.
+        // Just on, before the crates that may stop it, the camera lets go of the track and circles the ball.
         SceneObject orbit = ctx.Create("Orbit", zones);
         orbit.AddComponent<DetectionZone>().cameraBreak = true;
         var orbitTrigger = orbit.AddComponent<BoxCollider>();
         orbitTrigger.isTrigger = true;
         orbitTrigger.size = trigger.size;
-        orbitTrigger.center = new Vector3(0f, 1.5f, 4f);
+        orbitTrigger.center = new Vector3(0f, 1.5f, CratesAt - 0.8f);
 
         SceneObject slot = ctx.Create("Base", first);
         FillBase(slot, baseLook);
 
         Prop(root, "Arch", ctx.Art.FinishArch(look), ctx.Art.Props);
         Prop(root, "Strip", ctx.Art.ChequeredStrip, ctx.Art.Props);
+        Decorations(root);
     }
+
+    /// <summary>
+    /// On the run-out past the line, a ragged row of crates for the ball to burst through and behind it
+    /// a row of small bombs that the flying crates set off, one after another: different every run.
+    /// </summary>
+    void Decorations(SceneObject root)
+    {
+        SceneObject props = ctx.Create("Decorations", root);
+        PropKit.FinishCrates(ctx.Scene, props, ctx.Art, new Vector3(0f, 0f, CratesAt), 4, PropSizes.FinishCrate + 0.06f);
+        PropKit.FinishBombs(ctx.Scene, props, ctx.Art, new Vector3(0f, 0f, BombsAt), FinishBombCount, 0.3f);
+    }
+
+    /// <summary>Where the finish's crates and bombs stand past the line, and how many bombs the row has.</summary>
+    public const float CratesAt = 3f, BombsAt = 6.5f;
+    public const int FinishBombCount = 7;
 
     void FillBase(SceneObject root, int look)
     {

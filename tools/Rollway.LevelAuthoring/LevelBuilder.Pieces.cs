@@ -99,7 +99,7 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>Lays the next piece at the cursor with the current look, width and fence, and moves on past it.</summary>
-    LevelBuilder Lay(string name, CurveData curve, bool finishCap = false, float taperFrom = -1f, float shift = 0f, bool startCap = false)
+    LevelBuilder Lay(string name, CurveData curve, bool finishCap = false, float taperFrom = -1f, float shift = 0f, bool startCap = false, Rollway.Engine.Rendering.Material? material = null)
     {
         var settings = new PlatformShapeTransform
         {
@@ -114,10 +114,7 @@ public sealed partial class LevelBuilder
         roundNextStart = capNextStart = false;
         string label = pieces.Count.ToString("00", CultureInfo.InvariantCulture) + " " + name;
         SceneObject o = ctx.Create(label, track);
-        o.Transform.LocalPosition = cursor.Position;
-        o.Transform.LocalRotation = cursor.Rotation;
-        // The piece's frame carries the bank, which would tip its turning plane: turns stay about the world's up.
-        curve.directionAngle -= cursor.Bank;
+        cursor.Place(o, curve);
 
         // Kerbs that start or stop at a join, where the other piece has none, get closed ends.
         bool bordered = taperFrom <= 0f && kerbs && halfWidth == 1f;
@@ -133,7 +130,7 @@ public sealed partial class LevelBuilder
 
         CurvePlatform platform = taperFrom > 0f
             ? platforms.Surface(o, curve, theme, taperFrom, kerbs: false, settings, taperTo: halfWidth)
-            : platforms.Surface(o, curve, theme, halfWidth, kerbs, settings);
+            : platforms.Surface(o, curve, theme, halfWidth, kerbs, settings, material: material);
 
         RailPair? rails = null;
         if (fenced && taperFrom <= 0f)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Scene;
 using Rollway.Game.Art;
+using Rollway.Game.Geometry;
 using Rollway.Game.Common;
 using Rollway.Game.Levels;
 
@@ -73,7 +74,10 @@ public sealed partial class LevelBuilder
 
     /// <summary>One line a designer reads to compare levels.</summary>
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls{(obstacles > 0 ? ", " + obstacles + " obstacles" : "")}");
+        $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls")
+        + (rails + boosters + pads + winds == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $", {rails} rails, {boosters} boosters, {pads} jump pads, {winds} wind tunnels"))
+        + (obstacles == 0 ? "" : ", " + obstacles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " obstacles");
 
     /// <summary>The look of the pieces laid from here on.</summary>
     public LevelBuilder Theme(TrackTheme value)

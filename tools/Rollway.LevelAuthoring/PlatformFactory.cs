@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollway.Engine.Animation;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Art;
 using Rollway.Game.Geometry;
@@ -19,9 +20,9 @@ public sealed class PlatformFactory
     /// A running surface of that half width. The standard width (1) gets kerbs along its edges when
     /// asked; other widths scale the plain plank across. A taper goes from the first width to the second.
     /// </summary>
-    public CurvePlatform Surface(SceneObject o, CurveData curve, TrackTheme theme, float halfWidth, bool kerbs, PlatformShapeTransform settings, float taperTo = -1f)
+    public CurvePlatform Surface(SceneObject o, CurveData curve, TrackTheme theme, float halfWidth, bool kerbs, PlatformShapeTransform settings, float taperTo = -1f, Material? material = null)
     {
-        CurvePlatform platform = TrackArt.Platform(o, curve, Art.Surface(theme));
+        CurvePlatform platform = TrackArt.Platform(o, curve, material ?? Art.Surface(theme));
         if (taperTo > 0f)
         {
             settings.scaleCurveZ = KeyframeCurve.Linear(halfWidth, taperTo);

@@ -1,24 +1,25 @@
+using Rollway.Engine.Platform;
 using Rollway.LevelAuthoring;
 
 // Writes the level and finish templates into the content folder, or with --check only says which
 // committed files differ from what the descriptions make.
+const string Usage = "usage: Rollway.LevelAuthoring [--content DIR] [--check]";
 string? content = null;
 bool check = false;
-for (int i = 0; i < args.Length; i++)
-{
-    switch (args[i])
+if (CommandLineReader.Parse(args, Usage, reader =>
     {
-        case "--content" when i + 1 < args.Length:
-            content = args[++i];
-            break;
-        case "--check":
-            check = true;
-            break;
-        default:
-            Console.Error.WriteLine("usage: Rollway.LevelAuthoring [--content DIR] [--check]");
-            return 2;
-    }
-}
+        while (reader.Next())
+        {
+            switch (reader.Option)
+            {
+                case "--content": content = reader.Path(); break;
+                case "--check": check = true; break;
+                default: throw reader.Unknown();
+            }
+        }
+        return reader;
+    }, out int exitCode) == null)
+    return exitCode;
 content ??= RepositoryContent.FindFrom(AppContext.BaseDirectory)
     ?? throw new InvalidOperationException("No content folder found above " + AppContext.BaseDirectory + ": pass --content DIR");
 

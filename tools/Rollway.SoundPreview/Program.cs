@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Rollway.Engine.Audio;
+using Rollway.Engine.Platform;
 using Rollway.Game.Device;
 
 namespace Rollway.SoundPreview;
@@ -12,6 +13,8 @@ namespace Rollway.SoundPreview;
 /// </summary>
 public static class Program
 {
+    const string Usage = "usage: Rollway.SoundPreview [--out FOLDER (default out/sounds)] [--rate 44100] [--slices N] [--only NAME] [--quiet]";
+
     public static int Main(string[] args)
     {
         string folder = "out/sounds";
@@ -19,24 +22,23 @@ public static class Program
         int sampleRate = AudioClip.DefaultSampleRate;
         int slices = 0;
         string? only = null;
-        foreach (string arg in args)
-        {
-            if (arg == "--quiet")
-                quiet = true;
-            else if (arg.StartsWith("--rate=", StringComparison.Ordinal) && int.TryParse(arg.AsSpan(7), CultureInfo.InvariantCulture, out int rate))
-                sampleRate = rate;
-            else if (arg.StartsWith("--slices=", StringComparison.Ordinal) && int.TryParse(arg.AsSpan(9), CultureInfo.InvariantCulture, out int count))
-                slices = count;
-            else if (arg.StartsWith("--only=", StringComparison.Ordinal))
-                only = arg[7..];
-            else if (arg.StartsWith('-'))
+        if (CommandLineReader.Parse(args, Usage, reader =>
             {
-                Console.Error.WriteLine("usage: Rollway.SoundPreview [folder] [--rate=44100] [--slices=N] [--only=name] [--quiet]");
-                return 2;
-            }
-            else
-                folder = arg;
-        }
+                while (reader.Next())
+                {
+                    switch (reader.Option)
+                    {
+                        case "--out": folder = reader.Path(); break;
+                        case "--rate": sampleRate = reader.Int(8000, 192_000); break;
+                        case "--slices": slices = reader.Int(1, 1000); break;
+                        case "--only": only = reader.Text(); break;
+                        case "--quiet": quiet = true; break;
+                        default: throw reader.Unknown();
+                    }
+                }
+                return reader;
+            }, out int exitCode) == null)
+            return exitCode;
 
         var library = new GameSoundLibrary(sampleRate);
         var clips = new List<AudioClip>();

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Rollway.Engine.Platform;
 
 namespace Rollway.TrackPreview;
 
@@ -39,56 +39,30 @@ public sealed class PreviewOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
-    public static PreviewOptions? Parse(string[] args, TextWriter error)
+    public static PreviewOptions Read(CommandLineReader reader)
     {
         var o = new PreviewOptions();
-        for (int i = 0; i < args.Length; i++)
+        while (reader.Next())
         {
-            string value = i + 1 < args.Length ? args[i + 1] : "";
-            bool used = true;
-            switch (args[i])
+            switch (reader.Option)
             {
-                case "--out": o.OutputPath = value; break;
-                case "--view": o.View = value; break;
-                case "--at": used = Number(value, v => o.At = v); break;
-                case "--side": used = Number(value, v => o.Side = v); break;
-                case "--back": used = Number(value, v => o.Back = v); break;
-                case "--up": used = Number(value, v => o.Up = v); break;
-                case "--speed": used = Number(value, v => o.Speed = v) && o.Speed > 0f; break;
-                case "--frames": used = int.TryParse(value, out int f) && f > 0 && (o.Frames = f) > 0; break;
-                case "--size": used = Size(value, o); break;
-                case "--level": used = int.TryParse(value, out int n) && n > 0 && (o.Level = n) > 0; break;
-                case "--drive": o.Drive = true; continue;
-                case "--arena": o.Arena = true; continue;
-                case "--measure": o.Measure = true; continue;
-                case "--no-shadows": o.Shadows = false; continue;
-                default: used = false; break;
+                case "--out": o.OutputPath = reader.Path(); break;
+                case "--view": o.View = reader.Text(); break;
+                case "--at": o.At = (float)reader.Number(); break;
+                case "--side": o.Side = (float)reader.Number(); break;
+                case "--back": o.Back = (float)reader.Number(); break;
+                case "--up": o.Up = (float)reader.Number(); break;
+                case "--speed": o.Speed = (float)reader.Number(above: 0); break;
+                case "--frames": o.Frames = reader.Int(1, 1_000_000); break;
+                case "--size": (o.Width, o.Height) = reader.Size(100, 8192); break;
+                case "--level": o.Level = reader.Int(1, int.MaxValue); break;
+                case "--drive": o.Drive = true; break;
+                case "--arena": o.Arena = true; break;
+                case "--measure": o.Measure = true; break;
+                case "--no-shadows": o.Shadows = false; break;
+                default: throw reader.Unknown();
             }
-            if (!used || value.Length == 0)
-            {
-                error.WriteLine("Bad option " + args[i] + " " + value);
-                return null;
-            }
-            i++;
         }
         return o;
-    }
-
-    static bool Number(string text, Action<float> set)
-    {
-        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v))
-            return false;
-        set(v);
-        return true;
-    }
-
-    static bool Size(string text, PreviewOptions o)
-    {
-        string[] parts = text.Split('x');
-        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100)
-            return false;
-        o.Width = w;
-        o.Height = h;
-        return true;
     }
 }

@@ -21,31 +21,16 @@ using Rollway.TrackPreview;
 
 // Opens a window on the showcase track, looks at it from a chosen place (or rolls the ball down it),
 // and writes the last frame to a PNG; with --measure it prints how long frames take and what they draw.
-PreviewOptions? options = PreviewOptions.Parse(args, Console.Error);
+PreviewOptions? options = CommandLineReader.Parse(args, PreviewOptions.Usage, PreviewOptions.Read, out int exitCode);
 if (options == null)
-{
-    Console.Error.WriteLine(PreviewOptions.Usage);
-    return 2;
-}
-if (!RaylibWindow.DisplayAvailable)
-{
-    Console.Error.WriteLine("No display (DISPLAY is not set): run under xvfb-run.");
-    return 1;
-}
+    return exitCode;
 
-using var log = new Log(Console.Out);
-using RaylibWindow window = RaylibWindow.Open(options.Width, options.Height, "Rollway track preview", 60, log);
-// Unpaced, so that a frame's time is its own cost.
-Raylib_cs.Raylib.SetTargetFPS(0);
-var pointer = new ScriptedPointer();
-using var scene = new Scene(new SceneServices
-{
-    Log = log,
-    Store = new MemoryKeyValueStore(),
-    PointerSource = pointer,
-    Screen = new ScreenInfo(options.Width, options.Height),
-    Application = new ApplicationState { SystemLanguage = "en" },
-});
+using PreviewSession? session = PreviewSession.Open("Rollway track preview", options.Width, options.Height);
+if (session == null)
+    return 1;
+Log log = session.Log;
+Scene scene = session.Scene;
+ScriptedPointer pointer = session.Pointer;
 scene.SetService(new AudioMixer());
 scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
 
@@ -92,7 +77,7 @@ if (options.View != "chase")
     }
 }
 var driver = line != null ? new ShowcaseDriver(line, options.Speed) : null;
-using var renderer = new SceneRenderer(log);
+SceneRenderer renderer = session.Renderer;
 
 int frames = options.Frames;
 var frameMs = new double[frames];
@@ -105,15 +90,15 @@ for (int frame = 0; frame < frames; frame++)
         driver.Step(scene, pointer, frame, ball.Body!, camera, ball.dragRange);
     long start = Stopwatch.GetTimestamp();
     scene.Frame(1.0 / 60.0);
-    Raylib_cs.Raylib.BeginDrawing();
+    session.BeginFrame();
     long drawStart = Stopwatch.GetTimestamp();
     long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
     renderer.Draw(scene);
     drawBytes[frame] = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
     drawMs[frame] = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
     if (frame == frames - 1 && options.OutputPath != null)
-        ScreenCapture.SavePng(options.OutputPath);
-    Raylib_cs.Raylib.EndDrawing();
+        session.SavePng(options.OutputPath);
+    session.EndFrame();
     scene.EndFrame();
     frameMs[frame] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     triangles[frame] = renderer.LastFrame.Triangles;

@@ -3,14 +3,20 @@ namespace Rollway.Engine.Diagnostics;
 /// <summary>
 /// Plain, warning and error lines, written to the console and to an optional log file.
 /// The last lines are kept in memory so tests and the exit report can read them.
+/// Messages often carry text from outside (a level's names, a path, an exception's words), so every
+/// message is bounded and its control characters escaped here, where all of them pass: an entry is one
+/// line and no file can forge another.
 /// </summary>
 public sealed class Log : IDisposable
 {
     const int RecentCapacity = 512;
 
+    /// <summary>Longer messages are cut with a marker; a whole stack trace fits.</summary>
+    public const int MaxMessageLength = 8000;
+
     readonly object gate = new();
     readonly Queue<LogLine> recent = new();
-    TextWriter? console;
+    readonly TextWriter? console;
     StreamWriter? file;
 
     public Log(TextWriter? console = null)
@@ -33,36 +39,55 @@ public sealed class Log : IDisposable
             file?.Dispose();
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
+                Storage.KeyValueStorePaths.CreateFolder(folder);
+            // The log tells what the player did: like the save, only its owner reads it.
+            Storage.KeyValueStorePaths.CreatePrivateFile(path);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = path;
         }
-    }
-
-    public void SetConsole(TextWriter? writer)
-    {
-        lock (gate)
-            console = writer;
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    /// <summary>
+    /// An error with where it happened (a stack trace) on the lines below it. Only the details may span
+    /// lines, each indented, so nothing in the message can pass for a line of its own.
+    /// </summary>
+    public void Error(string message, string? details) => Write(LogLevel.Error, message, details);
+
+    public void Write(LogLevel level, string message) => Write(level, message, null);
+
+    void Write(LogLevel level, string message, string? details)
     {
-        var line = new LogLine(level, message);
+        string text = OutsideText.Bounded(message, MaxMessageLength);
+        if (!string.IsNullOrEmpty(details))
+            text += "\n" + Indented(OutsideText.Clip(details, MaxMessageLength));
+        var line = new LogLine(level, text);
         lock (gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
             else if (level == LogLevel.Warning) WarningCount++;
             if (recent.Count == RecentCapacity) recent.Dequeue();
             recent.Enqueue(line);
-            string text = line.ToString();
-            console?.WriteLine(text);
-            file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + text);
+            string written = line.ToString();
+            console?.WriteLine(written);
+            file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + written);
         }
         LineWritten?.Invoke(line);
+    }
+
+    // Each detail line escaped on its own and indented: a continuation never starts where an entry does.
+    static string Indented(string details)
+    {
+        string[] lines = details.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string escaped = OutsideText.Escape(lines[i].TrimEnd('\r'));
+            lines[i] = escaped.StartsWith(' ') ? escaped : "   " + escaped;
+        }
+        return string.Join('\n', lines);
     }
 
     /// <summary>A copy of the most recent lines, oldest first.</summary>

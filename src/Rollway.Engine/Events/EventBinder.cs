@@ -16,6 +16,11 @@ internal static class EventBinder
             call.bindError = "Event call " + call.operation + " has no target";
             return;
         }
+        if (string.IsNullOrEmpty(call.operation))
+        {
+            call.bindError = "Event call on " + call.target.Name + " names no operation";
+            return;
+        }
         string op = call.operation;
         string? typeName = null;
         int dot = op.LastIndexOf('.');

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {
     /// <summary>Full edge lengths along the object's x, y and z.</summary>
+    [Range(-PhysicsWorld.MaxColliderSize, PhysicsWorld.MaxColliderSize)]
     public Vector3 size = Vector3.One;
+    [Range(-PhysicsWorld.MaxColliderSize, PhysicsWorld.MaxColliderSize)]
     public Vector3 center;
 
     Vector3 builtSize = new(float.NaN);

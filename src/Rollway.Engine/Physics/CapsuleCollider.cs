@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Engine.Physics;
 
@@ -7,11 +8,15 @@ public sealed class CapsuleCollider : Collider
 {
     public const int XAxis = 0, YAxis = 1, ZAxis = 2;
 
+    [Range(-PhysicsWorld.MaxColliderSize, PhysicsWorld.MaxColliderSize)]
+
     public float radius = 0.5f;
     /// <summary>End to end, caps included; never shorter than the diameter.</summary>
+    [Range(-PhysicsWorld.MaxColliderSize, PhysicsWorld.MaxColliderSize)]
     public float height = 2f;
     /// <summary>The axis the capsule lies along: 0 x, 1 y, 2 z.</summary>
     public int direction = YAxis;
+    [Range(-PhysicsWorld.MaxColliderSize, PhysicsWorld.MaxColliderSize)]
     public Vector3 center;
 
     float builtRadius = float.NaN;

@@ -35,6 +35,12 @@ public sealed class Collision
     /// <summary>Total impulse (N·s) the contact gave this side during the step.</summary>
     public Vector3 Impulse => receiverIsA ? pair.ImpulseOnA : -pair.ImpulseOnA;
 
+    /// <summary>
+    /// The other side's velocity relative to this one's as they met (before the step solved the contact):
+    /// how hard they came together, even when the hit stopped them both.
+    /// </summary>
+    public Vector3 RelativeVelocity => receiverIsA ? pair.RelativeVelocityOfB : -pair.RelativeVelocityOfB;
+
     public int ContactCount => pair.ContactCount;
 
     public ContactPoint GetContact(int index)

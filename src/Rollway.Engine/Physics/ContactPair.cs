@@ -18,6 +18,8 @@ internal sealed class ContactPair
     public int TouchedStep = -1;
     public int ListIndex = -1;
     public Vector3 ImpulseOnA;
+    /// <summary>B's velocity less A's, as they met: taken before the step's solve, so a hit that stops dead still shows its speed.</summary>
+    public Vector3 RelativeVelocityOfB;
     public int ContactCount;
     public ContactRecord[] Contacts = new ContactRecord[4];
 
@@ -36,6 +38,7 @@ internal sealed class ContactPair
     {
         ContactCount = 0;
         ImpulseOnA = Vector3.Zero;
+        RelativeVelocityOfB = Vector3.Zero;
     }
 
     public void AddContact(Vector3 point, Vector3 normalOnA)

@@ -113,6 +113,9 @@ public sealed partial class PhysicsWorld
         {
             pair.TouchedStep = stepIndex;
             pair.ClearContacts();
+            // Before the solve: what the two bodies brought into the contact.
+            JVector relative = arbiter.Body2.Velocity - arbiter.Body1.Velocity;
+            pair.RelativeVelocityOfB = aIsBody2 ? -PhysicsMath.ToNumerics(relative) : PhysicsMath.ToNumerics(relative);
         }
         JVector first = arbiter.Body1.Position, second = arbiter.Body2.Position;
         AddContact(pair, ref data.Contact0, data.UsageMask & ContactData.MaskContact0, first, second, aIsBody2);
@@ -314,7 +317,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                Scene.Log.Error(ex.GetType().Name + " in " + component + " contact callback: " + ex.Message + "\n" + ex.StackTrace);
+                Scene.Log.Error(ex.GetType().Name + " in " + component + " contact callback: " + ex.Message, ex.StackTrace);
                 if (Scene.RethrowComponentExceptions) throw;
             }
         }

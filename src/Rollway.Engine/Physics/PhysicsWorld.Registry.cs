@@ -230,6 +230,12 @@ public sealed partial class PhysicsWorld
             Scene.Log.Error("Collider " + c + " has no usable shape: " + e.Message);
             return;
         }
+        if (!FitsTheWorld(c, body))
+        {
+            c.Shapes.Clear();
+            Scene.Log.Error("Collider " + c + " is too large or not finite for the physics world; it has no shape");
+            return;
+        }
         float radius = 0;
         Vector3 center = default;
         bool sphere = c.Shapes.Count == 1 && c.TryGetSphere(out radius, out center);
@@ -240,6 +246,28 @@ public sealed partial class PhysicsWorld
             shapeEntries[shape.ShapeId] = new ShapeEntry(c, sphere ? radius : 0f, sphere ? (JVector)center : JVector.Zero);
         }
     }
+
+    /// <summary>
+    /// Jitter refuses, by throwing from the middle of adding it, a shape whose box has a surface above about
+    /// 9e15; a collider from bad data (a size of 1e20, a huge scale) is left out before that, whole.
+    /// </summary>
+    static bool FitsTheWorld(Collider c, PhysicsBody body)
+    {
+        JQuaternion orientation = body.Jitter.Orientation;
+        JVector position = body.Jitter.Position;
+        for (int i = 0; i < c.Shapes.Count; i++)
+        {
+            c.Shapes[i].CalculateBoundingBox(orientation, position, out JBoundingBox box);
+            JVector size = box.Max - box.Min;
+            float area = 2f * (size.X * size.Y + size.Y * size.Z + size.Z * size.X);
+            if (!float.IsFinite(area) || area > MaxShapeSurface || !float.IsFinite(box.Min.X + box.Min.Y + box.Min.Z + box.Max.X + box.Max.Y + box.Max.Z))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Well under Jitter's own bound, so that a body may still move and turn after it is placed.</summary>
+    const float MaxShapeSurface = 1e14f;
 
     void RemoveShapes(Collider c)
     {

@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>A layer mask that lets everything through.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>The largest size or offset a collider may be given in a content file; the world is built in units of a metre.</summary>
+    public const double MaxColliderSize = 1e5;
+
     readonly World world;
     readonly ContactFilter filter;
     bool disposed;

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Engine.Physics;
 
 public sealed class SphereCollider : Collider
 {
+    [Range(-PhysicsWorld.MaxColliderSize, PhysicsWorld.MaxColliderSize)]
     public float radius = 0.5f;
+    [Range(-PhysicsWorld.MaxColliderSize, PhysicsWorld.MaxColliderSize)]
     public Vector3 center;
 
     float builtRadius = float.NaN;

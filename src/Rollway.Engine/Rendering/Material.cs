@@ -53,13 +53,9 @@ public sealed class Material : IAsset
 
     public float GetFloat(string property, float fallback = 0f) => floats.TryGetValue(property, out float value) ? value : fallback;
 
-    public bool HasFloat(string property) => floats.ContainsKey(property);
-
     public void SetColor(string property, Color value) => colorValues[property] = value;
 
     public Color GetColor(string property, Color fallback) => colorValues.TryGetValue(property, out Color value) ? value : fallback;
-
-    public bool HasColor(string property) => colorValues.ContainsKey(property);
 
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, Color> ColorValues => colorValues;

@@ -58,32 +58,7 @@ public static class PrimitiveMeshes
         return Make("Sphere", positions, normals, uv, triangles);
     }
 
-    static Mesh BuildCube()
-    {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var triangles = new List<int>();
-        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (Vector3 n in axes)
-        {
-            // Two directions in the face's plane.
-            Vector3 t = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
-            Vector3 b = Vector3.Cross(n, t);
-            int start = positions.Count;
-            for (int i = 0; i < 4; i++)
-            {
-                float su = (i & 1) == 0 ? -0.5f : 0.5f;
-                float sv = (i & 2) == 0 ? -0.5f : 0.5f;
-                positions.Add(n * 0.5f + t * su + b * sv);
-                normals.Add(n);
-                uv.Add(new Vector2(su + 0.5f, sv + 0.5f));
-            }
-            AddFacing(triangles, positions, start, start + 1, start + 2, n);
-            AddFacing(triangles, positions, start + 1, start + 3, start + 2, n);
-        }
-        return Make("Cube", positions, normals, uv, triangles);
-    }
+    static Mesh BuildCube() => new MeshBuilder().Box(new Vector3(-0.5f), new Vector3(0.5f), Color.White).Build("Cube");
 
     static Mesh BuildPlane()
     {

@@ -39,7 +39,7 @@ internal sealed class ContentLoad
 
     IEnumerator<float> Steps()
     {
-        string text = ContentDocument.ReadFileText(file);
+        string text = ContentDocument.ReadFileText(file, store.Types.Limits.MaxFileBytes);
         yield return 0.25f;
         JsonDocument document = ContentDocument.Parse(text, file);
         try

@@ -1,3 +1,5 @@
+using Rollway.Engine.Serialization;
+
 namespace Rollway.Engine.Resources;
 
 public sealed partial class ResourceStore
@@ -10,7 +12,8 @@ public sealed partial class ResourceStore
 
     /// <summary>
     /// The file a resource path names, after making sure it stays inside the content folder: by its
-    /// words and, following links, on the disk. Throws an <see cref="ArgumentException"/> otherwise.
+    /// words and, following links, on the disk. Throws a <see cref="ContentFormatException"/> naming the
+    /// path otherwise: a path usually comes from a file, and a refused one is bad content like any other.
     /// </summary>
     public string FileOf(string path)
     {
@@ -25,6 +28,18 @@ public sealed partial class ResourceStore
         return full;
     }
 
+    /// <summary>
+    /// True when a file is there for the path in the content folder, without following links: whether it
+    /// may be read is for <see cref="Load"/> to say, with the loader's message, so a bad file is counted
+    /// and then refused instead of silently ending a list of levels.
+    /// </summary>
+    public bool HasFile(string path)
+    {
+        CheckSyntax(path);
+        string full = Path.GetFullPath(Path.Combine(ContentRoot, path + Serialization.ContentDocument.FileExtension));
+        return IsUnder(full, ContentRoot) && (File.Exists(full) || new FileInfo(full).LinkTarget != null);
+    }
+
     string ExistingFileOf(string path)
     {
         string file = FileOf(path);
@@ -37,6 +52,8 @@ public sealed partial class ResourceStore
     {
         if (string.IsNullOrEmpty(path))
             throw Refused(path ?? "", "it is empty");
+        if (path.Length > Types.Limits.MaxTextLength)
+            throw Refused(path, "it is longer than the " + Types.Limits.MaxTextLength.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters a text may have");
         if (path[0] == '/' || path[0] == '\\' || Path.IsPathRooted(path) || path.Contains(':'))
             throw Refused(path, "it is absolute, and resource paths are relative to the content folder");
         if (path.Contains('\\'))
@@ -54,8 +71,8 @@ public sealed partial class ResourceStore
         }
     }
 
-    ArgumentException Refused(string path, string reason) =>
-        new("Resource path \"" + path + "\" is refused: " + reason + ". Resources load only from the content folder " + ContentRoot);
+    ContentFormatException Refused(string path, string reason) =>
+        new(path, "", "", "resource path \"" + Diagnostics.OutsideText.Clip(path, 200) + "\" is refused: " + reason + ". Resources load only from the content folder " + ContentRoot);
 
     static bool IsUnder(string path, string root)
     {

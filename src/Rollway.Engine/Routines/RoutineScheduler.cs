@@ -102,7 +102,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            scene.Log.Error(e.GetType().Name + " in routine of " + (r.Owner?.ToString() ?? "the scene") + ": " + e.Message + "\n" + e.StackTrace);
+            scene.Log.Error(e.GetType().Name + " in routine of " + (r.Owner?.ToString() ?? "the scene") + ": " + e.Message, e.StackTrace);
             more = false;
             if (scene.RethrowComponentExceptions) { Finish(r); throw; }
         }

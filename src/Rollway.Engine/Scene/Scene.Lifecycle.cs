@@ -181,7 +181,7 @@ public sealed partial class Scene
         }
         catch (Exception e)
         {
-            Log.Error(e.GetType().Name + " in " + c + ": " + e.Message + "\n" + e.StackTrace);
+            Log.Error(e.GetType().Name + " in " + c + ": " + e.Message, e.StackTrace);
             if (RethrowComponentExceptions) throw;
         }
     }

@@ -26,6 +26,7 @@ public sealed partial class Scene : IDisposable
         Pointer = new PointerInput(s.PointerSource ?? new ScriptedPointer());
         Screen = s.Screen ?? new ScreenInfo(540, 960);
         Application = s.Application ?? new ApplicationState();
+        Random = new Random(s.RandomSeed ?? DefaultRandomSeed);
         Time = new GameTime();
         Routines = new RoutineScheduler(this);
         current = this;
@@ -39,6 +40,9 @@ public sealed partial class Scene : IDisposable
     public PointerInput Pointer { get; }
     public ScreenInfo Screen { get; }
     public ApplicationState Application { get; }
+    public const int DefaultRandomSeed = 20261225;
+    /// <summary>Every chance the game takes draws from here, so a run can be played again exactly.</summary>
+    public Random Random { get; }
     public GameTime Time { get; }
     public RoutineScheduler Routines { get; }
 

@@ -59,7 +59,6 @@ public sealed partial class SceneObject
         }
     }
 
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
     /// <summary>The descendant at a slash-separated path of child names ("Panel/Buttons/Next"), or null.</summary>

@@ -13,4 +13,9 @@ public sealed class SceneServices
     public IPointerSource? PointerSource { get; init; }
     public ScreenInfo? Screen { get; init; }
     public ApplicationState? Application { get; init; }
+    /// <summary>
+    /// Seeds the scene's one source of chance. Left null it is a fixed seed, so that a run driven the
+    /// same way (a test, a headless check) plays out the same; a window gives a fresh one each start.
+    /// </summary>
+    public int? RandomSeed { get; init; }
 }

@@ -31,7 +31,7 @@ public sealed class AssetReader
         return Read(document.RootElement, file);
     }
 
-    public object ReadFile(string path) => Read(ContentDocument.ReadFileText(path), path);
+    public object ReadFile(string path) => Read(ContentDocument.ReadFileText(path, types.Limits.MaxFileBytes), path);
 
     internal object Read(JsonElement document, string file)
     {
@@ -39,7 +39,7 @@ public sealed class AssetReader
         JsonElement typeElement = document.GetProperty(ContentDocument.AssetKey);
         if (typeElement.ValueKind != JsonValueKind.String)
             throw ctx.Fail(ContentDocument.AssetKey, "expected the asset's type name, found " + ValueReader.Found(typeElement));
-        string typeName = typeElement.GetString()!;
+        string typeName = ctx.Text(typeElement.GetString()!, ContentDocument.AssetKey);
         Type? type = types.FindAsset(typeName, out string? problem);
         if (type == null)
             throw ctx.Fail(ContentDocument.AssetKey, problem!);

@@ -50,10 +50,15 @@ internal static class ContentDocument
         return template;
     }
 
-    public static string ReadFileText(string path)
+    /// <summary>The file's text; one larger than maxBytes is refused before it is read.</summary>
+    public static string ReadFileText(string path, long maxBytes)
     {
-        if (!File.Exists(path))
+        var info = new FileInfo(path);
+        if (!info.Exists)
             throw new FileNotFoundException("Content file " + path + " does not exist", path);
+        if (info.Length > maxBytes)
+            throw new ContentFormatException(path, "", "", "the file has " + info.Length.ToString(CultureInfo.InvariantCulture)
+                + " bytes, more than the " + maxBytes.ToString(CultureInfo.InvariantCulture) + " a content file may have");
         return File.ReadAllText(path);
     }
 }

@@ -1,3 +1,5 @@
+using Rollway.Engine.Diagnostics;
+
 namespace Rollway.Engine.Serialization;
 
 /// <summary>
@@ -9,10 +11,11 @@ public sealed class ContentFormatException : Exception
     public ContentFormatException(string file, string objectPath, string field, string problem, Exception? inner = null)
         : base(Describe(file, objectPath, field, problem), inner)
     {
-        File = file;
-        ObjectPath = objectPath;
-        Field = field;
-        Problem = problem;
+        // A file may hold a name of a million characters; what is kept of it here is bounded.
+        File = OutsideText.Clip(file);
+        ObjectPath = OutsideText.Clip(objectPath);
+        Field = OutsideText.Clip(field);
+        Problem = OutsideText.Clip(problem);
     }
 
     /// <summary>The file read (or, when writing, the template written).</summary>
@@ -26,11 +29,14 @@ public sealed class ContentFormatException : Exception
 
     public string Problem { get; }
 
+    /// <summary>One line, every part bounded and its control characters escaped: it goes to the log and on screen.</summary>
     static string Describe(string file, string objectPath, string field, string problem)
     {
-        string where = file;
-        if (objectPath.Length > 0) where += ", object \"" + objectPath + "\"";
-        if (field.Length > 0) where += ", field " + field;
-        return where + ": " + problem;
+        string where = OutsideText.Bounded(file, PartLength);
+        if (objectPath.Length > 0) where += ", object \"" + OutsideText.Bounded(objectPath, PartLength) + "\"";
+        if (field.Length > 0) where += ", field " + OutsideText.Bounded(field, PartLength);
+        return where + ": " + OutsideText.Bounded(problem);
     }
+
+    const int PartLength = 500;
 }

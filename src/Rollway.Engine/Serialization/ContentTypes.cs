@@ -25,8 +25,12 @@ public sealed class ContentTypes
                 Add(assembly);
     }
 
+    /// <summary>The bounds files are read within: the tightest the assemblies declare.</summary>
+    public ContentLimits Limits { get; } = ContentLimits.Engine;
+
     void Add(Assembly assembly)
     {
+        Limits.Tighten(assembly);
         foreach (Type type in assembly.GetTypes())
         {
             if (type.IsAbstract || type.IsGenericTypeDefinition || type.ContainsGenericParameters || !HasParameterlessConstructor(type))

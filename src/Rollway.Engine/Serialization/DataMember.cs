@@ -22,6 +22,11 @@ internal sealed class DataMember
         this.field = field;
         Name = field.Name;
         Type = field.FieldType;
+        Required = field.IsDefined(typeof(RequiredAttribute), true);
+        if (field.GetCustomAttribute<RangeAttribute>(true) is { } range)
+            Range = (range.Min, range.Max);
+        else if (ContentLimits.NumberBoundOf(field.DeclaringType!.Assembly) is double bound)
+            Range = (-bound, bound);
     }
 
     DataMember(PropertyInfo property)
@@ -33,6 +38,12 @@ internal sealed class DataMember
 
     public string Name { get; }
     public Type Type { get; }
+
+    /// <summary>A file must give this member (<see cref="RequiredAttribute"/>).</summary>
+    public bool Required { get; }
+
+    /// <summary>Where the member's numbers must lie; null when anything a number can hold is fine.</summary>
+    public (double Min, double Max)? Range { get; }
 
     public object? GetValue(object owner) => field != null ? field.GetValue(owner) : property!.GetValue(owner);
 

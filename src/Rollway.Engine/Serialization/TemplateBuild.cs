@@ -39,9 +39,12 @@ internal sealed class TemplateBuild
         linked = true;
         foreach ((Component component, JsonElement fields, string typeName) in pending)
         {
-            if (fields.ValueKind == JsonValueKind.Undefined) continue;
             ctx.ObjectPath = ObjectPaths.Describe(component.SceneObject);
-            ValueReader.ReadMembers(fields, component, DataMember.FieldsOf(component.GetType()), typeName, ctx, 0);
+            DataMember[] members = DataMember.FieldsOf(component.GetType());
+            if (fields.ValueKind == JsonValueKind.Undefined)
+                ValueReader.CheckRequired(members, null, typeName, ctx);
+            else
+                ValueReader.ReadMembers(fields, component, members, typeName, ctx, 0);
         }
         foreach ((Events.ConfigurableEvent configurable, string objectPath, string field) in ctx.Events)
         {
@@ -56,19 +59,27 @@ internal sealed class TemplateBuild
             if (errors.Count > 0)
                 throw new ContentFormatException(ctx.File, objectPath, field, errors[0]);
         }
+        if (ctx.Limits.Checks.Count > 0)
+        {
+            var problem = new TemplateProblem(ctx.File);
+            foreach (ITemplateCheck check in ctx.Limits.Checks)
+                check.Check(Root, problem);
+        }
     }
 
     SceneObject BuildObject(JsonElement node, SceneObject? parent, string placeForMessages, int depth)
     {
         ctx.ObjectPath = placeForMessages;
-        if (depth > MaximumDepth)
-            throw ctx.Fail("", "objects are nested too deeply");
+        if (depth > Math.Min(MaximumDepth, ctx.Limits.MaxDepth))
+            throw ctx.Fail("", "objects are nested more than " + Math.Min(MaximumDepth, ctx.Limits.MaxDepth).ToString(CultureInfo.InvariantCulture) + " deep");
+        if (++ctx.Objects > ctx.Limits.MaxObjects)
+            throw ctx.Fail("", "a template holds at most " + ctx.Limits.MaxObjects.ToString(CultureInfo.InvariantCulture) + " objects");
         if (node.ValueKind != JsonValueKind.Object)
             throw ctx.Fail("", "expected an object, found " + ValueReader.Found(node));
         if (!node.TryGetProperty(NameKey, out JsonElement nameElement) || nameElement.ValueKind != JsonValueKind.String)
             throw ctx.Fail(NameKey, "every object needs a name (a text)");
 
-        var o = new SceneObject(nameElement.GetString()!);
+        var o = new SceneObject(ctx.Text(nameElement.GetString()!, NameKey));
         parent?.AddChildRaw(o);
         ctx.ObjectPath = ObjectPaths.Describe(o);
 
@@ -92,13 +103,14 @@ internal sealed class TemplateBuild
                     o.Layer = layer;
                     break;
                 case TagKey:
+                    // Read as a text, bounded like every other.
                     o.Tag = (string?)ValueReader.Read(p.Value, typeof(string), p.Name, ctx) ?? throw ctx.Fail(p.Name, "a tag cannot be null");
                     break;
                 case FlagsKey:
                     o.Flags = (ObjectFlags)ValueReader.Read(p.Value, typeof(ObjectFlags), p.Name, ctx)!;
                     break;
                 case PositionKey:
-                    o.Transform.LocalPosition = ValueReader.ReadVector3(p.Value, p.Name, ctx);
+                    o.Transform.LocalPosition = ReadPlacement(p.Value, p.Name);
                     break;
                 case RotationKey:
                     rotation = p.Value;
@@ -107,7 +119,7 @@ internal sealed class TemplateBuild
                     euler = p.Value;
                     break;
                 case ScaleKey:
-                    o.Transform.LocalScale = ValueReader.ReadVector3(p.Value, p.Name, ctx);
+                    o.Transform.LocalScale = ReadPlacement(p.Value, p.Name);
                     break;
                 case ComponentsKey:
                     components = p.Value;
@@ -116,21 +128,24 @@ internal sealed class TemplateBuild
                     children = p.Value;
                     break;
                 default:
-                    throw ctx.Fail(p.Name, "unknown key: an object has " + KnownKeys);
+                    throw ctx.Fail(ctx.Text(p.Name, ""), "unknown key: an object has " + KnownKeys);
             }
         }
 
         if (rotation.ValueKind != JsonValueKind.Undefined && euler.ValueKind != JsonValueKind.Undefined)
             throw ctx.Fail(EulerKey, "give \"rotation\" or \"euler\", not both");
+        ctx.Range = Placement;
         if (rotation.ValueKind != JsonValueKind.Undefined)
             SetRotation(o.Transform, ValueReader.ReadQuaternion(rotation, RotationKey, ctx));
         else if (euler.ValueKind != JsonValueKind.Undefined)
             o.Transform.LocalRotation = MathUtil.FromEulerDegrees(ValueReader.ReadVector3(euler, EulerKey, ctx));
+        ctx.Range = null;
 
         if (components.ValueKind != JsonValueKind.Undefined)
         {
             if (components.ValueKind != JsonValueKind.Array)
                 throw ctx.Fail(ComponentsKey, "expected a list of components, found " + ValueReader.Found(components));
+            CheckCount(components, ComponentsKey, "components");
             int i = 0;
             foreach (JsonElement c in components.EnumerateArray())
                 BuildComponent(c, o, ValueReader.Indexed(ComponentsKey, i++));
@@ -140,6 +155,8 @@ internal sealed class TemplateBuild
         {
             if (children.ValueKind != JsonValueKind.Array)
                 throw ctx.Fail(ChildrenKey, "expected a list of objects, found " + ValueReader.Found(children));
+            CheckCount(children, ChildrenKey, "children");
+            CheckRepeats(children);
             string here = ctx.ObjectPath;
             int i = 0;
             foreach (JsonElement child in children.EnumerateArray())
@@ -157,10 +174,12 @@ internal sealed class TemplateBuild
             throw ctx.Fail(place, "expected a component object, found " + ValueReader.Found(node));
         if (!node.TryGetProperty(TypeKey, out JsonElement typeElement) || typeElement.ValueKind != JsonValueKind.String)
             throw ctx.Fail(place + "." + TypeKey, "every component needs its type name (a text)");
-        string typeName = typeElement.GetString()!;
+        string typeName = ctx.Text(typeElement.GetString()!, place + "." + TypeKey);
         Type? type = ctx.Types.FindComponent(typeName, out string? problem);
         if (type == null)
             throw ctx.Fail(place + "." + TypeKey, problem!);
+        if (type.IsDefined(typeof(NotInTemplatesAttribute), true))
+            throw ctx.Fail(place + "." + TypeKey, typeName + " belongs to the running game and is never part of a template");
 
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         JsonElement fields = default;
@@ -182,7 +201,7 @@ internal sealed class TemplateBuild
                     fields = p.Value;
                     break;
                 default:
-                    throw ctx.Fail(typeName + "." + p.Name, "unknown key: a component has \"type\", \"enabled\" and \"fields\"");
+                    throw ctx.Fail(typeName + "." + ctx.Text(p.Name, typeName), "unknown key: a component has \"type\", \"enabled\" and \"fields\"");
             }
         }
         o.AddComponent(component);
@@ -198,10 +217,63 @@ internal sealed class TemplateBuild
         float lengthSquared = q.LengthSquared();
         if (!(lengthSquared > 1e-12f))
             throw ctx.Fail(RotationKey, "a rotation cannot be zero");
+        // Huge components square to infinity, and normalising that gives a zero rotation that collapses the object.
+        if (!float.IsFinite(lengthSquared))
+            throw ctx.Fail(RotationKey, "a rotation's length must be finite");
         if (MathF.Abs(lengthSquared - 1f) <= 1e-5f)
             LocalRotationField(transform) = q;
         else
             transform.LocalRotation = q;
+    }
+
+    (double, double) Placement => (-ctx.Limits.MaxNumber, ctx.Limits.MaxNumber);
+
+    Vector3 ReadPlacement(JsonElement value, string key)
+    {
+        ctx.Range = Placement;
+        Vector3 v = ValueReader.ReadVector3(value, key, ctx);
+        ctx.Range = null;
+        return v;
+    }
+
+    void CheckCount(JsonElement list, string key, string what)
+    {
+        int count = list.GetArrayLength();
+        if (count > ctx.Limits.MaxChildren)
+            throw ctx.Fail(key, count.ToString(CultureInfo.InvariantCulture) + " " + what + " are more than the "
+                + ctx.Limits.MaxChildren.ToString(CultureInfo.InvariantCulture) + " one object may have");
+    }
+
+    /// <summary>
+    /// The same object given twice in one list (a list pasted onto itself) is two objects in one place:
+    /// never meant, and a level of forty copies of its track takes minutes a frame. Only siblings of the
+    /// same name are compared, so an ordinary list costs nothing.
+    /// </summary>
+    void CheckRepeats(JsonElement children)
+    {
+        Dictionary<string, List<int>>? byName = null;
+        var items = new List<JsonElement>();
+        int i = 0;
+        foreach (JsonElement child in children.EnumerateArray())
+        {
+            items.Add(child);
+            if (child.ValueKind == JsonValueKind.Object && child.TryGetProperty(NameKey, out JsonElement name) && name.ValueKind == JsonValueKind.String)
+            {
+                byName ??= new Dictionary<string, List<int>>(StringComparer.Ordinal);
+                string key = name.GetString()!;
+                if (!byName.TryGetValue(key, out List<int>? same))
+                    byName[key] = same = new List<int>();
+                else
+                {
+                    string text = child.GetRawText();
+                    foreach (int earlier in same)
+                        if (items[earlier].GetRawText() == text)
+                            throw ctx.Fail(ValueReader.Indexed(ChildrenKey, i), "is the same object as " + ValueReader.Indexed(ChildrenKey, earlier) + ", given twice");
+                }
+                same.Add(i);
+            }
+            i++;
+        }
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "localRotation")]

@@ -32,7 +32,7 @@ public sealed class TemplateReader
     }
 
     /// <summary>Reads a template file; a missing file fails with its path.</summary>
-    public SceneObject ReadFile(string path) => Read(ContentDocument.ReadFileText(path), path);
+    public SceneObject ReadFile(string path) => Read(ContentDocument.ReadFileText(path, types.Limits.MaxFileBytes), path);
 
     internal TemplateBuild Begin(JsonElement document, string file) => new(document, file, types, resources);
 }

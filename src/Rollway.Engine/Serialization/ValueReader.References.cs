@@ -25,7 +25,7 @@ internal static partial class ValueReader
         bool hasIndex = false;
         foreach (JsonProperty p in e.EnumerateObject())
         {
-            string key = field + "." + p.Name;
+            string key = field + "." + ctx.Text(p.Name, field);
             switch (p.Name)
             {
                 case ObjectKey: objectPath = Text(p.Value, key, ctx); break;
@@ -80,7 +80,7 @@ internal static partial class ValueReader
     {
         if (e.ValueKind != JsonValueKind.String)
             throw ctx.Fail(field, "expected a text, found " + Found(e));
-        return e.GetString()!;
+        return ctx.Text(e.GetString()!, field);
     }
 
     static object Resolve(string resourcePath, string field, ReadContext ctx)

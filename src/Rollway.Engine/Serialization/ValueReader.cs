@@ -33,7 +33,7 @@ internal static partial class ValueReader
                 if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
                 throw Mismatch(e, kind, type, field, ctx);
             case ValueKind.String:
-                if (e.ValueKind == JsonValueKind.String) return e.GetString()!;
+                if (e.ValueKind == JsonValueKind.String) return ctx.Text(e.GetString()!, field);
                 throw Mismatch(e, kind, type, field, ctx);
             case ValueKind.Integer:
                 return ReadInteger(e, type, field, ctx);
@@ -82,7 +82,7 @@ internal static partial class ValueReader
             {
                 RequireKind(e, JsonValueKind.Array, kind, type, field, ctx);
                 Type element = type.GetElementType()!;
-                var array = Array.CreateInstance(element, e.GetArrayLength());
+                var array = Array.CreateInstance(element, ctx.Entries(e.GetArrayLength(), field));
                 int i = 0;
                 foreach (JsonElement item in e.EnumerateArray())
                 {
@@ -95,7 +95,7 @@ internal static partial class ValueReader
             {
                 RequireKind(e, JsonValueKind.Array, kind, type, field, ctx);
                 Type element = type.GetGenericArguments()[0];
-                var list = (IList)Activator.CreateInstance(type, e.GetArrayLength())!;
+                var list = (IList)Activator.CreateInstance(type, ctx.Entries(e.GetArrayLength(), field))!;
                 int i = 0;
                 foreach (JsonElement item in e.EnumerateArray())
                     list.Add(Read(item, element, Indexed(field, i++), ctx, depth + 1));
@@ -116,15 +116,35 @@ internal static partial class ValueReader
         foreach (JsonProperty p in e.EnumerateObject())
         {
             if (skip != null && p.Name == skip) continue;
-            string field = prefix + "." + p.Name;
+            string field = prefix + "." + ctx.Text(p.Name, prefix);
             if (!seen.Add(p.Name))
                 throw ctx.Fail(field, "given twice");
             DataMember? member = DataMember.Find(members, p.Name);
             if (member == null)
                 throw ctx.Fail(field, "unknown field: " + target.GetType().Name + " has no data field \"" + p.Name + "\"");
-            member.SetValue(target, Read(p.Value, member.Type, field, ctx, depth + 1));
+            (double, double)? outer = ctx.Range;
+            ctx.Range = member.Range;
+            object? value = Read(p.Value, member.Type, field, ctx, depth + 1);
+            ctx.Range = outer;
+            if (value == null && (member.Required || IsFilledList(member, target)))
+                throw ctx.Fail(field, "cannot be null");
+            member.SetValue(target, value);
         }
+        CheckRequired(members, seen, prefix, ctx);
     }
+
+    // Code walks a list its type always fills without looking for null; a file cannot take it away.
+    static bool IsFilledList(DataMember member, object target) =>
+        ValueKinds.Of(member.Type) is ValueKind.List or ValueKind.Array && member.GetValue(target) != null;
+
+    /// <summary>Fails on the first required member the file does not give.</summary>
+    public static void CheckRequired(DataMember[] members, HashSet<string>? given, string prefix, ReadContext ctx)
+    {
+        foreach (DataMember m in members)
+            if (m.Required && (given == null || !given.Contains(m.Name)))
+                throw ctx.Fail(prefix + "." + m.Name, "is required: the file must give it");
+    }
+
 
     static object ReadRecord(JsonElement e, Type declared, string field, ReadContext ctx, int depth)
     {
@@ -134,7 +154,7 @@ internal static partial class ValueReader
         {
             if (typeName.ValueKind != JsonValueKind.String)
                 throw ctx.Fail(field + "." + TypeKey, "expected a type name, found " + Found(typeName));
-            Type? named = ctx.Types.FindRecord(typeName.GetString()!, out string? problem);
+            Type? named = ctx.Types.FindRecord(ctx.Text(typeName.GetString()!, field + "." + TypeKey), out string? problem);
             if (named == null)
                 throw ctx.Fail(field + "." + TypeKey, problem!);
             if (!declared.IsAssignableFrom(named))
@@ -160,37 +180,44 @@ internal static partial class ValueReader
         try
         {
             if (e.TryGetInt64(out long signed))
+            {
+                ctx.InRange(signed, field);
                 return Convert.ChangeType(signed, type, CultureInfo.InvariantCulture);
+            }
             if (e.TryGetUInt64(out ulong unsigned))
+            {
+                ctx.InRange(unsigned, field);
                 return Convert.ChangeType(unsigned, type, CultureInfo.InvariantCulture);
+            }
         }
         catch (OverflowException)
         {
-            throw ctx.Fail(field, e.GetRawText() + " is out of range for " + type.Name);
+            throw ctx.Fail(field, Raw(e) + " is out of range for " + type.Name);
         }
-        throw ctx.Fail(field, "expected a whole number, found " + e.GetRawText());
+        throw ctx.Fail(field, "expected a whole number, found " + Raw(e));
     }
 
     public static float ReadSingle(JsonElement e, string field, ReadContext ctx)
     {
         if (e.ValueKind == JsonValueKind.String && TryNonFinite(e.GetString()!, out double special))
-            return (float)special;
+            return (float)ctx.InRange(special, field);
         if (e.ValueKind != JsonValueKind.Number)
             throw Mismatch(e, ValueKind.Single, typeof(float), field, ctx);
         if (!e.TryGetSingle(out float value) || !float.IsFinite(value))
-            throw ctx.Fail(field, e.GetRawText() + " is out of range for a 32-bit float");
+            throw ctx.Fail(field, Raw(e) + " is out of range for a 32-bit float");
+        ctx.InRange(value, field);
         return value;
     }
 
     static double ReadDouble(JsonElement e, string field, ReadContext ctx)
     {
         if (e.ValueKind == JsonValueKind.String && TryNonFinite(e.GetString()!, out double special))
-            return special;
+            return ctx.InRange(special, field);
         if (e.ValueKind != JsonValueKind.Number)
             throw Mismatch(e, ValueKind.Double, typeof(double), field, ctx);
         if (!e.TryGetDouble(out double value) || !double.IsFinite(value))
-            throw ctx.Fail(field, e.GetRawText() + " is out of range for a 64-bit float");
-        return value;
+            throw ctx.Fail(field, Raw(e) + " is out of range for a 64-bit float");
+        return ctx.InRange(value, field);
     }
 
     /// <summary>JSON has no literal for these; they are written as texts.</summary>
@@ -209,7 +236,7 @@ internal static partial class ValueReader
     {
         if (e.ValueKind != JsonValueKind.String)
             throw Mismatch(e, ValueKind.Enum, type, field, ctx);
-        string text = e.GetString()!;
+        string text = ctx.Text(e.GetString()!, field);
         string[] known = Enum.GetNames(type);
         Array values = Enum.GetValues(type);
         if (!type.IsDefined(typeof(FlagsAttribute), false))
@@ -272,7 +299,7 @@ internal static partial class ValueReader
         if (e.ValueKind == JsonValueKind.String)
         {
             if (TryParseHex(e.GetString()!, out EngineColor hex)) return hex;
-            throw ctx.Fail(field, "\"" + e.GetString() + "\" is not a colour: expected #RRGGBB or #RRGGBBAA");
+            throw ctx.Fail(field, Quote(e.GetString()!) + " is not a colour: expected #RRGGBB or #RRGGBBAA");
         }
         int count = e.ValueKind == JsonValueKind.Array ? e.GetArrayLength() : 0;
         if (count is not (3 or 4))
@@ -311,7 +338,7 @@ internal static partial class ValueReader
     static KeyframeCurve ReadCurve(JsonElement e, string field, ReadContext ctx)
     {
         RequireKind(e, JsonValueKind.Array, ValueKind.Curve, typeof(KeyframeCurve), field, ctx);
-        var keys = new Keyframe[e.GetArrayLength()];
+        var keys = new Keyframe[ctx.Entries(e.GetArrayLength(), field)];
         int i = 0;
         Span<float> v = stackalloc float[4];
         foreach (JsonElement key in e.EnumerateArray())
@@ -367,8 +394,11 @@ internal static partial class ValueReader
         JsonValueKind.Array => "a list of " + e.GetArrayLength().ToString(CultureInfo.InvariantCulture),
         JsonValueKind.String => Quote(e.GetString()!),
         JsonValueKind.Null => "null",
-        _ => e.GetRawText(),
+        _ => Raw(e),
     };
+
+    /// <summary>A value's JSON text for a message, cut short: a file may hold a number of a million digits.</summary>
+    static string Raw(JsonElement e) => Diagnostics.OutsideText.Clip(e.GetRawText(), 40);
 
     static string Quote(string text) => "\"" + (text.Length > 40 ? text[..40] + "…" : text) + "\"";
 }

@@ -106,10 +106,12 @@ internal static partial class ValueWriter
             if (value != null && IsNeverSaved(value))
                 value = null;
             object? fallback = defaults != null ? member.GetValue(defaults) : null;
-            if (defaults != null && ReferenceEquals(value, fallback))
+            // A required member is written even when it holds the default, since the reader insists on it.
+            bool skippable = defaults != null && !member.Required;
+            if (skippable && ReferenceEquals(value, fallback))
                 continue;
             JsonNode? written = Write(value, member.Type, field, ctx, depth + 1);
-            if (defaults != null && JsonPrinter.Compact(written) == WrittenDefault(fallback, member.Type, field, ctx, depth))
+            if (skippable && JsonPrinter.Compact(written) == WrittenDefault(fallback, member.Type, field, ctx, depth))
                 continue;
             fields[member.Name] = written;
         }

@@ -16,4 +16,6 @@ public interface IKeyValueStore
     void DeleteAll();
     /// <summary>Commits every pending write at once: after a crash the disk holds all of them or none.</summary>
     void Save();
+    /// <summary>Saves asked for until the scope is disposed are made as one when it is.</summary>
+    SaveScope DeferSaves();
 }

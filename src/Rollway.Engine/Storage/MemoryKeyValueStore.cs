@@ -4,6 +4,9 @@ namespace Rollway.Engine.Storage;
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     readonly StoredValues values = new();
+    readonly SaveDeferral deferral;
+
+    public MemoryKeyValueStore() => deferral = new SaveDeferral(Save);
 
     public int SaveCount { get; private set; }
 
@@ -20,5 +23,10 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
-    public void Save() => SaveCount++;
+    public void Save()
+    {
+        if (!deferral.Holds()) SaveCount++;
+    }
+
+    public SaveScope DeferSaves() => new(deferral);
 }

@@ -56,6 +56,8 @@ public sealed class ScratchKeyValueStore : IKeyValueStore
     /// <summary>Nothing reaches the disk.</summary>
     public void Save() { }
 
+    public SaveScope DeferSaves() => default;
+
     bool ReadsThrough(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

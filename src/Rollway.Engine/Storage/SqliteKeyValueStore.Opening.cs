@@ -31,7 +31,7 @@ public sealed partial class SqliteKeyValueStore
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
         string fullPath = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(fullPath)!);
+        KeyValueStorePaths.CreateFolder(System.IO.Path.GetDirectoryName(fullPath)!);
 
         var store = new SqliteKeyValueStore(fullPath, log);
         try
@@ -59,6 +59,8 @@ public sealed partial class SqliteKeyValueStore
     void Load()
     {
         values.Clear();
+        // Made by us before SQLite would make it with the default mode (a fresh store, or the one after a move aside).
+        KeyValueStorePaths.CreatePrivateFile(Path);
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = Path,

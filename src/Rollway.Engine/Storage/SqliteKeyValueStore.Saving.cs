@@ -11,7 +11,7 @@ public sealed partial class SqliteKeyValueStore
     public void Save()
     {
         ObjectDisposedException.ThrowIf(connection == null, this);
-        if (!HasUnsavedChanges)
+        if (!HasUnsavedChanges || deferral.Holds())
             return;
         try
         {
@@ -29,6 +29,8 @@ public sealed partial class SqliteKeyValueStore
         dirtyKeys.Clear();
         clearOnSave = false;
     }
+
+    public SaveScope DeferSaves() => new(deferral);
 
     void WriteDirtyKeys(SqliteTransaction transaction)
     {

@@ -15,11 +15,13 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     readonly HashSet<string> dirtyKeys = new(StringComparer.Ordinal);
     bool clearOnSave;
     SqliteConnection? connection;
+    readonly SaveDeferral deferral;
 
     SqliteKeyValueStore(string path, Log log)
     {
         Path = path;
         this.log = log;
+        deferral = new SaveDeferral(Save);
     }
 
     /// <summary>The full path of the store's file.</summary>

@@ -45,19 +45,6 @@ public sealed class SdfPainter
         }
     }
 
-    /// <summary>Erases the shape: what lies under it becomes transparent.</summary>
-    public void Cut(SignedDistance shape)
-    {
-        for (int y = 0; y < Height; y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                float coverage = MathUtil.Clamp01(0.5f - shape(new Vector2(x + 0.5f, y + 0.5f)));
-                rgba[(y * Width + x) * 4 + 3] *= 1f - coverage;
-            }
-        }
-    }
-
     void Over(int i, float r, float g, float b, float a)
     {
         float da = rgba[i + 3];

@@ -68,10 +68,6 @@ public sealed class SimpleScrollSnap : Component, IPointerPressHandler, IPointer
 
     public void GoToPanel(int panel) => TargetPanel = panel;
 
-    public void GoToNextPanel() => TargetPanel = target + 1;
-
-    public void GoToPreviousPanel() => TargetPanel = target - 1;
-
     /// <summary>Shows the page at once, without easing.</summary>
     public void GoToPanelNow(int panel)
     {

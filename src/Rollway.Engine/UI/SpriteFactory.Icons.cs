@@ -110,7 +110,7 @@ public static partial class SpriteFactory
         Sdf.RoundedBox(P(s, 0.67f, 0.43f), P(s, 0.04f, 0.04f), s * 0.01f)));
 
     /// <summary>A gold coin: dark rim, bright face with a soft highlight, an inner ring and an embossed bar.</summary>
-    public static Sprite CoinIcon(int size = 128)
+    public static Sprite CoinIcon(int size = 128) => Once(Key("CoinIcon", "CoinIcon", size), () =>
     {
         var painter = new SdfPainter(size, size);
         Vector2 c = P(size, 0.5f, 0.5f);
@@ -124,14 +124,14 @@ public static partial class SpriteFactory
         painter.Fill(Sdf.RoundedBox(c + new Vector2(0, -size * 0.02f), P(size, 0.06f, 0.19f), size * 0.05f), rim);
         painter.Fill(Sdf.RoundedBox(c + new Vector2(-size * 0.015f, -size * 0.035f), P(size, 0.035f, 0.16f), size * 0.035f), light);
         return painter.ToSprite("CoinIcon");
-    }
+    });
 
-    static Sprite Icon(int size, string name, Func<float, SignedDistance> shape)
+    static Sprite Icon(int size, string name, Func<float, SignedDistance> shape) => Once(Key("Icon", name, size), () =>
     {
         var painter = new SdfPainter(size, size);
         painter.Fill(shape(size), Color.White);
         return painter.ToSprite(name);
-    }
+    });
 
     static Vector2 P(float size, float x, float y) => new(x * size, y * size);
 

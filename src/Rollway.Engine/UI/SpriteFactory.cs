@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using System.Numerics;
 using Rollway.Engine.Rendering;
 
@@ -12,28 +14,28 @@ namespace Rollway.Engine.UI;
 public static partial class SpriteFactory
 {
     /// <summary>A flat rounded rectangle.</summary>
-    public static Sprite RoundedRect(int width, int height, float radius, Color? fill = null, string name = "RoundedRect")
+    public static Sprite RoundedRect(int width, int height, float radius, Color? fill = null, string name = "RoundedRect") => Once(Key("RoundedRect", name, width, height, radius, fill: fill), () =>
     {
         var painter = new SdfPainter(width, height);
         painter.Fill(Box(width, height, 0f, radius), fill ?? Color.White);
         return painter.ToSprite(name);
-    }
+    });
 
     /// <summary>A card: rounded, a soft top-to-bottom shade, and a light rim that reads against busy backgrounds.</summary>
-    public static Sprite Panel(int width, int height, float radius, string name = "Panel")
+    public static Sprite Panel(int width, int height, float radius, string name = "Panel") => Once(Key("Panel", name, width, height, radius), () =>
     {
         var painter = new SdfPainter(width, height);
         SignedDistance body = Box(width, height, 0f, radius);
         painter.Fill(body, p => Grey(1f - 0.1f * p.Y / height));
         painter.Fill(Sdf.Outline(body, MathF.Max(2f, height * 0.008f)), new Color(1f, 1f, 1f, 0.9f));
         return painter.ToSprite(name);
-    }
+    });
 
     /// <summary>
     /// An arcade push button: a pill with a darker lip below the face, a shaded face and a gloss band near
     /// the top. The lip takes the bottom eighth of the height.
     /// </summary>
-    public static Sprite PillButton(int width, int height, string name = "PillButton")
+    public static Sprite PillButton(int width, int height, string name = "PillButton") => Once(Key("PillButton", name, width, height), () =>
     {
         var painter = new SdfPainter(width, height);
         float lip = height * 0.125f;
@@ -46,17 +48,17 @@ public static partial class SpriteFactory
             new Vector2(width * 0.5f - faceHeight * 0.3f, faceHeight * 0.12f), faceHeight * 0.12f);
         painter.Fill(gloss, new Color(1f, 1f, 1f, 0.35f));
         return painter.ToSprite(name);
-    }
+    });
 
-    public static Sprite Circle(int size, Color? fill = null, string name = "Circle")
+    public static Sprite Circle(int size, Color? fill = null, string name = "Circle") => Once(Key("Circle", name, size, fill: fill), () =>
     {
         var painter = new SdfPainter(size, size);
         painter.Fill(Sdf.Circle(new Vector2(size * 0.5f), size * 0.5f - 1f), fill ?? Color.White);
         return painter.ToSprite(name);
-    }
+    });
 
     /// <summary>A round button face: shaded disc with a darker rim at the bottom, like the pill button.</summary>
-    public static Sprite RoundButton(int size, string name = "RoundButton")
+    public static Sprite RoundButton(int size, string name = "RoundButton") => Once(Key("RoundButton", name, size), () =>
     {
         var painter = new SdfPainter(size, size);
         float r = size * 0.5f - 1f;
@@ -64,25 +66,25 @@ public static partial class SpriteFactory
         painter.Fill(Sdf.Circle(new Vector2(size * 0.5f), r), Grey(0.62f));
         painter.Fill(Sdf.Circle(new Vector2(size * 0.5f, size * 0.5f - lip * 0.5f), r - lip * 0.5f), p => Grey(1f - 0.14f * p.Y / size));
         return painter.ToSprite(name);
-    }
+    });
 
-    public static Sprite Ring(int size, float thickness, string name = "Ring")
+    public static Sprite Ring(int size, float thickness, string name = "Ring") => Once(Key("Ring", name, size, thickness), () =>
     {
         var painter = new SdfPainter(size, size);
         painter.Fill(Sdf.Ring(new Vector2(size * 0.5f), size * 0.5f - thickness * 0.5f - 1f, thickness), Color.White);
         return painter.ToSprite(name);
-    }
+    });
 
     /// <summary>A vertical gradient filling the texture, for backgrounds.</summary>
-    public static Sprite Gradient(int width, int height, Color top, Color bottom, string name = "Gradient")
+    public static Sprite Gradient(int width, int height, Color top, Color bottom, string name = "Gradient") => Once(Key("Gradient", name, width, height, fill: top, second: bottom), () =>
     {
         var painter = new SdfPainter(width, height);
         painter.Fill(_ => -1000f, p => Color.Lerp(top, bottom, p.Y / height));
         return painter.ToSprite(name);
-    }
+    });
 
     /// <summary>A soft dark halo of a rounded rectangle, to lay under a panel as its shadow.</summary>
-    public static Sprite SoftShadow(int width, int height, float radius, float blur, string name = "SoftShadow")
+    public static Sprite SoftShadow(int width, int height, float radius, float blur, string name = "SoftShadow") => Once(Key("SoftShadow", name, width, height, radius, blur), () =>
     {
         var painter = new SdfPainter(width, height);
         SignedDistance box = Box(width, height, blur, radius);
@@ -92,7 +94,20 @@ public static partial class SpriteFactory
             return new Color(0f, 0f, 0f, t * t * (3f - 2f * t) * 0.45f);
         });
         return painter.ToSprite(name);
-    }
+    });
+
+    // A sprite is a pure function of its arguments and is never changed once painted, so each is painted
+    // once per process and shared by every scene it builds: painting is most of building the screens.
+    static readonly ConcurrentDictionary<string, Sprite> painted = new();
+
+    static Sprite Once(string key, Func<Sprite> paint) =>
+        painted.TryGetValue(key, out Sprite? sprite) ? sprite : painted.GetOrAdd(key, paint());
+
+    static string Key(string kind, string name, float a, float b = 0f, float c = 0f, float d = 0f, Color? fill = null, Color? second = null) =>
+        string.Create(CultureInfo.InvariantCulture, $"{kind}/{name}/{a}/{b}/{c}/{d}/{Of(fill)}/{Of(second)}");
+
+    static string Of(Color? c) =>
+        c is Color v ? string.Create(CultureInfo.InvariantCulture, $"{v.R},{v.G},{v.B},{v.A}") : "-";
 
     static SignedDistance Box(int width, int height, float inset, float radius) =>
         Sdf.RoundedBox(new Vector2(width * 0.5f, height * 0.5f), new Vector2(width * 0.5f - inset - 0.5f, height * 0.5f - inset - 0.5f), radius);

@@ -42,6 +42,20 @@ public sealed partial class TrackArt
             ? mesh
             : throw new ArgumentException("No fence posts are made for a track of half width " + halfWidth.ToString(CultureInfo.InvariantCulture));
 
+    public static readonly Color ExtraBallGreen = Hex("#2BC46B");
+
+    /// <summary>A ball back: a green badge with a white plus, facing the way the ball comes. Never a ball, which could pass for the player's.</summary>
+    static Mesh ExtraBallBadge()
+    {
+        const float r = 0.32f, arm = 0.2f, bar = 0.065f, depth = 0.05f;
+        return new MeshBuilder()
+            .Cylinder(Vector3.Zero, Vector3.UnitZ, r, 0.06f, 24, ExtraBallGreen, ExtraBallGreen, capLift: 0.6f)
+            .Ring(Vector3.Zero, Vector3.UnitZ, r, 0.1f, 24, White)
+            .Box(new Vector3(-arm, -bar, -depth), new Vector3(arm, bar, depth), White)
+            .Box(new Vector3(-bar, -arm, -depth), new Vector3(bar, arm, depth), White)
+            .Build("ExtraBall");
+    }
+
     static readonly Color Gold = Hex("#FFE45C"), GoldDeep = Hex("#FFB21F"), White = Hex("#FFFFFF"), Ink = Hex("#23232F");
 
     // Pillar and banner colours of the three finish looks.
@@ -55,22 +69,19 @@ public sealed partial class TrackArt
     void MakeMeshes()
     {
         // Few faces: a level shows dozens of coins at once.
-        Coin = Add(new PropMeshBuilder()
+        Coin = Add(new MeshBuilder()
             .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.3f, 0.07f, 16, GoldDeep, Gold, capLift: 1.2f)
             .Cylinder(Vector3.Zero, Vector3.UnitZ, 0.19f, 0.11f, 12, GoldDeep, GoldDeep, capLift: 1.2f)
             .Build("Coin"));
 
-        Key = Add(new PropMeshBuilder()
+        Key = Add(new MeshBuilder()
             .Ring(new Vector3(0f, 0.22f, 0f), Vector3.UnitZ, 0.15f, 0.07f, 16, Gold)
             .Box(new Vector3(-0.04f, -0.36f, -0.035f), new Vector3(0.04f, 0.08f, 0.035f), Gold)
             .Box(new Vector3(0.04f, -0.36f, -0.03f), new Vector3(0.17f, -0.28f, 0.03f), GoldDeep)
             .Box(new Vector3(0.04f, -0.22f, -0.03f), new Vector3(0.13f, -0.15f, 0.03f), GoldDeep)
             .Build("Key"));
 
-        ExtraBall = Add(new PropMeshBuilder()
-            .Sphere(Vector3.Zero, 0.26f, 14, 8, Hex("#FF4A3D"), Hex("#FF4A3D"), White, Hex("#FF4A3D"))
-            .Ring(Vector3.Zero, Vector3.UnitY, 0.38f, 0.05f, 20, White)
-            .Build("ExtraBall"));
+        ExtraBall = Add(ExtraBallBadge());
 
         CheckpointGate = Add(Gate("CheckpointGate", Hex("#14B8C8"), White, 1.5f));
         CoinGate = Add(CoinGateMesh());
@@ -86,7 +97,7 @@ public sealed partial class TrackArt
         {
             float side = halfWidth + RailOutside;
             const float half = 0.04f;
-            Mesh posts = new PropMeshBuilder()
+            Mesh posts = new MeshBuilder()
                 .Box(new Vector3(0.5f - half, 0f, side - half), new Vector3(0.5f + half, RailHeight, side + half), White)
                 .Box(new Vector3(0.5f - half, 0f, -side - half), new Vector3(0.5f + half, RailHeight, -side + half), White)
                 .Build("RailPosts" + (halfWidth * 100f).ToString("0", CultureInfo.InvariantCulture));
@@ -97,7 +108,7 @@ public sealed partial class TrackArt
     /// <summary>Two posts in alternating colour bands, one each side of the track.</summary>
     static Mesh Gate(string name, Color main, Color other, float height)
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float x = 1.18f, post = 0.08f;
         const int bands = 5;
         for (int i = 0; i < bands; i++)
@@ -122,7 +133,7 @@ public sealed partial class TrackArt
     /// <summary>A golden frame with three coins over it.</summary>
     static Mesh CoinGateMesh()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float x = 1.18f, post = 0.09f, height = 1.45f;
         b.Box(new Vector3(-x - post, 0f, -post), new Vector3(-x + post, height, post), GoldDeep);
         b.Box(new Vector3(x - post, 0f, -post), new Vector3(x + post, height, post), GoldDeep);
@@ -135,7 +146,7 @@ public sealed partial class TrackArt
     /// <summary>Black and white squares lying just over the surface, across the 2-wide finish.</summary>
     static Mesh Strip()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const int across = 8, along = 2;
         const float cell = 2f / across, lift = 0.025f;
         for (int i = 0; i < across; i++)
@@ -152,7 +163,7 @@ public sealed partial class TrackArt
     static Mesh Arch(int look)
     {
         (Color a, Color c) = FinishColours[look];
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float x = FinishHalfWidth + 0.2f, pillar = 0.2f, height = 4.1f;
         const int stripes = 6;
         for (int i = 0; i < stripes; i++)
@@ -187,7 +198,7 @@ public sealed partial class TrackArt
     static Mesh Plinth(int look)
     {
         (Color a, Color c) = FinishColours[look];
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float length = 14f, x = 1.25f;
         // Below the platform's underside, so no face meets the track.
         b.Box(new Vector3(-x, -1.3f, 0.5f), new Vector3(x, -Thickness - 0.02f, length), a);

@@ -31,8 +31,8 @@ public sealed partial class TrackArt
     public const float DeckLength = 4f, DeckThickness = 0.4f;
     public const float PendulumBobRadius = 0.45f;
 
-    static readonly Color Hazard = Hex("#E8262C"), HazardDark = Hex("#7E0F14"), Warning = Hex("#FFC61A"), Steel = Hex("#59606E"),
-        SteelDark = Hex("#33363F");
+    static readonly Color Hazard = Hex("#E8262C"), HazardDark = Hex("#7E0F14"), Warning = Hex("#FFC61A"), Gunmetal = Hex("#59606E"),
+        GunmetalDark = Hex("#33363F");
 
     public Mesh GunTurret { get; private set; } = null!;
     public Mesh BulletBall { get; private set; } = null!;
@@ -95,7 +95,7 @@ public sealed partial class TrackArt
     void MakeObstacleMeshes()
     {
         GunTurret = Add(Turret());
-        BulletBall = Add(new PropMeshBuilder()
+        BulletBall = Add(new MeshBuilder()
             .Sphere(Vector3.Zero, BulletRadius, 10, 6, Hazard, HazardDark, Warning, Hazard, HazardDark, Hazard)
             .Build("BulletBall"));
         HammerGantry = Add(Gantry("HammerGantry", HammerGantryHalfSpan));
@@ -105,7 +105,7 @@ public sealed partial class TrackArt
         DoorFrame = Add(Frame());
         DoorLeaf = Add(Leaf());
         MovingDeck = Add(Deck());
-        PoolSurface = Add(new PropMeshBuilder()
+        PoolSurface = Add(new MeshBuilder()
             .Quad(new Vector3(-0.5f, 0f, -0.5f), new Vector3(1f, 0f, 0f), new Vector3(0f, 0f, 1f), Vector3.UnitY, White)
             .Build("PoolSurface"));
         PoolRim = Add(Rim());
@@ -117,7 +117,7 @@ public sealed partial class TrackArt
     /// </summary>
     static Mesh Turret()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const int bands = 6;
         const float post = 0.28f, bottom = -1.6f, top = GunBarrelHeight - 0.3f;
         for (int i = 0; i < bands; i++)
@@ -126,8 +126,8 @@ public sealed partial class TrackArt
             b.Box(new Vector3(-post, y0, -post), new Vector3(post, y1, post), (i & 1) == 0 ? Warning : Ink);
         }
         b.Box(new Vector3(-0.42f, top, -0.42f), new Vector3(0.42f, GunBarrelHeight + 0.32f, 0.42f), Hazard);
-        b.Box(new Vector3(-0.44f, GunBarrelHeight + 0.32f, -0.44f), new Vector3(0.44f, GunBarrelHeight + 0.4f, 0.44f), SteelDark);
-        b.Cylinder(new Vector3(0.72f, GunBarrelHeight, 0f), Vector3.UnitX, 0.16f, 0.66f, 12, SteelDark, Ink);
+        b.Box(new Vector3(-0.44f, GunBarrelHeight + 0.32f, -0.44f), new Vector3(0.44f, GunBarrelHeight + 0.4f, 0.44f), GunmetalDark);
+        b.Cylinder(new Vector3(0.72f, GunBarrelHeight, 0f), Vector3.UnitX, 0.16f, 0.66f, 12, GunmetalDark, Ink);
         b.Cylinder(new Vector3(GunMuzzleReach - 0.06f, GunBarrelHeight, 0f), Vector3.UnitX, 0.21f, 0.12f, 12, Hazard, Ink);
         b.Sphere(new Vector3(0f, GunBarrelHeight + 0.52f, 0f), 0.13f, 8, 4, Warning);
         return b.Build("GunTurret");
@@ -136,7 +136,7 @@ public sealed partial class TrackArt
     /// <summary>Two striped posts either side of the track and a beam over it at the pivot's height.</summary>
     static Mesh Gantry(string name, float halfSpan)
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const int bands = 7;
         const float post = 0.13f, bottom = -1.2f;
         float top = SwingPivotHeight + 0.3f;
@@ -149,16 +149,16 @@ public sealed partial class TrackArt
                 b.Box(new Vector3(x - post, y0, -post), new Vector3(x + post, y1, post), (i & 1) == 0 ? Warning : Ink);
             }
         }
-        b.Box(new Vector3(-halfSpan - post, top, -post - 0.05f), new Vector3(halfSpan + post, top + 0.26f, post + 0.05f), SteelDark);
-        b.Cylinder(new Vector3(0f, SwingPivotHeight, 0f), Vector3.UnitZ, 0.14f, 0.5f, 10, Steel, Steel);
+        b.Box(new Vector3(-halfSpan - post, top, -post - 0.05f), new Vector3(halfSpan + post, top + 0.26f, post + 0.05f), GunmetalDark);
+        b.Cylinder(new Vector3(0f, SwingPivotHeight, 0f), Vector3.UnitZ, 0.14f, 0.5f, 10, Gunmetal, Gunmetal);
         return b.Build(name);
     }
 
     /// <summary>The swinging part of a hammer about its pivot: an arm down to a striped mallet that strikes across the track.</summary>
     static Mesh Hammer()
     {
-        var b = new PropMeshBuilder();
-        b.Box(new Vector3(-0.07f, -SwingReach + 0.3f, -0.07f), new Vector3(0.07f, 0.1f, 0.07f), Steel);
+        var b = new MeshBuilder();
+        b.Box(new Vector3(-0.07f, -SwingReach + 0.3f, -0.07f), new Vector3(0.07f, 0.1f, 0.07f), Gunmetal);
         const int bands = 5;
         const float length = 1.2f, radius = 0.42f;
         for (int i = 0; i < bands; i++)
@@ -173,8 +173,8 @@ public sealed partial class TrackArt
     /// <summary>The swinging part of a pendulum: a rod down to a black ball with a red band and yellow spikes.</summary>
     static Mesh Pendulum()
     {
-        var b = new PropMeshBuilder();
-        b.Box(new Vector3(-0.05f, -SwingReach + PendulumBobRadius * 0.8f, -0.05f), new Vector3(0.05f, 0.1f, 0.05f), Steel);
+        var b = new MeshBuilder();
+        b.Box(new Vector3(-0.05f, -SwingReach + PendulumBobRadius * 0.8f, -0.05f), new Vector3(0.05f, 0.1f, 0.05f), Gunmetal);
         var centre = new Vector3(0f, -SwingReach, 0f);
         b.Sphere(centre, PendulumBobRadius, 14, 8, Ink, Ink, Ink, Hazard, Hazard, Ink, Ink, Ink);
         const int spikes = 14;
@@ -192,7 +192,7 @@ public sealed partial class TrackArt
     /// <summary>Posts and a lintel round the opening of a 2-wide track, in warning stripes.</summary>
     static Mesh Frame()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const int bands = 5;
         const float post = 0.12f, x = SurfaceHalfWidth + 0.16f, bottom = -0.9f, top = DoorHeight + 0.25f;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -211,7 +211,7 @@ public sealed partial class TrackArt
     /// </summary>
     static Mesh Leaf()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float width = 2f * SurfaceHalfWidth + 0.1f, t = DoorThickness / 2f, bottom = 0.06f;
         const int bands = 6;
         for (int i = 0; i < bands; i++)
@@ -220,17 +220,17 @@ public sealed partial class TrackArt
             b.Box(new Vector3(x0, bottom + 0.35f, -t), new Vector3(x1, DoorHeight, t), (i & 1) == 0 ? Hazard : White);
             b.Box(new Vector3(x0, bottom, -t - 0.01f), new Vector3(x1, bottom + 0.35f, t + 0.01f), (i & 1) == 0 ? Warning : Ink);
         }
-        b.Cylinder(new Vector3(0f, DoorHeight / 2f, 0f), Vector3.UnitY, 0.09f, DoorHeight, 8, Steel, Steel);
+        b.Cylinder(new Vector3(0f, DoorHeight / 2f, 0f), Vector3.UnitY, 0.09f, DoorHeight, 8, Gunmetal, Gunmetal);
         return b.Build("DoorLeaf");
     }
 
     /// <summary>A deck of one track width and <see cref="DeckLength"/> long, top at y = 0: yellow with black chevrons along +z and striped ends.</summary>
     static Mesh Deck()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float x = SurfaceHalfWidth, half = DeckLength / 2f;
         b.Box(new Vector3(-x, -DeckThickness, -half), new Vector3(x, 0f, half), Warning);
-        b.Box(new Vector3(-x + 0.1f, -DeckThickness - 0.3f, -half + 0.2f), new Vector3(x - 0.1f, -DeckThickness, half - 0.2f), SteelDark);
+        b.Box(new Vector3(-x + 0.1f, -DeckThickness - 0.3f, -half + 0.2f), new Vector3(x - 0.1f, -DeckThickness, half - 0.2f), GunmetalDark);
         const int stripes = 8;
         for (int i = 0; i < stripes; i++)
         {
@@ -253,10 +253,10 @@ public sealed partial class TrackArt
     /// <summary>Low walls along both sides of a unit square pool, their tops just above the surface; the ends stay open to roll through.</summary>
     static Mesh Rim()
     {
-        var b = new PropMeshBuilder();
+        var b = new MeshBuilder();
         const float t = 0.04f, low = -0.45f, high = 0.05f;
-        b.Box(new Vector3(-0.5f - t, low, -0.5f), new Vector3(-0.5f, high, 0.5f), SteelDark);
-        b.Box(new Vector3(0.5f, low, -0.5f), new Vector3(0.5f + t, high, 0.5f), SteelDark);
+        b.Box(new Vector3(-0.5f - t, low, -0.5f), new Vector3(-0.5f, high, 0.5f), GunmetalDark);
+        b.Box(new Vector3(0.5f, low, -0.5f), new Vector3(0.5f + t, high, 0.5f), GunmetalDark);
         return b.Build("PoolRim");
     }
 }

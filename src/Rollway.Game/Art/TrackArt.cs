@@ -20,10 +20,13 @@ public sealed partial class TrackArt
     TrackArt()
     {
         MakeMaterials();
+        MakeElementMaterials();
         MakeObstacleMaterials();
         MakeShapes();
         MakeMeshes();
+        MakeElementMeshes();
         MakeObstacleMeshes();
+        MakeProps();
     }
 
     /// <summary>Makes the whole set: paints the textures and builds the shapes and meshes.</summary>

@@ -6,6 +6,7 @@ using Rollway.Engine.UI;
 using Rollway.Game.Ball;
 using Rollway.Game.Elements;
 using EngineCamera = Rollway.Engine.Rendering.Camera;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Autopilot;
 
@@ -15,6 +16,7 @@ namespace Rollway.Game.Autopilot;
 /// at what is drawn — the track's platforms, the ball, the camera's view and the buttons — and writes
 /// nothing but the scripted pointer it is given.
 /// </summary>
+[NotInTemplates]
 public sealed class AutopilotPlayer : Component
 {
     /// <summary>The finger: the pointer the game reads its input from.</summary>
@@ -38,8 +40,9 @@ public sealed class AutopilotPlayer : Component
     readonly TrackMap map = new();
     readonly TrackRoute route = new();
     readonly SteeringBrain brain = new();
-    readonly HazardView hazards = new();
+    readonly HazardView obstacleView = new();
     readonly HazardPlanner obstacles = new();
+    readonly HazardSight hazards = new();
     PointerFinger? finger;
     MenuPilot? menus;
     TrackPlace place = new(-1, 0, 0, 0, 0, 0);
@@ -48,7 +51,8 @@ public sealed class AutopilotPlayer : Component
     public TrackMap Map => map;
     public TrackRoute Route => route;
     public SteeringBrain Brain => brain;
-    public HazardView Hazards => hazards;
+    public HazardView Obstacles => obstacleView;
+    public HazardSight Hazards => hazards;
     public PointerFinger? Finger => finger;
     public MenuPilot? Menus => menus;
 
@@ -83,7 +87,7 @@ public sealed class AutopilotPlayer : Component
         if (map.PieceCount == 0 || frame % Math.Max(1, trackRefreshFrames) == 0)
         {
             map.Refresh(Scene, frame);
-            hazards.Refresh(Scene);
+            obstacleView.Refresh(Scene);
         }
         if (map.Version != mapVersion)
         {
@@ -133,12 +137,16 @@ public sealed class AutopilotPlayer : Component
 
         route.Plan(map, place.Piece, place.Distance, brain.horizon, frame);
         var seen = new BallView(at, body.velocity, radius, place, grounded);
-        var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, ball.dragAirRange,
+        // In a wind tunnel the ball answers the finger in the air as it does on the ground.
+        bool windy = map.WindAt(at, out TrackSign wind);
+        var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, windy ? ball.dragRange : ball.dragAirRange,
             GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
-        hazards.Update();
-        obstacles.Plan(hazards, route, seen, Scene.Time.Time, brain.braking, out brain.speedCap, out brain.aimShift);
+        obstacleView.Update();
+        obstacles.Plan(obstacleView, route, seen, Scene.Time.Time, brain.braking, out brain.speedCap, out brain.aimShift);
         Transform eye = camera.Transform;
-        SteeringCommand command = brain.Steer(route, seen, handling, eye.Right, eye.Forward, Scene.Screen.Width);
+        hazards.Look(eye);
+        SteeringCommand command = brain.Steer(route, seen, handling, eye.Right, eye.Forward, Scene.Screen.Width,
+            windy ? wind.Way * wind.Speed : Vector3.Zero, hazards);
         LastCommand = command;
         DrivenFrames++;
 

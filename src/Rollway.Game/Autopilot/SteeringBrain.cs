@@ -44,7 +44,20 @@ public sealed class SteeringBrain
     /// <summary>A pull back stronger than this brakes on the ground.</summary>
     const float BrakeThreshold = 0.2f;
 
-    public SteeringCommand Steer(TrackRoute route, in BallView ball, in Handling handling, Vector3 viewRight, Vector3 viewForward, float screenWidth)
+    /// <summary>Runs onto a jump pad no faster than this: the pad gives the launch, the run-up only has to be on line.</summary>
+    public float padApproach = 7f;
+    /// <summary>Pushes against a tunnel's wind this hard for every unit of speed its arrows show.</summary>
+    public float windLean = 1.2f;
+    /// <summary>A bomb is passed with this much air between it and the ball.</summary>
+    public float hazardMargin = 0.3f;
+
+    public SteeringCommand Steer(TrackRoute route, in BallView ball, in Handling handling, Vector3 viewRight, Vector3 viewForward, float screenWidth) =>
+        Steer(route, ball, handling, viewRight, viewForward, screenWidth, Vector3.Zero);
+
+    /// <param name="wind">The wind the ball is in, as the tunnel's arrows show it (way times speed); zero outside.</param>
+    /// <param name="hazards">The bombs in sight, to pass on their far side; none when null.</param>
+    public SteeringCommand Steer(TrackRoute route, in BallView ball, in Handling handling, Vector3 viewRight, Vector3 viewForward, float screenWidth, Vector3 wind,
+        HazardSight? hazards = null)
     {
         if (route.Count == 0)
             return default;
@@ -69,18 +82,24 @@ public sealed class SteeringBrain
         {
             float look = MathF.Min(lookMax, lookBase + lookPerSpeed * MathF.Max(MathF.Abs(speed), target));
             RouteSample aim = route.At(look);
+            float margin = here.HalfWidth - ball.Radius * 0.5f;
+            float dodge = hazards != null && hazards.Count > 0 ? Dodge(route, ball, hazards, look, margin) : 0f;
             float time = look / MathF.Max(target, 1.5f);
-            Vector3 aimPoint = aim.Point + aim.Left * aimShift;
-            Vector3 miss = Plane(aimPoint - ball.Position - ball.Velocity * time, up);
+            // Round a bomb, or round water and lava, whichever asks the wider berth.
+            float shift = MathF.Abs(aimShift) > MathF.Abs(dodge) ? aimShift : dodge;
+            Vector3 miss = Plane(aim.Point + aim.Left * shift - ball.Position - ball.Velocity * time, up);
             Vector3 toAim = miss * (2f / (time * time));
             Vector3 sideways = toAim - along * Vector3.Dot(toAim, along);
 
-            // Near an edge the way back to the middle comes first.
-            float margin = here.HalfWidth - ball.Radius * 0.5f;
-            float left = Vector3.Dot(Plane(ball.Position - here.Point, up), here.Left) - aimShift;
-            if (ball.Grounded && !here.InGap && MathF.Abs(left) > margin * 0.6f)
-                sideways -= Plane(here.Left, up) * (MathF.Sign(left) * (MathF.Abs(left) - margin * 0.6f) * 12f);
+            // Near an edge the way back to the middle comes first; passing an obstacle may take the ball nearer.
+            float keep = MathF.Max(margin * 0.6f, MathF.Min(MathF.Abs(shift) + 0.1f, margin));
+            float left = Vector3.Dot(Plane(ball.Position - here.Point, up), here.Left);
+            if (ball.Grounded && !here.InGap && MathF.Abs(left) > keep)
+                sideways -= Plane(here.Left, up) * (MathF.Sign(left) * (MathF.Abs(left) - keep) * 12f);
 
+            // Leaning into the wind before it drifts the ball, as a player does once the arrows are seen.
+            Vector3 lean = -Plane(wind, up) * windLean;
+            sideways += lean - along * Vector3.Dot(lean, along);
             sideways = Limit(sideways, full);
             float room = MathF.Sqrt(MathF.Max(0f, full * full - sideways.LengthSquared()));
             float ahead = Math.Clamp(speedGain * (target - speed), -room, room);
@@ -95,6 +114,41 @@ public sealed class SteeringBrain
             input = Vector2.Normalize(input);
         float sensitivity = ball.Grounded ? handling.Sensitivity : handling.AirSensitivity;
         return new SteeringCommand(input * (screenWidth * sensitivity * 0.5f), input, push, target, brake, takeOffSpeed);
+    }
+
+    /// <summary>
+    /// Where across the track (to the left of its middle) the ball should run to pass the nearest bomb
+    /// on the route ahead with room to spare: on the far side from it, as near the edge as it must but
+    /// no nearer than the margin. 0 when no bomb is in the way.
+    /// </summary>
+    public float Dodge(TrackRoute route, in BallView ball, HazardSight hazards, float look, float margin)
+    {
+        float nearest = float.MaxValue, wanted = 0f;
+        TrackMap map = route.Map!;
+        for (int h = 0; h < hazards.Count; h++)
+        {
+            Vector3 p = hazards.Point(h);
+            float clearance = ball.Radius + hazards.Size(h) + hazardMargin;
+            for (int i = 0; i < route.Count; i++)
+            {
+                RouteLeg leg = route.Leg(i);
+                TrackPlace place = map.Piece(leg.Piece).Locate(p);
+                if (!place.IsOver(0.3f, 2f, 1f) || place.Distance < leg.From - 0.5f || place.Distance > leg.To + 0.5f)
+                    continue;
+                float ahead = leg.Start + place.Distance - leg.From;
+                // Already alongside or past it, or too far ahead to matter yet.
+                if (ahead < -clearance || ahead > look + 5f || ahead >= nearest)
+                    break;
+                // Far enough off the middle line the ball keeps to: nothing to do.
+                if (MathF.Abs(place.Left) >= clearance)
+                    break;
+                nearest = ahead;
+                float side = place.Left > 0f ? -1f : 1f;
+                wanted = Math.Clamp(place.Left + side * clearance, -margin, margin);
+                break;
+            }
+        }
+        return wanted;
     }
 
     /// <summary>
@@ -128,7 +182,8 @@ public sealed class SteeringBrain
         for (float d = 0.25f; d <= reach; d += 0.5f)
         {
             RouteSample s = route.At(d);
-            if (s.InGap) continue;
+            // Nothing to plan where nothing steers: in the air, and on a rail, which carries the ball.
+            if (s.InGap || route.Map!.Piece(route.Leg(s.Leg).Piece).IsRail) continue;
             float limit = cruise;
             float turn = MathF.Abs(s.Turn);
             if (turn > 1e-3f) limit = MathF.Min(limit, MathF.Sqrt(bendGrip / turn));
@@ -146,6 +201,13 @@ public sealed class SteeringBrain
             if (leg.Gap <= 0f) continue;
             float takeOff = leg.Start + (leg.To - leg.From);
             if (takeOff > horizon) break;
+            if (route.Map!.LaunchNear(PieceOf(route, leg).PointAt(leg.To), 2f, out TrackSign pad))
+            {
+                // A jump pad: the launch is the pad's, as long as its arrows say; the run-up only has to be steady.
+                allowed = MathF.Min(allowed, MathF.Sqrt(padApproach * padApproach + 2f * braking * takeOff));
+                if (takeOffSpeed == 0f) takeOffSpeed = pad.Speed;
+                break;
+            }
             JumpWindow(route, i, handling.Gravity, out float least, out float best, out float most);
             allowed = MathF.Min(allowed, MathF.Sqrt(most * most + 2f * braking * takeOff));
             if (takeOffSpeed == 0f)

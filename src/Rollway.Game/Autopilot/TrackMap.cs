@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollway.Engine.Physics;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
 using Rollway.Game.Geometry;
@@ -28,6 +29,9 @@ public sealed class TrackMap
     readonly List<Component> scan = new();
     readonly List<Component> sources = new();
     readonly List<TrackPiece> pieces = new();
+    readonly List<MeshRenderer> scanArrows = new();
+    readonly List<TrackSign> launches = new();
+    readonly List<TrackSign> winds = new();
     TrackLink[] links = Array.Empty<TrackLink>();
     int[] firstLink = Array.Empty<int>();
     int[] linkCount = Array.Empty<int>();
@@ -63,7 +67,7 @@ public sealed class TrackMap
             same = ReferenceEquals(scan[i], sources[i]);
         if (same)
             return false;
-        Rebuild(frame);
+        Rebuild(scene, frame);
         return true;
     }
 
@@ -71,13 +75,83 @@ public sealed class TrackMap
     bool IsTrackBox(BoxCollider box)
     {
         if (box.isTrigger || !box.IsActiveAndEnabled) return false;
+        // A loose body (a crate, a plank) is knocked away, whatever it is marked as: never track.
+        if (box.AttachedRigidbody is { isKinematic: false }) return false;
         if (box.GetComponent<IPlatformSurface>() is not { IsFence: false }) return false;
         Vector3 up = box.Transform.Up;
         return up.Y >= MathF.Cos(maxSlope * MathF.PI / 180f);
     }
 
-    void Rebuild(long frame)
+    /// <summary>Jump pads' launch arrows, as drawn.</summary>
+    public IReadOnlyList<TrackSign> Launches => launches;
+
+    /// <summary>Wind tunnels' arrows, as drawn down their middles.</summary>
+    public IReadOnlyList<TrackSign> Winds => winds;
+
+    /// <summary>The launch drawn nearest a take-off point, within reach of it; false where no pad is.</summary>
+    public bool LaunchNear(Vector3 point, float reach, out TrackSign sign)
     {
+        sign = default;
+        float best = reach * reach;
+        bool found = false;
+        for (int i = 0; i < launches.Count; i++)
+        {
+            float d = Vector3.DistanceSquared(launches[i].Position, point);
+            if (d < best)
+            {
+                best = d;
+                sign = launches[i];
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The wind blowing where the ball is, as the nearest tunnel arrow shows it; false outside every tunnel.</summary>
+    public bool WindAt(Vector3 point, out TrackSign sign)
+    {
+        sign = default;
+        float best = 1.6f * 1.6f;
+        bool found = false;
+        for (int i = 0; i < winds.Count; i++)
+        {
+            Vector3 d = winds[i].Position - point;
+            float flat = d.X * d.X + d.Z * d.Z;
+            if (flat < best && MathF.Abs(d.Y) < 2.5f)
+            {
+                best = flat;
+                sign = winds[i];
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Reads the arrows the track shows: which way each points, and how long it is.</summary>
+    void ReadSigns(Scene scene)
+    {
+        launches.Clear();
+        winds.Clear();
+        scanArrows.Clear();
+        scene.FindComponents(scanArrows);
+        foreach (MeshRenderer arrow in scanArrows)
+        {
+            string name = arrow.SceneObject.Name;
+            bool launch = name == Art.TrackArt.LaunchArrowName, wind = name == Art.TrackArt.WindArrowName;
+            if (!(launch || wind) || !arrow.IsActiveAndEnabled) continue;
+            Rollway.Engine.Scene.Transform t = arrow.Transform;
+            float length = t.LossyScale.Z / Art.TrackArt.ArrowLengthPerSpeed;
+            if (launch)
+                launches.Add(new TrackSign(t.Position, t.Forward, length));
+            else
+                winds.Add(new TrackSign(t.Position, t.Forward, length * 0.5f));
+        }
+        scanArrows.Clear();
+    }
+
+    void Rebuild(Scene scene, long frame)
+    {
+        ReadSigns(scene);
         sources.Clear();
         pieces.Clear();
         for (int i = 0; i < scan.Count; i++)

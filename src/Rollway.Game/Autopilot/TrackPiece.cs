@@ -31,6 +31,23 @@ public sealed class TrackPiece
     public TrackPiece(CurvePlatform platform, int index) : this(platform, index, SamplesOf(platform))
     {
         Platform = platform;
+        IsRail = DrawsRail(platform);
+    }
+
+    /// <summary>A rail the ball is carried along once it enters its gate: no steering, no speed to plan on it.</summary>
+    public bool IsRail { get; }
+
+    /// <summary>Two tubes on sleepers: the pieces a rail is drawn with.</summary>
+    static bool DrawsRail(CurvePlatform platform)
+    {
+        foreach (PlatformShapeTransform? settings in platform.platformShapeTransforms)
+        {
+            if (settings is not { useCustomMeshes: true }) continue;
+            foreach (CustomMeshData? piece in settings.customMeshDatas)
+                if (piece?.mesh?.Name == Art.TrackArt.RailMeshName)
+                    return true;
+        }
+        return false;
     }
 
     /// <summary>

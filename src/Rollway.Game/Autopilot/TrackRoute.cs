@@ -9,10 +9,14 @@ namespace Rollway.Game.Autopilot;
 /// </summary>
 public sealed class TrackRoute
 {
+    /// <summary>The autopilot's horizon needs no more legs than this.</summary>
     public const int MaxLegs = 12;
 
-    readonly RouteLeg[] legs = new RouteLeg[MaxLegs];
+    readonly RouteLeg[] legs;
     TrackMap? map;
+
+    /// <param name="maxLegs">A route planned over a whole level needs a leg or two per piece.</param>
+    public TrackRoute(int maxLegs = MaxLegs) => legs = new RouteLeg[Math.Max(1, maxLegs)];
 
     public int Count { get; private set; }
 
@@ -37,7 +41,7 @@ public sealed class TrackRoute
         int p = piece;
         float d = distance;
         float start = 0f;
-        while (Count < MaxLegs)
+        while (Count < legs.Length)
         {
             TrackPiece tp = track.Piece(p);
             tp.UpdatePose(frame);

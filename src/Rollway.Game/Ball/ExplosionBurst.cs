@@ -5,8 +5,9 @@ using Rollway.Engine.Scene;
 namespace Rollway.Game.Ball;
 
 /// <summary>
-/// The ball bursting: a flash that swells and fades into nothing while fragments fly out and shrink.
-/// Plays from the start every time it is shown.
+/// A burst (the ball's, a bomb's): a flash that swells and fades into nothing while fragments fly out
+/// and shrink, and puffs of smoke that billow up and thin away. Plays from the start every time it is
+/// shown; with <see cref="hideWhenDone"/> it puts itself away at the end.
 /// </summary>
 public sealed class ExplosionBurst : Component
 {
@@ -16,8 +17,20 @@ public sealed class ExplosionBurst : Component
     public float coreSize = 1.6f;
     public float fragmentSize = 0.22f;
     public float fragmentSpeed = 4.5f;
+    public List<Transform> smoke = new();
+    public float smokeSize = 1.1f;
+    public float smokeRise = 1.4f;
+    public bool hideWhenDone;
 
     float time;
+
+    /// <summary>Plays from the start where the object stands (a bomb's body, which may have been knocked along).</summary>
+    public void Play(SceneObject at)
+    {
+        Transform.Position = at.Transform.Position;
+        if (SceneObject.ActiveSelf) OnEnable();
+        else SceneObject.SetActive(true);
+    }
 
     /// <summary>Builds the look under the object: one core sphere and the fragments, in the colours given.</summary>
     public static ExplosionBurst Build(Scene scene, SceneObject parent, Color flash, Color shard, int fragmentCount = 14)
@@ -52,10 +65,13 @@ public sealed class ExplosionBurst : Component
     {
         time += Scene.Time.DeltaTime;
         Pose(MathF.Min(time / duration, 1f));
+        if (hideWhenDone && time >= duration)
+            SceneObject.SetActive(false);
     }
 
     void Pose(float a)
     {
+        PoseSmoke(a);
         if (core != null)
         {
             // Swells fast, then shrinks away.
@@ -73,6 +89,22 @@ public sealed class ExplosionBurst : Component
             f.LocalPosition = dir * travel - new Vector3(0f, 1.5f * a * a, 0f);
             f.LocalScale = Vector3.One * (fragmentSize * (1f - a));
             f.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(dir.Z, 1f, -dir.X)), a * 9f + i);
+        }
+    }
+
+    void PoseSmoke(float a)
+    {
+        int n = smoke.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Transform puff = smoke[i];
+            if (puff == null) continue;
+            Vector3 dir = Direction(i, n);
+            float grow = 1f - (1f - a) * (1f - a);
+            // Billows up and out, then thins away over the last third.
+            float size = smokeSize * (0.35f + 0.65f * grow) * MathF.Min(1f, (1f - a) * 3f);
+            puff.LocalPosition = new Vector3(dir.X * 0.6f * grow, MathF.Abs(dir.Y) * 0.3f + smokeRise * a, dir.Z * 0.6f * grow);
+            puff.LocalScale = Vector3.One * MathF.Max(size, 0f);
         }
     }
 

@@ -12,4 +12,6 @@ public interface IFollowCamera
     void LateUpdated(Vector3 velocity, float maxSpeed, bool onGround);
     void BreakCamera(bool ok, Transform? targetFinal, Transform? cameraFinal);
     void Restart(Vector3 position, Quaternion rotation, bool useFirstRotation);
+    /// <summary>The track orientation to follow; fast turns at once instead of easing in with speed.</summary>
+    void SetCameraRotation(Quaternion rotation, bool fast);
 }

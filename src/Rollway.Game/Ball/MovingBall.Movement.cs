@@ -147,27 +147,19 @@ public partial class MovingBall
     public virtual void FixedUpdated(float deltaTime)
     {
         SetBallScale();
-        if (splineAnimationStart)
-        {
-            splineAnimation = true;
-            splineAnimationStart = false;
-            splineAnimationFinishStart = false;
-        }
-        else if (splineAnimationFinishStart)
-        {
-            _splineAnimation = true;
-            _splineAnimationFinish = true;
-            splineAnimationStart = false;
-            splineAnimationFinishStart = false;
-        }
+        TakeRideRequest();
         if (breakCameraFlag)
         {
             FollowCamera?.BreakCamera(true, breakCameraTarget, null);
             breakCameraFlag = false;
             breakCameraTarget = null;
         }
+        // The ride replaces the whole movement step while it runs.
         if (_splineAnimation)
+        {
+            SplineAnimationUpdated(deltaTime);
             return;
+        }
         AdjustVelocity();
     }
 

@@ -15,14 +15,7 @@ public partial class MovingBall
         if (checkPoint == null)
             checkPoint = FindStartZone();
 
-        splineAnimation = false;
-        // A new list: the old one is the entry gate's own.
-        samples = new List<List<Rollway.Game.Geometry.CurveSample>>();
-        if (FollowCamera is { } cam)
-        {
-            cam.splineAnimation = false;
-            cam.splineAnimationFirstOk = false;
-        }
+        StopRide();
 
         if (Body != null)
         {
@@ -65,7 +58,8 @@ public partial class MovingBall
         onPlatformTimer = 0;
     }
 
-    SceneObject? FindStartZone()
+    /// <summary>The level's first checkpoint, else its first checkpoint of any kind.</summary>
+    public SceneObject? FindStartZone()
     {
         if (levelRoot == null) return null;
         zoneScratch.Clear();

@@ -125,6 +125,11 @@ public partial class MovingBall : Component, ICollisionHandler
 
     public virtual void Updated(float deltaTime)
     {
+        if (_splineAnimation)
+        {
+            SplineAnimationUpdated(deltaTime);
+            return;
+        }
         if (!ENABLE_NEW_INPUT_SYSTEM) return;
         InputManager? input = inputManager;
         if (input == null) return;

@@ -17,7 +17,7 @@ public partial class SmoothFollowCamera
     {
         this.targetFinal = targetFinal ?? target;
         this.cameraFinal = cameraFinal;
-        finishAnimationSign = Random.Shared.Next(2) == 0 ? -1 : 1;
+        finishAnimationSign = Scene.Random.Next(2) == 0 ? -1 : 1;
         _breakCamera = ok;
     }
 

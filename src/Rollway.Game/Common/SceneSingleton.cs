@@ -1,4 +1,5 @@
 using Rollway.Engine.Scene;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Common;
 
@@ -6,6 +7,7 @@ namespace Rollway.Game.Common;
 /// A manager component that exists once in the scene. The instance is looked up on first use and
 /// cached per scene; with several or none found it logs why and gives nothing.
 /// </summary>
+[NotInTemplates]
 public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 {
     [ThreadStatic] static T? cached;

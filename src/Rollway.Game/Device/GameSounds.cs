@@ -1,28 +1,46 @@
+using Rollway.Engine.Audio;
+
 namespace Rollway.Game.Device;
 
 /// <summary>Gives every named sound of the sound manager its synthesized clip.</summary>
 public static class GameSounds
 {
-    public static void Assign(SoundManager m, GameSoundLibrary library)
+    /// <summary>
+    /// Every named sound at the default rate, synthesized once per process: the clips are the same on every
+    /// build and one clip can back any number of sources, so each scene a process builds (a rebuild, a run
+    /// of tests) shares them instead of spending a second on the music again.
+    /// </summary>
+    public static IReadOnlyDictionary<string, AudioClip> Shared => shared.Value;
+
+    static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> shared = new(() =>
     {
-        m.background = new Sound(library.Make("background"));
-        m.button = new Sound(library.Make("button"));
-        m.coin = new Sound(library.Make("coin"));
-        m.gameOver = new Sound(library.Make("gameOver"));
-        m.tick = new Sound(library.Make("tick"));
-        m.rewarded = new Sound(library.Make("rewarded"));
-        m.unlock = new Sound(library.Make("unlock"));
-        m.jump = new Sound(library.Make("jump"));
-        m.score = new Sound(library.Make("score"));
-        m.rollingBall_01 = new Sound(library.Make("rollingBall_01"));
-        m.rollingBall_02 = new Sound(library.Make("rollingBall_02"));
-        m.collide_Box = new Sound(library.Make("collide_Box"));
-        m.collide_Metal = new Sound(library.Make("collide_Metal"));
-        m.explode = new Sound(library.Make("explode"));
-        m.waterSplash = new Sound(library.Make("waterSplash"));
-        m.lavaSplash = new Sound(library.Make("lavaSplash"));
-        m.AddKey = new Sound(library.Make("AddKey"));
-        m.OpenChest = new Sound(library.Make("OpenChest"));
-        m.chestLocked = new Sound(library.Make("chestLocked"));
+        var clips = new Dictionary<string, AudioClip>(GameSoundLibrary.Names.Count);
+        foreach (AudioClip clip in new GameSoundLibrary().MakeAll())
+            clips.Add(clip.Name, clip);
+        return clips;
+    });
+
+    public static void Assign(SoundManager m)
+    {
+        IReadOnlyDictionary<string, AudioClip> clips = Shared;
+        m.background = new Sound(clips["background"]);
+        m.button = new Sound(clips["button"]);
+        m.coin = new Sound(clips["coin"]);
+        m.gameOver = new Sound(clips["gameOver"]);
+        m.tick = new Sound(clips["tick"]);
+        m.rewarded = new Sound(clips["rewarded"]);
+        m.unlock = new Sound(clips["unlock"]);
+        m.jump = new Sound(clips["jump"]);
+        m.score = new Sound(clips["score"]);
+        m.rollingBall_01 = new Sound(clips["rollingBall_01"]);
+        m.rollingBall_02 = new Sound(clips["rollingBall_02"]);
+        m.collide_Box = new Sound(clips["collide_Box"]);
+        m.collide_Metal = new Sound(clips["collide_Metal"]);
+        m.explode = new Sound(clips["explode"]);
+        m.waterSplash = new Sound(clips["waterSplash"]);
+        m.lavaSplash = new Sound(clips["lavaSplash"]);
+        m.AddKey = new Sound(clips["AddKey"]);
+        m.OpenChest = new Sound(clips["OpenChest"]);
+        m.chestLocked = new Sound(clips["chestLocked"]);
     }
 }

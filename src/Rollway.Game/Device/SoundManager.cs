@@ -41,7 +41,7 @@ public sealed partial class SoundManager : SceneSingleton<SoundManager>
     {
         get
         {
-            if (_isMusicOff == -1) _isMusicOff = Scene.Store.GetInt(MUSIC_KEY, 1);
+            if (_isMusicOff == -1) _isMusicOff = SavedInt.Read(Scene, MUSIC_KEY, 1, 0, 1);
             return _isMusicOff == 0;
         }
     }
@@ -50,7 +50,7 @@ public sealed partial class SoundManager : SceneSingleton<SoundManager>
     {
         get
         {
-            if (_isSoundOff == -1) _isSoundOff = Scene.Store.GetInt(SOUND_KEY, 1);
+            if (_isSoundOff == -1) _isSoundOff = SavedInt.Read(Scene, SOUND_KEY, 1, 0, 1);
             return _isSoundOff == 0;
         }
     }

@@ -20,7 +20,7 @@ public sealed class VibrationManager : SceneSingleton<VibrationManager>
     {
         get
         {
-            if (_isVibrationOff == -1) _isVibrationOff = Scene.Store.GetInt(VIBRATION_KEY, 1);
+            if (_isVibrationOff == -1) _isVibrationOff = SavedInt.Read(Scene, VIBRATION_KEY, 1, 0, 1);
             return _isVibrationOff == 0;
         }
     }

@@ -19,19 +19,20 @@ public sealed class CoinManager : SceneSingleton<CoinManager>
     {
         get
         {
-            if (_coins < 0) _coins = Scene.Store.GetInt(COINS_KEY, initialCoins);
+            if (_coins < 0) _coins = SavedInt.Read(Scene, COINS_KEY, initialCoins, 0, int.MaxValue);
             return _coins;
         }
         set
         {
-            _coins = value;
+            // Never below nothing: a take-back larger than the balance empties the wallet.
+            _coins = Math.Max(value, 0);
             Scene.Store.SetInt(COINS_KEY, _coins);
             CoinsUpdated?.Invoke(_coins);
         }
     }
 
     /// <summary>Spending is a negative amount; callers check the balance first.</summary>
-    public void AddCoins(int amount) => coins += amount;
+    public void AddCoins(int amount) => coins = SavedInt.Add(coins, amount);
 
     public void Restart() => coins = initialCoins;
 }

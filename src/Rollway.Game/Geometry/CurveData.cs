@@ -1,3 +1,6 @@
+using Rollway.Engine.Serialization;
+using Rollway.Game.Levels;
+
 namespace Rollway.Game.Geometry;
 
 /// <summary>
@@ -8,6 +11,7 @@ namespace Rollway.Game.Geometry;
 public class CurveData
 {
     /// <summary>Number of unit segments.</summary>
+    [Required, Range(1, LevelContentLimits.MaxPieceUnits)]
     public int length = 1;
 
     /// <summary>Total turn of the whole curve, in degrees.</summary>

@@ -1,6 +1,7 @@
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Geometry;
 
@@ -14,11 +15,13 @@ public sealed partial class CurvePlatform : Component, IPlatformSurface
     public bool IsFence => platformShapes.Count > 0 && platformShapes[0] is { isFence: true };
 
     /// <summary>The cross-sections to sweep; null entries are skipped. The first one's isFence tells fences from running surfaces.</summary>
+    [Required]
     public List<PlatformShape?> platformShapes = new();
 
     /// <summary>Settings for the shape of the same index; may be shorter than the shapes, the rest use defaults.</summary>
     public List<PlatformShapeTransform?> platformShapeTransforms = new();
 
+    [Required]
     public CurveData curveData = new();
 
     /// <summary>True once meshes have been built and handed out; stays true.</summary>

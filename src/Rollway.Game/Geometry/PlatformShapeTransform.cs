@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rollway.Engine.Animation;
+using Rollway.Engine.Serialization;
+using Rollway.Game.Levels;
 
 namespace Rollway.Game.Geometry;
 
@@ -17,15 +19,18 @@ public sealed class PlatformShapeTransform
     public Vector2 offset;
 
     /// <summary>x: width factor; y: height factor.</summary>
+    [Range(-LevelContentLimits.MaxFactor, LevelContentLimits.MaxFactor)]
     public Vector2 scale = Vector2.One;
 
     /// <summary>Height follows <see cref="scaleCurveY"/>; otherwise it follows <see cref="scaleCurveZ"/> like the width.</summary>
     public bool useScaleCurveY;
 
     /// <summary>Height factor along the platform (time 0 to 1); none or no keys means 1.</summary>
+    [Range(-LevelContentLimits.MaxFactor, LevelContentLimits.MaxFactor)]
     public KeyframeCurve? scaleCurveY;
 
     /// <summary>Width factor along the platform (time 0 to 1); none or no keys means 1.</summary>
+    [Range(-LevelContentLimits.MaxFactor, LevelContentLimits.MaxFactor)]
     public KeyframeCurve? scaleCurveZ;
 
     /// <summary>x scales the across coordinate; y the along coordinate.</summary>
@@ -54,6 +59,7 @@ public sealed class PlatformShapeTransform
     public CurvePlatform? curveOffsetConnect;
 
     /// <summary>Which of that platform's shape transforms is continued.</summary>
+    [Range(0, 4096)]
     public int curveOffsetTransformId;
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Scene;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Levels;
 
@@ -56,15 +57,30 @@ public static class AssetsLoader
         {
             if (request.IsDone)
             {
-                // Throws the load's error, which the routine's scene logs; no level is reported then.
-                LevelReferance reference = LevelReferance.Of(request.Asset, path);
-                progress?.Invoke(request.Progress, true, reference.level);
+                progress?.Invoke(request.Progress, true, Loaded(request, path));
                 store.UnloadUnusedAssets();
                 yield break;
             }
             progress?.Invoke(request.Progress, false, null);
             yield return null;
             request.Step();
+        }
+    }
+
+    /// <summary>
+    /// The loaded level, or null when its data was refused: one line says which file, object and field,
+    /// and the session plays on without it.
+    /// </summary>
+    static Level? Loaded(ResourceRequest request, string path)
+    {
+        try
+        {
+            return LevelReferance.Of(request.Asset, path).level;
+        }
+        catch (Exception e) when (e is ContentFormatException or IOException or InvalidOperationException)
+        {
+            Scene.Current?.Log.Error("Level " + path + " could not be loaded: " + e.Message);
+            return null;
         }
     }
 

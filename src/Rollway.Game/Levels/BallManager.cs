@@ -16,18 +16,18 @@ public sealed class BallManager : SceneSingleton<BallManager>
     {
         get
         {
-            if (_balls < 0) _balls = Scene.Store.GetInt(BALLS_KEY, initialBalls);
+            if (_balls < 0) _balls = SavedInt.Read(Scene, BALLS_KEY, initialBalls, 0, int.MaxValue);
             return _balls;
         }
         set
         {
-            _balls = value;
+            _balls = Math.Max(value, 0);
             Scene.Store.SetInt(BALLS_KEY, _balls);
             BallsUpdated?.Invoke(_balls);
         }
     }
 
-    public void AddBalls(int amount) => balls += amount;
-    public void RemoveBalls(int amount) => balls -= amount;
+    public void AddBalls(int amount) => balls = SavedInt.Add(balls, amount);
+    public void RemoveBalls(int amount) => balls = SavedInt.Add(balls, -amount);
     public void Restart() => balls = initialBalls;
 }

@@ -17,7 +17,7 @@ public sealed class KeyManager : SceneSingleton<KeyManager>
     {
         get
         {
-            if (_keys < 0) _keys = Scene.Store.GetInt(KEYS_KEY, initialKeys);
+            if (_keys < 0) _keys = SavedInt.Read(Scene, KEYS_KEY, initialKeys, 0, MaxKeys);
             return _keys;
         }
         set
@@ -28,7 +28,7 @@ public sealed class KeyManager : SceneSingleton<KeyManager>
         }
     }
 
-    public void AddKeys(int amount) => keys += amount;
-    public void RemoveKeys(int amount) => keys -= amount;
+    public void AddKeys(int amount) => keys = SavedInt.Add(keys, amount);
+    public void RemoveKeys(int amount) => keys = SavedInt.Add(keys, -amount);
     public void Restart() => keys = initialKeys;
 }

@@ -1,5 +1,6 @@
 using Rollway.Engine.Scene;
 using Rollway.Game.Common;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Levels;
 
@@ -8,6 +9,8 @@ public sealed class Level : Component
 {
     public int levelId;
     public LevelType levelType;
+    /// <summary>Where the ball starts; a level without one cannot be played.</summary>
+    [Required]
     public SceneObject? checkPointFirst;
     public float groundAngle;
 }

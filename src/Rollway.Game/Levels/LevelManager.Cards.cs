@@ -75,9 +75,9 @@ public sealed partial class LevelManager
     {
         if (cardFirstLevel) return;
         cardFirstLevel = true;
-        cardLevelId = Scene.Store.GetInt(CARD_LEVEL_ID_KEY, 0);
-        cardExtraLevelId = Scene.Store.GetInt(CARD_LEVEL_EXTRA_ID_KEY, 0);
-        cardExtraLevelType = Scene.Store.GetInt(CARD_LEVEL_TYPE_KEY, 0);
+        cardLevelId = SavedInt.Read(Scene, CARD_LEVEL_ID_KEY, 0, 0, SavedInt.MaxLevelId);
+        cardExtraLevelId = SavedInt.Read(Scene, CARD_LEVEL_EXTRA_ID_KEY, 0, 0, SavedInt.MaxLevelId);
+        cardExtraLevelType = SavedInt.Read(Scene, CARD_LEVEL_TYPE_KEY, 0, 0, (int)LevelType.EX_LEVEL);
     }
 
     /// <summary>The kind picked for the current card; a choice lapses when the player moves on.</summary>

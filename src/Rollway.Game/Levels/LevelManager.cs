@@ -39,14 +39,14 @@ public sealed partial class LevelManager : SceneSingleton<LevelManager>
     {
         get
         {
-            if (_levelId < 0) _levelId = Scene.Store.GetInt(LEVEL_KEY, initialLevel);
+            if (_levelId < 0) _levelId = SavedInt.Read(Scene, LEVEL_KEY, initialLevel, 0, SavedInt.MaxLevelId);
             return _levelId;
         }
         set
         {
             if (value == _levelId) return;
             _currentLevel = null;
-            _levelId = Math.Max(value, 0);
+            _levelId = Math.Clamp(value, 0, SavedInt.MaxLevelId);
             Scene.Store.SetInt(LEVEL_KEY, _levelId);
             Scene.Store.Save();
             LevelUpdated?.Invoke(_levelId);

@@ -44,7 +44,7 @@ public sealed partial class LevelThemeManager : SceneSingleton<LevelThemeManager
     /// <summary>A setting is read from the store once; −1 in the cache means not read yet.</summary>
     int Load(ref int cache, string key, int initial)
     {
-        if (cache < 0) cache = Scene.Store.GetInt(key, initial);
+        if (cache < 0) cache = SavedInt.Read(Scene, key, initial, 0, int.MaxValue);
         return cache;
     }
 

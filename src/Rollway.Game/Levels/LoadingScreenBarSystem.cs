@@ -6,6 +6,7 @@ using Rollway.Engine.Resources;
 using Rollway.Engine.Routines;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Game.Levels;
 
@@ -14,6 +15,7 @@ namespace Rollway.Game.Levels;
 /// then a fade out of the last loading frame. The game has one scene, so the level loading bar is the
 /// usual way; loading another scene works through the scene's <see cref="ISceneLoader"/> when there is one.
 /// </summary>
+[NotInTemplates]
 public sealed class LoadingScreenBarSystem : Component
 {
     const float LevelBarSeconds = 0.25f;

@@ -17,12 +17,12 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
     {
         get
         {
-            if (_playTimeTotal < 0) _playTimeTotal = Scene.Store.GetInt(PLAY_TIME_TOTAL_KEY, 0);
+            if (_playTimeTotal < 0) _playTimeTotal = SavedInt.Read(Scene, PLAY_TIME_TOTAL_KEY, 0, 0, int.MaxValue);
             return _playTimeTotal;
         }
         set
         {
-            _playTimeTotal = value;
+            _playTimeTotal = Math.Max(value, 0);
             Scene.Store.SetInt(PLAY_TIME_TOTAL_KEY, _playTimeTotal);
             playTimeTotalUpdated?.Invoke(_playTimeTotal);
         }
@@ -38,6 +38,6 @@ public sealed class TimeManager : SceneSingleton<TimeManager>
         int m = playTimeMinute;
         if (m == _playTimeMinute) return;
         _playTimeMinute = m;
-        playTimeTotal++;
+        playTimeTotal = SavedInt.Add(playTimeTotal, 1);
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class levelExtraManager
     {
         string key = Key(id);
         if (statusList.TryGetValue(key, out int cached)) return cached;
-        int status = levelManager.Scene.Store.GetInt(key, 0);
+        int status = SavedInt.Read(levelManager.Scene, key, 0, 0, int.MaxValue);
         statusList[key] = status;
         return status;
     }

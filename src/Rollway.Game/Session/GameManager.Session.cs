@@ -10,7 +10,7 @@ public sealed partial class GameManager
     {
         SoundManager? sound = SoundManager.Instance;
         sound?.PlayMusic(sound.background, true, 1f);
-        ApplySettingsButtons();
+        Menus.ApplySettingsButtons();
         movingBall?.Awaked();
 
         var appVersion = services.appVersion;
@@ -33,14 +33,23 @@ public sealed partial class GameManager
     protected override void Start()
     {
         Scene.Log.Info("start");
+        LogAbsentServices();
         services.appVersion?.Init();
         if (cameraRotationType < 0 && services.themes != null)
             cameraRotationType = services.themes.cameraAngle;
         movingBall?.Started();
-        gamePause = true;
-        _gameState = GameState.Create;
-        uiID = 5;
-        SetMenuUI(0);
+        gameState = GameState.Create;
+        // From the result's id, the first move home runs the result-to-home way: wallet, clip end, prompts.
+        uiID = MenuId.Result;
+        SetMenuUI(MenuId.Home);
+    }
+
+    /// <summary>The seams nothing fills yet say so, once, so a missing subsystem is not mistaken for a quiet one.</summary>
+    void LogAbsentServices()
+    {
+        List<string> absent = services.Absent();
+        if (absent.Count > 0)
+            Scene.Log.Info("Absent session services: " + string.Join(", ", absent));
     }
 
     protected override void Update()
@@ -87,23 +96,39 @@ public sealed partial class GameManager
             return;
         if (rateUs_UI is { ActiveSelf: true } || noBallslUI is { ActiveSelf: true })
             return;
-        if (uiID == 1 || uiID == 2)
-            SetMenuUI(3);
+        if (uiID == MenuId.TapToPlay || uiID == MenuId.Play)
+            SetMenuUI(MenuId.Pause);
+    }
+
+    /// <summary>Tells the player something went wrong that they can do nothing about, and puts it away again.</summary>
+    public void ShowNotice(string message)
+    {
+        if (noticeUI == null) return;
+        if (noticeUI.GetComponentInChildren<Rollway.Engine.UI.Text>(includeInactive: true) is { } text)
+            text.text = message;
+        // Shown afresh so its entrance plays again.
+        noticeUI.SetActive(false);
+        noticeUI.SetActive(true);
     }
 
     public void TapToPlay()
     {
-        if (_gameState != GameState.Create)
+        if (_gameState != GameState.Create || Construction.NoLevel)
             return;
-        gamePause = false;
-        _gameState = GameState.Play;
+        gameState = GameState.Play;
         tapToPlayUI?.SetActive(false);
-        SetMenuUI(2);
+        SetMenuUI(MenuId.Play);
     }
 
     public void RaceStart()
     {
         TapToPlay();
+        HideRaceStart();
+    }
+
+    /// <summary>The race start overlay and its first child go.</summary>
+    internal void HideRaceStart()
+    {
         if (raceStartUI == null)
             return;
         raceStartUI.SetActive(false);

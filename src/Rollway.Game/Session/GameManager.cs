@@ -1,5 +1,4 @@
 using Rollway.Engine.Physics;
-using Rollway.Engine.Routines;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using Rollway.Game.Ball;
@@ -10,8 +9,18 @@ using Rollway.Game.Session.Services;
 namespace Rollway.Game.Session;
 
 /// <summary>
-/// The entry of the game's own logic and the only driver of the ball: the session state machine,
-/// the per-step and per-frame driving, pause, the level timer, and the menus that start play.
+/// The entry of the game's own logic and the only driver of the ball: the session state machine, the
+/// per-step and per-frame driving, the game clock and the level timer. Everything else it offers is a
+/// front over the parts below, each of which owns its state and its rules:
+/// <list type="bullet">
+/// <item><see cref="Construction"/>, <see cref="Reveal"/>, <see cref="Flow"/>: building levels and which comes next (Flow/)</item>
+/// <item><see cref="HealthCounter"/>, <see cref="Restarts"/>: balls left and the restart at a checkpoint (Health/)</item>
+/// <item><see cref="Settlement"/>, <see cref="ResultArrangement"/>: the result and what it pays (Result/)</item>
+/// <item><see cref="Counters"/>, <see cref="Banners"/>: coins, keys, rings and their banners (Counters/)</item>
+/// <item><see cref="Menus"/>: the menu ids and their transitions (Menus/)</item>
+/// </list>
+/// The public fields in this file are the scene's wiring: panels, texts, templates and tunables that the
+/// game scene fills.
 /// </summary>
 public sealed partial class GameManager : SceneSingleton<GameManager>
 {
@@ -26,18 +35,13 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     public List<SceneObject> finishPrefabs = new();
     public List<SceneObject> finishPrefabBases = new();
 
-    [Serialized] LevelType _levelType = LevelType.NORMAL;
-
+    /// <summary>The health icons; child 0 of each is its full picture.</summary>
     public List<SceneObject> healths = new();
-    public int healthFirst = 5;
-    public int healthLevelStart;
-    public const string HEALTH_KEY = "HEALTH_KEY";
-    [Serialized] int _health = -1;
 
     /// <summary>The in-level collected coins counter.</summary>
-    public Rollway.Engine.UI.Text? coinCollectedText;
-    public List<Rollway.Engine.UI.Text> levelCompleteCollectedTexts = new();
-    public List<Rollway.Engine.UI.Text> portalCollectedTexts = new();
+    public Text? coinCollectedText;
+    public List<Text> levelCompleteCollectedTexts = new();
+    public List<Text> portalCollectedTexts = new();
 
     /// <summary>The wallet counter on screen.</summary>
     public Text? coinText;
@@ -45,10 +49,8 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     /// <summary>The result's multiplier wheel, once there is one.</summary>
     [NonSerialized] public ISlotMachineClaim? slotMachine;
 
-    public int coins, coinsCollected, portalCollected, keyCollected;
-    public Rollway.Engine.UI.Sprite? keysSprite_Fill, keysSprite_Empty;
-    public List<Rollway.Engine.UI.Image> keyIcons = new();
-    [Serialized] int _keysCurrent;
+    public Sprite? keysSprite_Fill, keysSprite_Empty;
+    public List<Image> keyIcons = new();
 
     public List<SceneObject> musicOnBtns = new(), musicOffBtns = new(), soundOnBtns = new(), soundOffBtns = new(),
         vibrateOnBtns = new(), vibrateOffBtns = new();
@@ -60,34 +62,16 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
 
     public bool levelTimeStart;
     [Serialized] float _levelTime;
-    [Serialized] Level? _level;
     bool _timePause;
     public bool levelLoadAsync = true;
     /// <summary>Build the first level from the save on creation; the test grounds bring their own track.</summary>
     public bool createLevelOnAwake = true;
-    public bool rFirst;
-    public SceneObject? ballColliderPause;
     bool _gamePause;
     GameState _gameState = GameState.None;
 
-    public int exelentMenuUICoin;
-    public Routine? exelentMenuUICoroutine;
-    [Serialized] int _superBonusRewardMultiply = 2;
-    public Routine? gameCompleteCoroutine;
-    /// <summary>The result panel's own positions of the reward box and item 4, captured at the first result.</summary>
-    public bool ccp;
-    public System.Numerics.Vector3 ccp1, ccp2;
-
-    public string REPLAY_LEVEL_ID_KEY = "REPLAY_LEVEL_ID";
-    public string REPLAY_KEY_COUNT_KEY = "REPLAY_KEY_COUNT";
-    public bool replayFirst;
-    public int replayLevelId, replayKeyCollected;
-    public bool rrReplay, rrRestart;
-
     public SceneObject? raceStartUI;
-    public bool unlockSkinMenuOpen;
-    [Serialized] bool _skipLevelMenuActive;
-    [Serialized] int _uiID;
+    /// <summary>A short message to the player across the top of the screen; its first text shows it.</summary>
+    public SceneObject? noticeUI;
     public int cameraRotationType = -1;
     /// <summary>A test ground is played like a level but is no step of the level sequence: finishing it keeps the progress.</summary>
     public bool testGround;
@@ -99,40 +83,45 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     /// <summary>The other subsystems, filled by the game scene.</summary>
     [NonSerialized] public SessionServices services = new();
 
-    public LevelType levelType
+    public GameManager()
     {
-        get => _levelType;
-        set => _levelType = value;
+        Counters = new PlayCounters(this);
+        Banners = new PraiseBanners(this);
+        HealthCounter = new HealthCounter(this);
+        Restarts = new BallRestarts(this);
+        Construction = new LevelConstruction(this);
+        Reveal = new LevelReveal(this);
+        Flow = new LevelFlow(this);
+        Replays = new ReplayMemory(this);
+        LevelStart = new LevelStart(this);
+        Cleanup = new LevelCleanup(this);
+        ResultParts = new ResultParts(this);
+        ResultArrangement = new ResultArrangement(this, ResultParts);
+        Settlement = new ResultSettlement(this, ResultParts);
+        Menus = new SessionMenus(this);
+        BallPause = new BallPause(this);
     }
+
+    public PlayCounters Counters { get; }
+    public PraiseBanners Banners { get; }
+    public HealthCounter HealthCounter { get; }
+    public BallRestarts Restarts { get; }
+    public LevelConstruction Construction { get; }
+    public LevelReveal Reveal { get; }
+    public LevelFlow Flow { get; }
+    public ReplayMemory Replays { get; }
+    public LevelStart LevelStart { get; }
+    public LevelCleanup Cleanup { get; }
+    public ResultParts ResultParts { get; }
+    public ResultArrangement ResultArrangement { get; }
+    public ResultSettlement Settlement { get; }
+    public SessionMenus Menus { get; }
+    public BallPause BallPause { get; }
 
     public float levelTime
     {
         get => _levelTime;
         set => _levelTime = value;
-    }
-
-    public Level? level
-    {
-        get => _level;
-        set => _level = value;
-    }
-
-    public int uiID
-    {
-        get => _uiID;
-        set => _uiID = value;
-    }
-
-    public int superBonusRewardMultiply
-    {
-        get => _superBonusRewardMultiply;
-        set => _superBonusRewardMultiply = value;
-    }
-
-    public bool skipLevelMenuActive
-    {
-        get => _skipLevelMenuActive;
-        set => _skipLevelMenuActive = value;
     }
 
     /// <summary>Stopping the game clock: time scale 0 runs no fixed steps and gives frames no delta.</summary>
@@ -152,7 +141,7 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
         get => _gamePause;
         set
         {
-            ApplyPause(value);
+            BallPause.Apply(value);
             _gamePause = value;
         }
     }
@@ -183,6 +172,14 @@ public sealed partial class GameManager : SceneSingleton<GameManager>
     }
 
     public InputManager? inputManager => InputManager.Instance;
+
+    public const string BallPauseColliderName = BallPause.BallPauseColliderName;
+
+    public SceneObject? ballColliderPause
+    {
+        get => BallPause.ballColliderPause;
+        set => BallPause.ballColliderPause = value;
+    }
 
     Rigidbody? BallBody => movingBall?.Body;
 }

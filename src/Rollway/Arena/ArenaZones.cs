@@ -20,7 +20,7 @@ public static class ArenaZones
         SceneObject zones = scene.CreateObject("Zones", arena);
 
         DetectionZone start = Gate(scene, zones, "Start", 0f, along, z => { z.checkPointFirst = true; z.checkPoint = true; });
-        ZoneKit.Strip(scene, start, LaneWidth, 1f, ZoneKit.CheckpointColor);
+        ZoneKit.CheckpointGate(scene, start, LaneWidth * 0.5f);
 
         foreach ((float at, int coins) in new[] { (8f, 10), (12f, 10), (16f, 35) })
         {
@@ -34,8 +34,8 @@ public static class ArenaZones
         ZoneKit.KeyLook(scene, key, new Vector3(0.25f, 0.5f, 0.9f));
 
         DetectionZone checkpoint = Gate(scene, zones, "Checkpoint", 32f, along, z => { z.checkPoint = true; z.checkPointAddBall = true; });
-        ZoneKit.Strip(scene, checkpoint, LaneWidth, 1f, ZoneKit.CheckpointColor);
-        checkpoint.checkPointBall = ZoneKit.BallMarker(scene, checkpoint, 0.5f);
+        ZoneKit.CheckpointGate(scene, checkpoint, LaneWidth * 0.5f);
+        checkpoint.checkPointBall = ZoneKit.BallBackMarker(scene, checkpoint);
 
         DetectionZone grow = Gate(scene, zones, "Grow", 38f, along, z => { z.ballScaleBig = true; z.ballScaleBigRadiusAdd = 0.15f; });
         ZoneKit.Arch(scene, grow, 4f, 2.6f, ZoneKit.GrowColor);

@@ -4,14 +4,15 @@ using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Game.Ball;
+using Rollway.Game.Levels;
 
 namespace Rollway.Arena;
 
 /// <summary>
 /// A place to feel the steering: a long flat lane ending in a 20° slope (ground) beside a 35° slope
-/// (a wall), a kinematic platform sliding to and fro beside the lane's start, loose boxes to push, and zones
-/// along the lane from the start to a finish up the gentle slope; along the lane's left edge a strip of
-/// track with every obstacle on it.
+/// (a wall), a kinematic platform sliding to and fro beside the lane's start, the levels' loose props
+/// (crates, barrels, planks, a figure and bombs) to knock about, and zones along the lane from the start
+/// to a finish up the gentle slope; along the lane's left edge a strip of track with every obstacle on it.
 /// </summary>
 public static class TestArena
 {
@@ -19,7 +20,9 @@ public static class TestArena
     public static readonly Color Gentle = Color.FromHex("#7BD389");
     public static readonly Color Steep = Color.FromHex("#F2705E");
     public static readonly Color Platform = Color.FromHex("#FFC845");
-    public static readonly Color Crate = Color.FromHex("#B07A4F");
+
+    /// <summary>The name the screens show in place of a level number.</summary>
+    public static string Title => Localization.Text("ARENA", "ARENA", "АРЕНА");
 
     public static SceneObject Build(Scene scene, SceneObject parent)
     {
@@ -38,12 +41,7 @@ public static class TestArena
         mover.travel = new Vector3(6, 0, 0);
         mover.period = 6f;
 
-        for (int i = 0; i < 6; i++)
-        {
-            SceneObject crate = Slab(scene, arena, "Crate" + i, new Vector3(i % 2 == 0 ? -4f : 4f, 0.4f, 8f + (i / 2) * 3f), new Vector3(0.8f, 0.8f, 0.8f), 0, Crate, platformSurface: false);
-            Rigidbody crateBody = crate.AddComponent<Rigidbody>();
-            crateBody.mass = 0.3f;
-        }
+        ArenaProps.Build(scene, arena);
         ArenaZones.Build(scene, arena);
         ArenaObstacles.Build(scene, arena);
         return arena;

@@ -3,6 +3,7 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using static Rollway.Engine.UI.UIPalette;
+using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
 namespace Rollway.Screens;
@@ -25,8 +26,46 @@ public static partial class MenuScreens
         gm.levelIdTexts.Add(number);
     }
 
+    /// <summary>
+    /// A test ground is no level of the sequence: the band and the play bar show its name instead of a
+    /// level number, and the progress dots, which count levels, are hidden.
+    /// </summary>
+    public static void ShowTestGround(GameManager gm, string name)
+    {
+        string kind = Localization.Text("TEST GROUND", "TEST PİSTİ", "ПОЛИГОН");
+        foreach (Text title in gm.levelTexts)
+            title.text = kind;
+        foreach (Text number in gm.levelIdTexts)
+        {
+            number.text = name;
+            FitOnOneLine(number);
+        }
+        gm.mainUI?.Find(ProgressDotsRow)?.SetActive(false);
+        if (gm.gameBarUI is not { } bar)
+            return;
+        bar.Find("Current")?.SetActive(false);
+        bar.Find("Next")?.SetActive(false);
+        if (bar.Find(GroundNameName)?.GetComponent<Text>() is { } label)
+        {
+            label.text = name;
+            FitOnOneLine(label);
+            label.SceneObject.SetActive(true);
+        }
+    }
+
+    static void FitOnOneLine(Text text)
+    {
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        TextFit fit = text.SceneObject.GetComponent<TextFit>() ?? text.SceneObject.AddComponent<TextFit>();
+        fit.text = text;
+        fit.maxFontSize = text.fontSize;
+        fit.widthShare = 0.92f;
+    }
+
+    const string ProgressDotsRow = "LevelInfoDots";
+
     /// <summary>Where the level manager finds the progress dots, under the home screen.</summary>
-    public const string ProgressDotsPath = "LevelInfoDots/Dots";
+    public const string ProgressDotsPath = ProgressDotsRow + "/Dots";
 
     /// <summary>
     /// The row of progress dots under the band. Each dot has four looks: an upcoming level, the current
@@ -35,7 +74,7 @@ public static partial class MenuScreens
     /// </summary>
     static void BuildProgressDots(SceneObject home)
     {
-        RectTransform row = UIFactory.CreateRect(home, "LevelInfoDots", Vector2.Zero);
+        RectTransform row = UIFactory.CreateRect(home, ProgressDotsRow, Vector2.Zero);
         row.Pin(new Vector2(0.5f, 1), new Vector2(DotSpacing * DotCount, 140), new Vector2(0, -880));
         Image line = Decor(UIFactory.CreateImage(row.SceneObject, "Line", new Vector2(DotSpacing * (DotCount - 1), 14), SpriteFactory.RoundedRect(600, 14, 7), Shade));
         line.SceneObject.SetAsFirstSibling();

@@ -28,7 +28,7 @@ public static partial class MenuScreens
         gm.mainUI = BuildHome(c, gm);
         gm.coinsUI = BuildCoins(c, gm);
         gm.keysUI = BuildKeys(c);
-        gm.gameBarUI = BuildGameBar(c);
+        gm.gameBarUI = BuildGameBar(c, gm);
         gm.pauseUI = BuildPauseButton(c, gm);
         gm.continueUI = BuildPausePanel(c, gm);
         PlayHud.Build(c, gm);
@@ -42,6 +42,7 @@ public static partial class MenuScreens
         gm.services.menuClips = clips;
         gm.completeUI = ResultPanel.Build(c, gm);
         gm.raceStartUI = RaceStartOverlay.Build(c, gm);
+        gm.noticeUI = NoticeBanner.Build(c);
     }
 
     /// <summary>The whole screen is the play button; the hint pulses at the bottom.</summary>
@@ -84,10 +85,7 @@ public static partial class MenuScreens
         home.SceneObject.AddComponent<CanvasGroup>();
         SceneObject h = home.SceneObject;
 
-        Text titleShadow = Decor(UIFactory.CreateText(h, "TitleShadow", Vector2.Zero, "ROLLWAY", 190, TextShade, FontAsset.Bold));
-        titleShadow.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(1040, 230), new Vector2(8, -372));
-        Text title = Decor(UIFactory.CreateText(h, "Title", Vector2.Zero, "ROLLWAY", 190, Color.White, FontAsset.Bold));
-        title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(1040, 230), new Vector2(0, -364));
+        GameTitle.Build(h);
 
         BuildLevelBand(h, gm);
         BuildProgressDots(h);
@@ -146,7 +144,7 @@ public static partial class MenuScreens
         return keys.SceneObject;
     }
 
-    static SceneObject BuildGameBar(SceneObject canvas)
+    static SceneObject BuildGameBar(SceneObject canvas, GameManager gm)
     {
         RectTransform bar = UIFactory.CreateRect(canvas, "GameBar", Vector2.Zero);
         bar.Pin(new Vector2(0.5f, 1), new Vector2(760, 110), new Vector2(0, -190));
@@ -157,10 +155,22 @@ public static partial class MenuScreens
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
+        // On the canvas, which stays awake behind the home screen: the track is measured while the level waits for its tap.
+        LevelProgressBar progress = canvas.AddComponent<LevelProgressBar>();
+        progress.fill = fill;
+        progress.ball = gm.movingBall;
+        progress.session = gm;
         LevelBadge(b, "Current", -320, 0, Orange);
         LevelBadge(b, "Next", 320, 1, Muted);
+        // A test ground's name stands over the bar in place of the level badges; levels leave it hidden.
+        Text name = Decor(UIFactory.CreateText(b, GroundNameName, Vector2.Zero, "", 46, Color.White, FontAsset.Bold));
+        name.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(520, 64), new Vector2(0, 2));
+        name.horizontalOverflow = HorizontalWrapMode.Overflow;
+        name.SceneObject.SetActive(false);
         return b;
     }
+
+    const string GroundNameName = "GroundName";
 
     static void LevelBadge(SceneObject bar, string name, float x, int offset, Color color)
     {
@@ -177,7 +187,7 @@ public static partial class MenuScreens
     {
         Button pause = RoundIconButton(canvas, "Pause", 130, SpriteFactory.PauseIcon(70), Purple);
         pause.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1), new Vector2(130, 130), new Vector2(-36, -34));
-        pause.Clicked += () => gm.SetMenuUI(3);
+        pause.Clicked += () => gm.SetMenuUI(MenuId.Pause);
         return pause.SceneObject;
     }
 
@@ -198,7 +208,7 @@ public static partial class MenuScreens
         play.GetComponent<RectTransform>()!.Pin(new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(70, 6));
         Text resumeLabel = Decor(UIFactory.CreateText(resume.SceneObject, "Label", Vector2.Zero, Localization.Text("RESUME", "DEVAM", "ДАЛЕЕ"), 70, Color.White, FontAsset.Bold));
         resumeLabel.GetComponent<RectTransform>()!.Stretch(120, 16, 20, 0);
-        resume.Clicked += () => gm.SetMenuUI(2);
+        resume.Clicked += () => gm.SetMenuUI(MenuId.Play);
 
         Button home = RoundIconButton(card.SceneObject, "Home", 150, SpriteFactory.HomeIcon(80), Orange);
         home.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0), new Vector2(150, 150), new Vector2(0, 70));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollway.Engine.Animation;
+using Rollway.Game.Session;
 
 namespace Rollway.Screens;
 
@@ -15,7 +16,10 @@ public static class ResultClips
 
     public static void AddTo(AnimationPlayer player)
     {
-        player.AddClip(ResultOpens("Menu_02"));
+        player.AddClip(ResultOpens(MenuTable.ResultClip));
+        // The skin unlock panels are not built yet: each opens the result as the plain one does.
+        foreach (string skinUnlock in MenuTable.SkinUnlockClips)
+            player.AddClip(ResultOpens(skinUnlock));
         // Until there is a chest room, three keys lead straight to the result as well.
         player.AddClip(ResultOpens("Menu_02_ChestRoom_01"));
         // Back from the chest room to a result that never went away: nothing moves.

@@ -11,14 +11,43 @@ using Rollway.Game.Session;
 namespace Rollway.Screens;
 
 /// <summary>
-/// The level result, `completeUI`. The session arranges it by child position, so the order of children
-/// below is the contract and each is noted with its path: headers 0.0.x, bodies 0.1.x with their rows,
-/// the reward box 0.2 with its two faces, the bottom bar 1, and the milestone pieces 4 and 5. Children are
-/// pinned at their parent's centre, so local positions are offsets from the screen's centre in canvas units.
+/// The level result, `completeUI`. The session arranges it by child position (<see cref="ResultPanelPaths"/>),
+/// so the order of children below is the contract: headers 0.0.x, bodies 0.1.x with their rows, the reward
+/// box 0.2 with its two faces, the bottom bar 1, and the milestone pieces 4 and 5. The build proves every
+/// named path against the object it means. Children are pinned at their parent's centre, so local
+/// positions are offsets from the screen's centre in canvas units.
 /// </summary>
 public static class ResultPanel
 {
     public const string PanelName = "Complete";
+
+    const string Standard = "Window/Body/StandardBody/", Prize = "Window/Reward/Prize/";
+
+    /// <summary>Which object built below each named part is, by name under the panel.</summary>
+    static readonly (string Path, string Object)[] Parts =
+    {
+        (ResultPanelPaths.MilestoneHeader, "Window/Header/Milestone"),
+        (ResultPanelPaths.StandardHeader, "Window/Header/Standard"),
+        (ResultPanelPaths.MilestoneBody, "Window/Body/MilestoneBody"),
+        (ResultPanelPaths.StandardBody, "Window/Body/StandardBody"),
+        (ResultPanelPaths.ClaimRow, Standard + "ClaimRow"),
+        (ResultPanelPaths.NextRow, Standard + "NextRow"),
+        (ResultPanelPaths.ContinueRow, Standard + "ContinueRow"),
+        (ResultPanelPaths.SlotMachineRow, Standard + "SlotMachineRow"),
+        (ResultPanelPaths.ExtraRow, "Window/Body/ExtraRow"),
+        (ResultPanelPaths.RewardBox, "Window/Reward"),
+        (ResultPanelPaths.RewardSeal, "Window/Reward/Seal"),
+        (ResultPanelPaths.RewardPrize, "Window/Reward/Prize"),
+        (ResultPanelPaths.RewardCaption, Prize + "Caption"),
+        (ResultPanelPaths.RewardAmount, Prize + "Amount"),
+        (ResultPanelPaths.RaceMedals, Prize + "Medals"),
+        (ResultPanelPaths.Multiplier, Prize + "Multiplier"),
+        (ResultPanelPaths.BurstCoins, Prize + "Burst"),
+        (ResultPanelPaths.BottomBar, "BottomBar"),
+        (ResultPanelPaths.BottomBarContent, "BottomBar/Content"),
+        (ResultPanelPaths.Trophy, "Trophy"),
+        (ResultPanelPaths.TapHint, "TapHint"),
+    };
     public const int BurstCoins = 10;
 
     /// <summary>Where the milestone pieces wait while a layout does not use them: below the screen.</summary>
@@ -40,20 +69,22 @@ public static class ResultPanel
         panel.AddComponent<CanvasGroup>();
         ResultButtons buttons = panel.AddComponent<ResultButtons>();
 
-        SceneObject window = Pinned(panel, "Window", new Vector2(1080, 1920), new Vector2(0, WindowY)); // 0
-        BuildHeaders(window);                                                                        // 0.0
-        BuildBodies(window, gm, buttons);                                                            // 0.1
-        SceneObject burst = BuildRewardBox(window, gm);                                              // 0.2
-        BuildBottomBar(panel, gm, buttons, burst);                                                   // 1
-        Sparkle(panel, "SparkleLeft", new Vector2(-430, 700), 110, -12f);                            // 2
-        Sparkle(panel, "SparkleRight", new Vector2(440, 520), 80, 20f);                              // 3
-        BuildTrophy(panel);                                                                          // 4
-        BuildTapHint(panel);                                                                         // 5
+        SceneObject window = Pinned(panel, "Window", new Vector2(1080, 1920), new Vector2(0, WindowY));
+        BuildHeaders(window);
+        BuildBodies(window, gm, buttons);
+        SceneObject burst = BuildRewardBox(window, gm);
+        BuildBottomBar(panel, gm, buttons, burst);
+        Sparkle(panel, "SparkleLeft", new Vector2(-430, 700), 110, -12f);
+        Sparkle(panel, "SparkleRight", new Vector2(440, 520), 80, 20f);
+        BuildTrophy(panel);
+        BuildTapHint(panel);
 
         if (gm.coinsUI?.Find("Icon") is { } counterIcon)
             SetCoinTarget(panel, counterIcon.Transform);
         if (gm.coinsUI != null)
             panel.SiblingIndex = gm.coinsUI.SiblingIndex;
+
+        ProveParts(panel);
 
         AnimationPlayer? player = canvas.GetComponent<AnimationPlayer>();
         if (player != null)
@@ -62,12 +93,32 @@ public static class ResultPanel
         return panel;
     }
 
+    /// <summary>
+    /// Every path the session uses leads to the object meant for it; a child added or moved out of
+    /// order fails the build here rather than a result later.
+    /// </summary>
+    static void ProveParts(SceneObject panel)
+    {
+        foreach (string path in ResultPanelPaths.All)
+        {
+            string? name = null;
+            foreach ((string Path, string Object) part in Parts)
+                if (part.Path == path)
+                    name = part.Object;
+            if (name == null)
+                throw new InvalidOperationException("The result panel builds nothing for its part " + path);
+            SceneObject? meant = panel.Find(name);
+            if (meant == null || ResultPanelPaths.Find(panel, path) != meant)
+                throw new InvalidOperationException("The result panel's " + name + " is not at " + path);
+        }
+    }
+
     static void BuildHeaders(SceneObject window)
     {
         SceneObject header = Pinned(window, "Header", new Vector2(1080, 260), new Vector2(0, 840));
         // The milestone's reward box takes the top, so its title sits lower, above the trophy.
-        Ribbon(header, "Milestone", Localization.Text("GREAT RUN!", "HARİKA OYUN!", "ОТЛИЧНАЯ ИГРА!"), Purple, -230);  // 0.0.0
-        Ribbon(header, "Standard", Localization.Text("LEVEL COMPLETE!", "SEVİYE TAMAM!", "УРОВЕНЬ ПРОЙДЕН!"), Green, 0); // 0.0.1
+        Ribbon(header, "Milestone", Localization.Text("GREAT RUN!", "HARİKA OYUN!", "ОТЛИЧНАЯ ИГРА!"), Purple, -230);
+        Ribbon(header, "Standard", Localization.Text("LEVEL COMPLETE!", "SEVİYE TAMAM!", "УРОВЕНЬ ПРОЙДЕН!"), Green, 0);
     }
 
     static void Ribbon(SceneObject header, string name, string title, Color color, float y)
@@ -87,20 +138,20 @@ public static class ResultPanel
     {
         SceneObject body = Pinned(window, "Body", new Vector2(1080, 1920), Vector2.Zero);
 
-        SceneObject milestone = Pinned(body, "MilestoneBody", new Vector2(1080, 1920), Vector2.Zero);   // 0.1.0
+        SceneObject milestone = Pinned(body, "MilestoneBody", new Vector2(1080, 1920), Vector2.Zero);
         buttons.Add(NextButton(milestone, new Vector2(0, -130), gm, firstLevel: false));
 
-        SceneObject standard = Pinned(body, "StandardBody", new Vector2(1080, 1920), Vector2.Zero);     // 0.1.1
-        BuildClaimRow(standard);                                                                         // 0.1.1.0
-        SceneObject nextRow = Pinned(standard, "NextRow", new Vector2(1080, 220), new Vector2(0, 10)); // 0.1.1.1
+        SceneObject standard = Pinned(body, "StandardBody", new Vector2(1080, 1920), Vector2.Zero);
+        BuildClaimRow(standard);
+        SceneObject nextRow = Pinned(standard, "NextRow", new Vector2(1080, 220), new Vector2(0, 10));
         buttons.Add(NextButton(nextRow, Vector2.Zero, gm, firstLevel: false));
-        SceneObject continueRow = Pinned(standard, "ContinueRow", new Vector2(1080, 220), new Vector2(0, 10)); // 0.1.1.2
+        SceneObject continueRow = Pinned(standard, "ContinueRow", new Vector2(1080, 220), new Vector2(0, 10));
         buttons.Add(NextButton(continueRow, Vector2.Zero, gm, firstLevel: true));
         // The multiplier wheel's row; the wheel itself is not in the game yet.
-        Pinned(standard, "SlotMachineRow", new Vector2(1080, 220), new Vector2(0, 220));               // 0.1.1.3
+        Pinned(standard, "SlotMachineRow", new Vector2(1080, 220), new Vector2(0, 220));
 
         // The session keeps this row hidden on every result.
-        Pinned(body, "ExtraRow", new Vector2(1080, 160), new Vector2(0, -220));                        // 0.1.2
+        Pinned(body, "ExtraRow", new Vector2(1080, 160), new Vector2(0, -220));
     }
 
     /// <summary>
@@ -140,12 +191,10 @@ public static class ResultPanel
     /// </summary>
     static void LeaveForNextLevel(GameManager gm)
     {
-        if (gm.uiID == ChestRoomMenu)
-            gm.SetMenuUI(ResultMenu);
+        if (gm.uiID == MenuId.ChestRoom)
+            gm.SetMenuUI(MenuId.Result);
         gm.NextLevel();
     }
-
-    const int ResultMenu = 5, ChestRoomMenu = 55;
 
     /// <returns>The coin burst of the reward.</returns>
     static SceneObject BuildRewardBox(SceneObject window, GameManager gm)
@@ -155,7 +204,7 @@ public static class ResultPanel
         SceneObject b = box.SceneObject;
         b.Transform.LocalPosition = new Vector3(0, RewardY, 0);
 
-        // 0.2.0: the face shown first, before the box turns over to the reward.
+        // The face shown first, before the box turns over to the reward.
         SceneObject seal = UIFactory.CreateStretched(b, "Seal").SceneObject;
         Sprite star = ResultArt.Star(150);
         for (int i = 0; i < 3; i++)
@@ -164,19 +213,19 @@ public static class ResultPanel
             s.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2((i - 1) * 190, i == 1 ? 24 : -6);
         }
 
-        // 0.2.1: the reward itself.
+        // The reward itself.
         SceneObject prize = UIFactory.CreateStretched(b, "Prize").SceneObject;
-        Text caption = Decor(UIFactory.CreateText(prize, "Caption", Vector2.Zero, "", 64, Color.White, FontAsset.Bold)); // 0.2.1.0
+        Text caption = Decor(UIFactory.CreateText(prize, "Caption", Vector2.Zero, "", 64, Color.White, FontAsset.Bold));
         caption.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(700, 90), new Vector2(0, -12));
-        Image icon = Decor(UIFactory.CreateImage(prize, "CoinIcon", Vector2.Zero, ResultArt.Coin(120), Color.White)); // 0.2.1.1
+        Image icon = Decor(UIFactory.CreateImage(prize, "CoinIcon", Vector2.Zero, ResultArt.Coin(120), Color.White));
         icon.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(-175, -28));
-        Text amount = Decor(UIFactory.CreateText(prize, "Amount", Vector2.Zero, "0", 120, Color.White, FontAsset.Bold));   // 0.2.1.2
+        Text amount = Decor(UIFactory.CreateText(prize, "Amount", Vector2.Zero, "0", 120, Color.White, FontAsset.Bold));
         amount.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(440, 150), new Vector2(125, -24));
         amount.alignment = TextAnchor.MiddleLeft;
         gm.levelCompleteCollectedTexts.Add(amount);
-        BuildMedals(prize);                                                                                                  // 0.2.1.3
-        BuildMultiplier(prize);                                                                                              // 0.2.1.4
-        SceneObject burst = BuildBurst(prize, icon.GetComponent<RectTransform>()!.AnchoredPosition);                         // 0.2.1.5
+        BuildMedals(prize);
+        BuildMultiplier(prize);
+        SceneObject burst = BuildBurst(prize, icon.GetComponent<RectTransform>()!.AnchoredPosition);
         prize.SetActive(false);
         return burst;
     }
@@ -233,8 +282,8 @@ public static class ResultPanel
 
     static void BuildBottomBar(SceneObject panel, GameManager gm, ResultButtons buttons, SceneObject burst)
     {
-        SceneObject bar = Pinned(panel, "BottomBar", new Vector2(1080, 160), new Vector2(0, -625));     // 1
-        SceneObject content = Pinned(bar, "Content", new Vector2(1080, 160), Vector2.Zero);              // 1.0
+        SceneObject bar = Pinned(panel, "BottomBar", new Vector2(1080, 160), new Vector2(0, -625));
+        SceneObject content = Pinned(bar, "Content", new Vector2(1080, 160), Vector2.Zero);
         Button replay = UIFactory.CreateButton(content, "Replay", new Vector2(420, 130), ResultArt.Pill(420, 130), Purple);
         Image icon = Decor(UIFactory.CreateImage(replay.SceneObject, "Icon", Vector2.Zero, ResultArt.ReplayIcon(80), Color.White));
         icon.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(80, 80), new Vector2(40, 8));
@@ -260,7 +309,7 @@ public static class ResultPanel
         s.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
     }
 
-    /// <summary>4: the milestone trophy, parked below the screen until the every-fifth layout brings it up.</summary>
+    /// <summary>The milestone trophy, parked below the screen until the every-fifth layout brings it up.</summary>
     static void BuildTrophy(SceneObject panel)
     {
         Image glow = Decor(UIFactory.CreateImage(panel, "Trophy", new Vector2(560, 560), ResultArt.Disc(280), new Color(1f, 0.9f, 0.45f, 0.22f)));
@@ -268,7 +317,7 @@ public static class ResultPanel
         Decor(UIFactory.CreateImage(glow.SceneObject, "Cup", new Vector2(440, 440), ResultArt.Trophy(440), Color.White));
     }
 
-    /// <summary>5: a finger tapping the way on, parked with the trophy.</summary>
+    /// <summary>A finger tapping the way on, parked with the trophy.</summary>
     static void BuildTapHint(SceneObject panel)
     {
         RectTransform hint = UIFactory.CreateRect(panel, "TapHint", new Vector2(160, 160));

@@ -27,10 +27,8 @@ public static class StartupLoadingScreen
         backdrop.GetComponent<RectTransform>()!.Stretch();
         RectTransform group = UIFactory.CreateStretched(content.SceneObject, "BarGroup");
 
-        Text titleShadow = UIFactory.CreateText(group.SceneObject, "TitleShadow", Vector2.Zero, "ROLLWAY", 200, TextShade, FontAsset.Bold);
-        titleShadow.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(1040, 240), new Vector2(8, 212));
-        Text title = UIFactory.CreateText(group.SceneObject, "Title", Vector2.Zero, "ROLLWAY", 200, Color.White, FontAsset.Bold);
-        title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(1040, 240), new Vector2(0, 220));
+        // Where the home screen has its own, so the fade shows one title.
+        GameTitle.Build(group.SceneObject);
 
         Image track = UIFactory.CreateImage(group.SceneObject, "BarTrack", Vector2.Zero, SpriteFactory.RoundedRect(640, 56, 28), Shade);
         track.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(640, 56), new Vector2(0, -160));

@@ -12,9 +12,7 @@ public static class ShowcaseMeshes
     /// <summary>A bridge plank across the track, with a gap before the next one.</summary>
     public static Mesh Plank(float width = 2.2f)
     {
-        var builder = new BoxMeshBuilder();
-        builder.Box(new Vector3(0.05f, -0.16f, -width / 2f), new Vector3(0.95f, 0f, width / 2f));
-        return builder.Build("Plank");
+        return new MeshBuilder().Box(new Vector3(0.05f, -0.16f, -width / 2f), new Vector3(0.95f, 0f, width / 2f), Color.White).Build("Plank");
     }
 
     /// <summary>
@@ -29,27 +27,17 @@ public static class ShowcaseMeshes
         return mesh;
     }
 
-    /// <summary>Two posts holding a pair of rails, one each side, at the start of a unit.</summary>
-    public static Mesh RailPosts(float side, float height)
-    {
-        var builder = new BoxMeshBuilder();
-        const float half = 0.04f;
-        builder.Box(new Vector3(0.5f - half, 0f, side - half), new Vector3(0.5f + half, height, side + half));
-        builder.Box(new Vector3(0.5f - half, 0f, -side - half), new Vector3(0.5f + half, height, -side + half));
-        return builder.Build("RailPosts");
-    }
-
     /// <summary>
     /// A gate over the track: two pillars and a beam, coloured from the bottom up by vertex colours
     /// (a warm pink at the foot to a sunny orange on top). Stands on the track's frame: x across, z along.
     /// </summary>
     public static Mesh Gate(float halfWidth, float height, Color bottom, Color top)
     {
-        var builder = new BoxMeshBuilder();
+        var builder = new MeshBuilder();
         const float post = 0.18f;
-        builder.Box(new Vector3(-halfWidth - post, -0.4f, -post), new Vector3(-halfWidth + post, height, post));
-        builder.Box(new Vector3(halfWidth - post, -0.4f, -post), new Vector3(halfWidth + post, height, post));
-        builder.Box(new Vector3(-halfWidth - post - 0.15f, height, -post - 0.05f), new Vector3(halfWidth + post + 0.15f, height + 0.45f, post + 0.05f));
+        builder.Box(new Vector3(-halfWidth - post, -0.4f, -post), new Vector3(-halfWidth + post, height, post), Color.White);
+        builder.Box(new Vector3(halfWidth - post, -0.4f, -post), new Vector3(halfWidth + post, height, post), Color.White);
+        builder.Box(new Vector3(-halfWidth - post - 0.15f, height, -post - 0.05f), new Vector3(halfWidth + post + 0.15f, height + 0.45f, post + 0.05f), Color.White);
         Mesh mesh = builder.Build("Gate");
         Vector3[] v = mesh.Vertices;
         var colors = new Color[v.Length];

@@ -7,6 +7,7 @@ using Rollway.Engine.Scene;
 using Rollway.Game.Art;
 using Rollway.Game.Ball;
 using Rollway.Game.Geometry;
+using Rollway.Game.Levels;
 
 namespace Rollway.Showcase;
 
@@ -30,8 +31,10 @@ public sealed class ShowcaseTrack : Component
 
     // Cross-sections come from the levels' art; building never changes them, so every platform shares them.
     TrackArt art = null!;
-    readonly Mesh railPosts = ShowcaseMeshes.RailPosts(RailSide, TrackArt.RailHeight);
     readonly CustomMeshData plank = new(ShowcaseMeshes.Plank(), ShowcaseMeshes.PlankDeck());
+
+    /// <summary>The name the screens show in place of a level number.</summary>
+    public static string Title => Localization.Text("SHOWCASE", "VİTRİN", "ВИТРИНА");
 
     /// <summary>Everything of the showcase; its +X (the curves' direction of travel) is the world's +Z.</summary>
     public SceneObject Root => SceneObject;
@@ -85,25 +88,78 @@ public sealed class ShowcaseTrack : Component
 
     void BuildCourse()
     {
-        var chain = new TrackChain(Scene, Root);
-        Lane(chain, "Long straight", new CurveData { length = 16 }, look.Tiles, railEnds: RailEnds.CurledStart, startFence: true);
-        Lane(chain, "Left arc", new CurveData { length = 8, angle = 90f }, look.Lanes);
-        Lane(chain, "Right arc", new CurveData { length = 8, angle = -90f }, look.Checks);
+        var cursor = new TrackCursor();
+        Lane(cursor, "Long straight", new CurveData { length = 16 }, look.Tiles, railEnds: RailEnds.CurledStart, startFence: true);
+        Lane(cursor, "Left arc", new CurveData { length = 8, angle = 90f }, look.Lanes);
+        Lane(cursor, "Right arc", new CurveData { length = 8, angle = -90f }, look.Checks);
         // A positive turn in the upright plane climbs.
-        Lane(chain, "Climb in", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Mint);
-        Lane(chain, "Climb", new CurveData { length = 4 }, look.Mint);
-        Lane(chain, "Climb out", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Mint);
-        Lane(chain, "Top", new CurveData { length = 4 }, look.Tiles);
-        Lane(chain, "Descent in", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Lanes);
-        Lane(chain, "Descent", new CurveData { length = 4 }, look.Lanes);
-        Lane(chain, "Descent out", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Lanes);
+        Lane(cursor, "Climb in", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Mint);
+        Lane(cursor, "Climb", new CurveData { length = 4 }, look.Mint);
+        Lane(cursor, "Climb out", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Mint);
+        Lane(cursor, "Top", new CurveData { length = 4 }, look.Tiles);
+        Lane(cursor, "Descent in", new CurveData { length = 3, angle = -18f, directionAngle = 90f }, look.Lanes);
+        Lane(cursor, "Descent", new CurveData { length = 4 }, look.Lanes);
+        Lane(cursor, "Descent out", new CurveData { length = 3, angle = 18f, directionAngle = 90f }, look.Lanes);
         // A negative tilt lowers the left side: the inside of this left turn.
-        Lane(chain, "Bank in", new CurveData { length = 3, tilt = -24f }, look.Checks);
-        Lane(chain, "Banked turn", new CurveData { length = 12, angle = 120f }, look.Checks);
-        Lane(chain, "Bank out", new CurveData { length = 3, tilt = 24f }, look.Checks);
-        Lane(chain, "Run-up", new CurveData { length = 4 }, look.Tiles);
-        Bridge(chain, "Plank bridge", new CurveData { length = 8, angle = -60f });
-        Lane(chain, "Finish", new CurveData { length = 20 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
+        Lane(cursor, "Bank in", new CurveData { length = 3, tilt = -24f }, look.Checks);
+        Lane(cursor, "Banked turn", new CurveData { length = 12, angle = 120f }, look.Checks);
+        Lane(cursor, "Bank out", new CurveData { length = 3, tilt = 24f }, look.Checks);
+        Lane(cursor, "Run-up", new CurveData { length = 4 }, look.Tiles);
+        Bridge(cursor, "Plank bridge", new CurveData { length = 8, angle = -60f });
+        Elements(cursor);
+        Lane(cursor, "Finish", new CurveData { length = 20 }, look.Mint, railEnds: RailEnds.CurledFinish, finishCap: true);
+    }
+
+    /// <summary>Pieces after which the course leaves a gap on purpose, to be jumped.</summary>
+    public IReadOnlySet<string> GapsAfter => gapsAfter;
+    readonly HashSet<string> gapsAfter = new();
+
+    /// <summary>
+    /// The track's moving parts, one after another: a booster strip, a rail ride round a bend, a wind
+    /// tunnel blowing across, and a jump pad over a gap.
+    /// </summary>
+    void Elements(TrackCursor chain)
+    {
+        CurvePlatform booster = Lane(chain, "Booster", new CurveData { length = 4 }, art.Booster);
+        TrackArt.MakeBooster(booster, 13f, 0f);
+
+        CurvePlatform runIn = Lane(chain, "Rail run-in", new CurveData { length = 4 }, look.Tiles, railEnds: RailEnds.CurledFinish, finishCap: true);
+        var curve = new CurveData { length = 10, angle = 50f };
+        SceneObject o = Scene.CreateObject("Rail", Root);
+        chain.Place(o, curve);
+        CurvePlatform rail = art.RailPiece(o, curve);
+        Vector3 railStart = chain.Position;
+        Quaternion railFrame = chain.Rotation;
+        (Vector3 gateAt, Quaternion gateFrame) = PoseOn(runIn, runIn.curveData.length - 0.6f);
+        art.RailGateAt(Root, gateAt, gateFrame, TrackArt.SurfaceHalfWidth, rail, railStart, railFrame);
+        course.Add(rail);
+        chain.Advance(rail);
+
+        Lane(chain, "Rail landing", new CurveData { length = 4 }, look.Lanes, railEnds: RailEnds.CurledStart, startCap: true);
+        CurvePlatform tunnel = Lane(chain, "Wind tunnel", new CurveData { length = 8 }, look.Checks, railEnds: RailEnds.Open);
+        (Vector3 windAt, Quaternion windFrame) = PoseOn(tunnel, 0f);
+        // Across the track, to the right: the curves' −z.
+        art.WindTunnelAt(Root, windAt, windFrame, 8, TrackArt.SurfaceHalfWidth, Vector3.Transform(-Vector3.UnitZ, windFrame), 2f, 4f);
+
+        const float gap = 3f, drop = 0.5f, degrees = 32f;
+        CurvePlatform pad = Lane(chain, "Jump pad", new CurveData { length = 3, angle = 8f, directionAngle = 90f }, art.JumpPad, railEnds: RailEnds.CurledFinish, finishCap: true);
+        (Vector3 padAt, Quaternion padFrame) = PoseOn(pad, 2.4f);
+        Vector3 forward = Vector3.Transform(Vector3.UnitX, chain.Rotation);
+        Vector3 level = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        float a = degrees * MathF.PI / 180f;
+        art.JumpPadAt(Root, padAt, padFrame, TrackArt.SurfaceHalfWidth, level * MathF.Cos(a) + Vector3.UnitY * MathF.Sin(a),
+            TrackArt.LaunchSpeed(gap + 2.5f, drop, degrees));
+        gapsAfter.Add(pad.Name);
+        chain.Leap(gap, drop);
+        Lane(chain, "Landing", new CurveData { length = 4 }, look.Tiles, railEnds: RailEnds.CurledStart, startCap: true);
+    }
+
+    /// <summary>A point of a course piece and its frame, in the showcase's space.</summary>
+    static (Vector3, Quaternion) PoseOn(CurvePlatform platform, float distance)
+    {
+        CurveSample s = platform.GetSpline().GetSample(distance);
+        Quaternion start = platform.Transform.LocalRotation;
+        return (platform.Transform.LocalPosition + Vector3.Transform(s.position, start), Quaternion.Normalize(start * s.rotation * s.roll));
     }
 
     /// <summary>A start gate the ball rolls through a few units down the long straight.</summary>
@@ -137,14 +193,14 @@ public sealed class ShowcaseTrack : Component
     /// <summary>Short pieces in rows beside the start, each showing one end treatment.</summary>
     void BuildExhibits()
     {
-        var chain = new TrackChain(Scene, Root);
+        var cursor = new TrackCursor();
         // Left of the course is +Z in the curves' frame, right is −Z.
-        Exhibit(chain, "Open ends", new Vector3(3f, 0f, 3.6f), look.Mint, new PlatformShapeTransform());
-        Exhibit(chain, "Flat caps", new Vector3(9f, 0f, 3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
-        Exhibit(chain, "Rounded ends", new Vector3(3f, 0f, -3.6f), look.Checks, new PlatformShapeTransform { startFence = true, finishFence = true });
-        CurvePlatform curled = Exhibit(chain, "Curled fence ends", new Vector3(9f, 0f, -3.6f), look.Tiles, new PlatformShapeTransform { startCap = true, finishCap = true });
+        Exhibit(cursor, "Open ends", new Vector3(3f, 0f, 3.6f), look.Mint, new PlatformShapeTransform());
+        Exhibit(cursor, "Flat caps", new Vector3(9f, 0f, 3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
+        Exhibit(cursor, "Rounded ends", new Vector3(3f, 0f, -3.6f), look.Checks, new PlatformShapeTransform { startFence = true, finishFence = true });
+        CurvePlatform curled = Exhibit(cursor, "Curled fence ends", new Vector3(9f, 0f, -3.6f), look.Tiles, new PlatformShapeTransform { startCap = true, finishCap = true });
         Rails(curled, look.Rail, RailEnds.Curled, trim: false);
-        CurvePlatform trimmed = Exhibit(chain, "Trims", new Vector3(15f, 0f, -3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
+        CurvePlatform trimmed = Exhibit(cursor, "Trims", new Vector3(15f, 0f, -3.6f), look.Lanes, new PlatformShapeTransform { startCap = true, finishCap = true });
         Rails(trimmed, look.Rail, RailEnds.Curled, trim: true);
         var taper = new PlatformShapeTransform
         {
@@ -152,34 +208,38 @@ public sealed class ShowcaseTrack : Component
             finishCap = true,
             scaleCurveZ = KeyframeCurve.Linear(1f, 0.55f),
         };
-        Exhibit(chain, "Taper", new Vector3(15f, 0f, 3.6f), look.Checks, taper, bordered: false);
+        Exhibit(cursor, "Taper", new Vector3(15f, 0f, 3.6f), look.Checks, taper, bordered: false);
     }
 
-    CurvePlatform Exhibit(TrackChain chain, string name, Vector3 at, Material material, PlatformShapeTransform settings, bool bordered = true)
+    CurvePlatform Exhibit(TrackCursor cursor, string name, Vector3 at, Material material, PlatformShapeTransform settings, bool bordered = true)
     {
-        chain.MoveTo(at, Quaternion.Identity);
+        cursor.MoveTo(at, Quaternion.Identity);
         var curve = new CurveData { length = 4 };
-        SceneObject o = chain.Place(name, curve);
+        SceneObject o = Scene.CreateObject(name, Root);
+        cursor.Place(o, curve);
         CurvePlatform platform = Surface(o, curve, material, settings, bordered);
         exhibits.Add(platform);
         return platform;
     }
 
     /// <summary>A bordered running surface with a pair of rails, as the next piece of the course.</summary>
-    void Lane(TrackChain chain, string name, CurveData curve, Material material, RailEnds railEnds = RailEnds.Open, bool startFence = false, bool finishCap = false)
+    CurvePlatform Lane(TrackCursor cursor, string name, CurveData curve, Material material, RailEnds railEnds = RailEnds.Open, bool startFence = false, bool finishCap = false, bool startCap = false)
     {
-        SceneObject o = chain.Place(name, curve);
-        var settings = new PlatformShapeTransform { startFence = startFence, finishCap = finishCap };
+        SceneObject o = Scene.CreateObject(name, Root);
+        cursor.Place(o, curve);
+        var settings = new PlatformShapeTransform { startFence = startFence, finishCap = finishCap, startCap = startCap };
         CurvePlatform platform = Surface(o, curve, material, settings, bordered: true);
         Rails(platform, look.Rail, railEnds, trim: false);
         course.Add(platform);
-        chain.Advance(platform);
+        cursor.Advance(platform);
+        return platform;
     }
 
     /// <summary>Planks bent along the curve, each with a flat deck to roll on, between two rails.</summary>
-    void Bridge(TrackChain chain, string name, CurveData curve)
+    void Bridge(TrackCursor cursor, string name, CurveData curve)
     {
-        SceneObject o = chain.Place(name, curve);
+        SceneObject o = Scene.CreateObject(name, Root);
+        cursor.Place(o, curve);
         var planks = new PlatformShapeTransform { useCustomMeshes = true };
         planks.customMeshDatas.Add(plank);
         CurvePlatform platform = TrackArt.Platform(o, curve, look.Wood);
@@ -187,7 +247,7 @@ public sealed class ShowcaseTrack : Component
         platform.platformShapeTransforms.Add(planks);
         Rails(platform, look.Rail, RailEnds.Open, trim: false);
         course.Add(platform);
-        chain.Advance(platform);
+        cursor.Advance(platform);
     }
 
     CurvePlatform Surface(SceneObject o, CurveData curve, Material material, PlatformShapeTransform settings, bool bordered)
@@ -216,6 +276,6 @@ public sealed class ShowcaseTrack : Component
         }
         // A post at every unit between the curls: the first and last stand where the rails bend down.
         if (!trim)
-            art.AddPosts(rails, railPosts);
+            art.AddPosts(rails, art.RailPosts(TrackArt.SurfaceHalfWidth));
     }
 }

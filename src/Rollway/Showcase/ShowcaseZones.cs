@@ -1,13 +1,15 @@
 using System.Numerics;
 using Rollway.Engine.Scene;
+using Rollway.Game.Art;
 using Rollway.Game.Elements;
+using Rollway.Game.Geometry;
 using Rollway.TrackZones;
 
 namespace Rollway.Showcase;
 
 /// <summary>
 /// The showcase as a course to play from start to finish: the start, coin gates on the long straight,
-/// coins along the left arc, a growing gate on the right arc, a checkpoint with a ball on the top of the
+/// coins along the left arc, a growing gate on the right arc, a checkpoint that gives a ball back on the top of the
 /// climb and a shrinking gate after it, a camera turn into the banked curve, a key on the run-up, the
 /// finish on the last lane with the camera's orbit after it, and a death plane under the whole course.
 /// </summary>
@@ -21,7 +23,7 @@ public static class ShowcaseZones
         SceneObject zones = scene.CreateObject("Zones", track.Root);
 
         DetectionZone start = At(scene, zones, line, "Start", ShowcaseTrack.StartBehindBall, z => { z.checkPointFirst = true; z.checkPoint = true; });
-        ZoneKit.Strip(scene, start, Width - 0.6f, 0.8f, ZoneKit.CheckpointColor);
+        ZoneKit.CheckpointGate(scene, start, TrackArt.SurfaceHalfWidth);
 
         foreach ((float at, int coins) in new[] { (6f, 10), (9f, 10), (12.5f, 35) })
         {
@@ -35,8 +37,8 @@ public static class ShowcaseZones
         ZoneKit.Arch(scene, grow, 2.6f, 2.6f, ZoneKit.GrowColor);
 
         DetectionZone checkpoint = At(scene, zones, line, "Checkpoint", 43f, z => { z.checkPoint = true; z.checkPointAddBall = true; });
-        ZoneKit.Strip(scene, checkpoint, Width - 0.6f, 0.8f, ZoneKit.CheckpointColor);
-        checkpoint.checkPointBall = ZoneKit.BallMarker(scene, checkpoint, 0.45f);
+        ZoneKit.CheckpointGate(scene, checkpoint, TrackArt.SurfaceHalfWidth);
+        checkpoint.checkPointBall = ZoneKit.BallBackMarker(scene, checkpoint);
 
         DetectionZone shrink = At(scene, zones, line, "Shrink", 50f, z => { z.ballsScaleSmall = true; z.ballsScaleSmallRadiusAdd = 0.12f; });
         ZoneKit.Arch(scene, shrink, 2.6f, 2.6f, ZoneKit.ShrinkColor);
@@ -47,11 +49,15 @@ public static class ShowcaseZones
         DetectionZone key = At(scene, zones, line, "Key", 76f, z => z.keyAdd = true);
         ZoneKit.KeyLook(scene, key, new Vector3(0.2f, 0.45f, 0.8f));
 
-        DetectionZone finish = At(scene, zones, line, "Finish", 88f, z => z.gameComplate = true);
+        // The finish lane is the last piece: the line two units into it.
+        CurvePlatform last = track.Course[^1];
+        int hint = line.Count - 1;
+        float finishLane = line.DistanceAt(line.Nearest(last.Transform.Position, ref hint, line.Count));
+        DetectionZone finish = At(scene, zones, line, "Finish", finishLane + 2f, z => z.gameComplate = true);
         ZoneKit.Arch(scene, finish, 2.8f, 2.8f, ZoneKit.FinishColor);
         ZoneKit.Strip(scene, finish, Width - 0.6f, 1f, ZoneKit.FinishColor);
         // Just past the line the camera lets go of the ball and circles it; the lane runs on long enough to stop on.
-        At(scene, zones, line, "FinishOrbit", 89.5f, z => z.cameraBreak = true);
+        At(scene, zones, line, "FinishOrbit", finishLane + 3.5f, z => z.cameraBreak = true);
 
         float lowest = float.MaxValue;
         for (int i = 0; i < line.Count; i++)

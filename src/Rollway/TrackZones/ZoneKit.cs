@@ -3,6 +3,7 @@ using Rollway.Engine;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
+using Rollway.Game.Art;
 using Rollway.Game.Elements;
 using Rollway.Game.Geometry;
 
@@ -22,7 +23,6 @@ public static class ZoneKit
     public static readonly Color KeyColor = Color.FromHex("#FFD23F");
     public static readonly Color CameraColor = Color.FromHex("#2FC16B");
     static readonly Color CoinGold = Color.FromHex("#FFC82E");
-    static readonly Color BallMarkerColor = Color.FromHex("#FF5A3C");
 
     /// <summary>The rotation whose +X runs along the track and whose +Y is up, as checkpoints and camera turns want it.</summary>
     public static Quaternion AlongTrack(Vector3 direction)
@@ -76,9 +76,49 @@ public static class ZoneKit
     public static void KeyLook(Scene scene, DetectionZone zone, Vector3 size) =>
         Piece(scene, zone.SceneObject, "KeyLook", new Vector3(0f, 0.8f, 0f), size, KeyColor);
 
-    /// <summary>A ball of that diameter floating over a checkpoint that gives one back.</summary>
-    public static SceneObject BallMarker(Scene scene, DetectionZone zone, float size) =>
-        Piece(scene, zone.SceneObject, "BallMarker", new Vector3(0f, 1.6f, 0f), new Vector3(size), BallMarkerColor, PrimitiveShape.Sphere);
+    /// <summary>
+    /// The levels' checkpoint gate over a zone: a striped post with a pennant each side of a track of that
+    /// half width, and a strip across. Nothing round: a marker must never pass for the ball.
+    /// </summary>
+    public static void CheckpointGate(Scene scene, DetectionZone zone, float halfWidth)
+    {
+        Strip(scene, zone, 2f * halfWidth, 0.8f, CheckpointColor);
+        TrackArt art = ArtOf(scene);
+        SceneObject gate = Prop(scene, zone.SceneObject, "Gate", art.CheckpointGate, art.Props);
+        // The gate is made for a track of half width 1.
+        gate.Transform.LocalScale = new Vector3(halfWidth, 1f, 1f);
+    }
+
+    /// <summary>
+    /// Over a checkpoint that gives a ball back: a green badge with a white plus, high between the gate's
+    /// posts and facing the way the ball comes. A plus, not a ball: it must never pass for the player's.
+    /// </summary>
+    public static SceneObject BallBackMarker(Scene scene, DetectionZone zone)
+    {
+        SceneObject marker = Prop(scene, zone.SceneObject, "BallBack", ArtOf(scene).ExtraBall, ArtOf(scene).Shiny);
+        marker.Transform.LocalPosition = new Vector3(0f, 1.9f, 0f);
+        return marker;
+    }
+
+    /// <summary>A mesh of the levels' art in a zone's frame: props stand with z along the track, zones with x.</summary>
+    static SceneObject Prop(Scene scene, SceneObject parent, string name, Mesh mesh, Material material)
+    {
+        SceneObject o = scene.CreateObject(name, parent);
+        o.Transform.LocalRotation = MathUtil.FromEulerDegrees(0f, 90f, 0f);
+        o.AddComponent<MeshFilter>().mesh = mesh;
+        o.AddComponent<MeshRenderer>().material = material;
+        return o;
+    }
+
+    /// <summary>The levels' art, made once for the game by the host; a scene composed without it gets its own.</summary>
+    static TrackArt ArtOf(Scene scene)
+    {
+        if (scene.GetService<TrackArt>() is { } art)
+            return art;
+        art = TrackArt.Make();
+        scene.SetService(art);
+        return art;
+    }
 
     static SceneObject Piece(Scene scene, SceneObject parent, string name, Vector3 at, Vector3 size, Color color, PrimitiveShape shape = PrimitiveShape.Cube)
     {

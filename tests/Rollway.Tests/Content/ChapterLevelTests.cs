@@ -6,7 +6,7 @@ using Rollway.Game.Elements;
 using Rollway.Game.Geometry;
 using Rollway.Game.Levels;
 using Rollway.LevelAuthoring;
-using Rollway.Tests.Engine;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Content;
 

@@ -1,3 +1,5 @@
+using Rollway.Engine.Platform;
+
 namespace Rollway.Tests.Host;
 
 public class CommandLineTests
@@ -20,6 +22,7 @@ public class CommandLineTests
             "--headless", "--realtime", "--seconds", "2.5", "--frames", "90", "--report", "r.json",
             "--save", "s.db", "--size", "1080x1920", "--kind", "super-bonus", "--level", "3", "--lang", "tr", "--quality", "0",
         });
+        Assert.Null(c.Fps);
         Assert.True(c.Headless && c.Realtime);
         Assert.Equal(2.5, c.Seconds);
         Assert.Equal(90, c.Frames);
@@ -30,6 +33,14 @@ public class CommandLineTests
         Assert.Equal(3, c.Level);
         Assert.Equal("tr", c.Language);
         Assert.Equal(0, c.Quality);
+    }
+
+    [Theory]
+    [InlineData("30", 30)]
+    [InlineData("0", 0)]
+    public void The_window_pace_is_read_and_zero_means_uncapped(string value, int fps)
+    {
+        Assert.Equal(fps, CommandLine.Parse(["--fps", value]).Fps);
     }
 
     [Theory]
@@ -52,6 +63,13 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--kind", "arena", "--level", "2")]
     [InlineData("--kind", "showcase", "--level", "2")]
+    [InlineData("--save", "")]
+    [InlineData("--report", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--save", " ")]
+    [InlineData("--fps", "-1")]
+    [InlineData("--fps", "sixty")]
+    [InlineData("--headless", "--fps", "30")]
     public void Bad_input_is_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
@@ -60,6 +78,9 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, 2)]
+    [InlineData(new[] { "--save", "" }, 2)]
+    [InlineData(new[] { "--report", "" }, 2)]
+    [InlineData(new[] { "--screenshot", "" }, 2)]
     [InlineData(new[] { "--headless", "--kind", "race" }, 2)]
     [InlineData(new[] { "--headless", "--quality", "2" }, 2)]
     public void Unknown_or_not_yet_available_options_exit_with_2(string[] args, int code)
@@ -99,5 +120,32 @@ public class CommandLineTests
             Console.SetError(old);
         }
         Assert.Equal("no " + kind + " levels are shipped yet", stderr.ToString().Trim());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--headless", "--help")]
+    // Asked for, the usage is what the reader wants: what is wrong with the rest does not matter.
+    [InlineData("--headless", "--screenshot", "x.png", "--help")]
+    public void Help_prints_the_usage_and_exits_0(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        TextWriter oldOut = Console.Out, oldError = Console.Error;
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        try
+        {
+            Assert.Equal(0, Program.Main(args));
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+        Assert.Contains("--fps N", stdout.ToString());
+        Assert.Contains("--help", stdout.ToString());
+        Assert.Empty(stderr.ToString());
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Rollway.Engine.Audio;
 using Rollway.Engine.Input;
+using Rollway.Engine.Platform;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Serialization;
 using Rollway.Engine.UI;
 using Rollway.Game.Art;
+using Rollway.Game.Autopilot;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
@@ -18,18 +20,36 @@ namespace Rollway.Tests.Host;
 /// </summary>
 public sealed class GameSceneDriver : IDisposable
 {
-    public readonly Scene scene = new() { RethrowComponentExceptions = true };
+    public readonly Scene scene;
     public readonly GameManager gm;
+    /// <summary>The autopilot, when asked for: it plays with the scene's pointer as its finger.</summary>
+    public readonly AutopilotPlayer? autopilot;
 
-    public GameSceneDriver(string? kind = null, int? level = null)
+    public readonly ScreenCaptures captures = new(GraphicsDeviceType.OpenGLCore);
+
+    /// <param name="before">Done to the empty scene before the game is built on it: a save to start from, a log to read.</param>
+    /// <param name="contentRoot">Another content folder than the shipped one, for a test's own level files.</param>
+    public GameSceneDriver(string? kind = null, int? level = null, string language = "en", bool autopilot = false,
+        Action<Scene>? before = null, string? contentRoot = null)
     {
+        scene = new Scene(new SceneServices { Application = new ApplicationState { SystemLanguage = language } })
+        {
+            RethrowComponentExceptions = true,
+        };
+        before?.Invoke(scene);
         scene.SetService(new AudioMixer());
-        scene.SetService(new ScreenCaptures(GraphicsDeviceType.OpenGLCore));
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
+        scene.SetService(captures);
+        var resources = new ResourceStore(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         scene.SetService(TrackArt.Make().RegisterIn(resources));
         scene.SetService(resources);
-        gm = GameScene.Build(scene, kind, level).GameManager;
+        GameSceneHandles handles = GameScene.Build(scene, kind, level, autopilot ? Pointer : null);
+        gm = handles.GameManager;
+        this.autopilot = handles.Autopilot;
     }
+
+    /// <summary>The object at a path under the game's root, which must exist.</summary>
+    public SceneObject Find(string path) =>
+        scene.Find("Game/" + path) ?? throw new InvalidOperationException("Nothing at Game/" + path);
 
     public ScriptedPointer Pointer => (ScriptedPointer)scene.Pointer.Source;
 
@@ -51,6 +71,13 @@ public sealed class GameSceneDriver : IDisposable
             Frames(1);
         Assert.True(done(), what);
     }
+
+    /// <summary>Frames until the home screen waits for a tap: the level built, the loading screen and the reveal gone.</summary>
+    public void WaitForHome() =>
+        FramesUntil(() => gm.uiID == 0 && !gm.Restart_UI!.ActiveSelf && scene.Find("Game/LoadingCanvas") == null,
+            300, "the home screen never came up");
+
+    public static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     /// <summary>Presses and releases the middle of a button that is on screen.</summary>
     public void Press(SceneObject button)

@@ -1,12 +1,6 @@
-using System.Numerics;
-using Rollway.Engine.Audio;
-using Rollway.Engine.Input;
 using Rollway.Engine.Rendering;
-using Rollway.Engine.Resources;
 using Rollway.Engine.Scene;
-using Rollway.Engine.Serialization;
 using Rollway.Engine.UI;
-using Rollway.Game.Art;
 using Rollway.Game.Common;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
@@ -16,32 +10,16 @@ namespace Rollway.Tests.Host;
 /// <summary>The real game scene over the shipped content, headless, from a fresh save.</summary>
 public sealed class GameSceneStartupTests : IDisposable
 {
-    readonly Scene scene = new() { RethrowComponentExceptions = true };
+    GameSceneDriver? driver;
+    Scene scene => driver!.scene;
+    GameManager gm => driver!.gm;
+    ScreenCaptures captures => driver!.captures;
 
-    readonly ScreenCaptures captures = new(GraphicsDeviceType.OpenGLCore);
+    void Start(int? level = null, Action<Scene>? before = null) => driver = new GameSceneDriver(level: level, before: before);
 
-    void Start(int? level = null)
-    {
-        scene.SetService(new AudioMixer());
-        scene.SetService(captures);
-        var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
-        TrackArt.Make().RegisterIn(resources);
-        scene.SetService(resources);
-        gm = GameScene.Build(scene, null, level).GameManager;
-    }
+    public void Dispose() => driver?.Dispose();
 
-    GameManager gm = null!;
-
-    public void Dispose() => scene.Dispose();
-
-    void Frames(int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            scene.Frame(1.0 / 60.0);
-            scene.EndFrame();
-        }
-    }
+    void Frames(int n) => driver!.Frames(n);
 
     static int Shipped() => Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Normal"), "Level_*.json").Length;
 
@@ -95,26 +73,15 @@ public sealed class GameSceneStartupTests : IDisposable
         Assert.True(gm.noBallslUI!.ActiveSelf);
         SceneObject before = gm.level!.SceneObject;
 
-        var pointer = (ScriptedPointer)scene.Pointer.Source;
         Frames(30);
-        Vector2 centre = FindButton(gm.noBallslUI, "Restart").GetComponent<RectTransform>()!.ScreenRect.Center;
-        pointer.Press(centre);
-        Frames(2);
-        pointer.Release();
-        Frames(80);
+        driver!.Press(driver.FindButton("Restart"));
+        Frames(76);
 
         Assert.True(before.IsDestroyed);
         Assert.Equal("Level_1", gm.level!.Name);
         Assert.False(gm.noBallslUI.ActiveSelf);
         Assert.Equal((GameState.Create, 2), (gm.gameState, gm.uiID));
         Assert.Equal(gm.healthFirst, gm.health);
-    }
-
-    static SceneObject FindButton(SceneObject root, string name)
-    {
-        foreach (Button b in root.GetComponentsInChildren<Button>(includeInactive: true))
-            if (b.Name == name) return b.SceneObject;
-        throw new InvalidOperationException("No button " + name);
     }
 
     [Fact]
@@ -128,5 +95,40 @@ public sealed class GameSceneStartupTests : IDisposable
         Assert.False(captures.KeepsFrames);
         gm.SetMenuUI(3);
         Assert.True(captures.KeepsFrames);
+    }
+
+    [Fact]
+    public void Start_up_names_in_one_line_the_session_services_the_scene_leaves_empty()
+    {
+        var lines = new List<string>();
+        Start(before: s => s.Log.LineWritten += line => lines.Add(line.Message));
+        Frames(2);
+
+        string absent = Assert.Single(lines, l => l.StartsWith("Absent session services: ", StringComparison.Ordinal));
+        List<string> names = gm.services.Absent();
+        Assert.Equal("Absent session services: " + string.Join(", ", names), absent);
+        Assert.Contains("analytics", names);
+        Assert.Contains("ads", names);
+        Assert.DoesNotContain("themes", names);
+        Assert.DoesNotContain("menuClips", names);
+    }
+
+    [Fact]
+    public void The_theme_manager_is_the_session_s_themes_the_camera_angle_comes_from_it_and_the_sky_is_saved_through_it()
+    {
+        Start(before: s =>
+        {
+            s.Store.SetInt(LevelThemeManager.CAMERA_ANGLE, 1);
+            s.Store.SetInt(LevelThemeManager.LEVEL_THEME_SKY_HDR_KEY, 4);
+        });
+        Frames(150);
+
+        Assert.Same(LevelThemeManager.Instance, gm.services.themes);
+        Assert.Equal(1, gm.cameraRotationType);
+        // Start-up applies the saved world; with no worlds built every index is world 0.
+        Assert.Equal(0, scene.Store.GetInt(LevelThemeManager.LEVEL_THEME_SKY_HDR_KEY, -1));
+
+        gm.TapToPlay();
+        Assert.Equal("1", gm.levelDatas!.level_camera);
     }
 }

@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Rollway.Engine.Storage;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Host;
 
+[Slow]
 public class HeadlessRunTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-host-" + Guid.NewGuid().ToString("N"));

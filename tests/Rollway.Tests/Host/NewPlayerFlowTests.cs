@@ -6,6 +6,7 @@ using Rollway.Engine.UI;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Common;
 using Rollway.Game.Session;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Host;
 
@@ -14,6 +15,7 @@ namespace Rollway.Tests.Host;
 /// save: the autopilot steers and takes the way on, and on the way the player pauses and resumes, goes
 /// home and plays again, replays a level, and loses every ball and refills.
 /// </summary>
+[Slow]
 public sealed class NewPlayerFlowTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-flow-" + Guid.NewGuid().ToString("N"));
@@ -35,7 +37,7 @@ public sealed class NewPlayerFlowTests : IDisposable
         public readonly List<string> trail = new();
         public int payouts, takenBack, keyPickups, ballsLost, coinsTouched;
         SceneObject? levelSeen;
-        int keysSeen, walletSeen, framesInState, trackCoins, lastPayout, lastHealth = -1, pressFrames = -1, wait;
+        int pilotTaps, keysSeen, walletSeen, framesInState, trackCoins, lastPayout, lastHealth = -1, pressFrames = -1, wait;
         GameState lastState;
         bool settled;
 
@@ -48,6 +50,11 @@ public sealed class NewPlayerFlowTests : IDisposable
             if (gm.gameState != lastState) { lastState = gm.gameState; framesInState = 0; }
             else framesInState++;
             Count();
+            if (pilot.Menus is { } menus && menus.Taps != pilotTaps)
+            {
+                pilotTaps = menus.Taps;
+                trail.Add("pilot tapped " + menus.LastTapped + " (level " + gm.levelId + ", menu " + gm.uiID + ")");
+            }
 
             if (pressFrames >= 0)
             {
@@ -211,6 +218,6 @@ public sealed class NewPlayerFlowTests : IDisposable
         Assert.True(player.coinsTouched > 0);
         Assert.Equal(player.payouts - player.takenBack + player.coinsTouched, store.GetInt("COINS", -1));
         Assert.Equal(Math.Min(3, player.keyPickups), store.GetInt("KEYS", -1));
-        Assert.Equal(2, store.GetInt("REPLAY_LEVEL_ID", -1));
+        Assert.True(store.GetInt("REPLAY_LEVEL_ID", -1) == 2, trail);
     }
 }

@@ -4,9 +4,11 @@ using Rollway.Engine.Input;
 using Rollway.Engine.Scene;
 using Rollway.Game.Common;
 using Rollway.Game.Session;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Host;
 
+[Slow]
 public class OutOfBallsRunTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-outofballs-" + Guid.NewGuid().ToString("N"));
@@ -32,9 +34,16 @@ public class OutOfBallsRunTests : IDisposable
         {
             var pointer = (ScriptedPointer)scene.Pointer.Source;
             session ??= GameManager.Instance;
-            if (session?.level == null || session.noBallslUI!.ActiveSelf)
+            if (session?.level == null)
             {
                 if (pointer.IsHeld) pointer.Release();
+                return;
+            }
+            if (session.noBallslUI!.ActiveSelf)
+            {
+                // The panel is what the run is for: end it here rather than at its time limit.
+                if (pointer.IsHeld) pointer.Release();
+                scene.Application.Quit();
                 return;
             }
             if (session.gameState != GameState.Play)
@@ -76,6 +85,7 @@ public class OutOfBallsRunTests : IDisposable
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(5, doc.RootElement.GetProperty("ballsLost").GetInt32());
         Assert.Equal("none", doc.RootElement.GetProperty("result").GetString());
+        Assert.Equal("quit", doc.RootElement.GetProperty("exit").GetString());
         Assert.Equal(0, doc.RootElement.GetProperty("errorCount").GetInt32());
     }
 }

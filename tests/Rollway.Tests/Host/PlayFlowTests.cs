@@ -15,8 +15,7 @@ public sealed class PlayFlowTests : IDisposable
 
     void TapToPlay()
     {
-        game.FramesUntil(() => game.gm.uiID == 0 && !game.gm.Restart_UI!.ActiveSelf && game.scene.Find("Game/LoadingCanvas") == null,
-            300, "the home screen never came up");
+        game.WaitForHome();
         game.Press(game.gm.tapToPlayUI!);
         Assert.Equal((GameState.Play, 2), (game.gm.gameState, game.gm.uiID));
     }

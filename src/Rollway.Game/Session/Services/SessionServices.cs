@@ -1,8 +1,10 @@
+using System.Reflection;
+
 namespace Rollway.Game.Session.Services;
 
 /// <summary>
 /// The other subsystems the session calls. The game scene fills what exists; a missing one is skipped,
-/// like any missing optional reference.
+/// like any missing optional reference, and named once at start-up.
 /// </summary>
 public sealed class SessionServices
 {
@@ -16,4 +18,16 @@ public sealed class SessionServices
     public ISkinUnlockMenu? skinUnlockMenu;
     /// <summary>Without a race control every race ends as if in fourth place.</summary>
     public IRacePlaceProvider? racePlace;
+
+    /// <summary>The names of the services not filled, in declaration order, or an empty list.</summary>
+    public List<string> Absent()
+    {
+        var absent = new List<string>();
+        FieldInfo[] fields = typeof(SessionServices).GetFields(BindingFlags.Instance | BindingFlags.Public);
+        Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        foreach (FieldInfo field in fields)
+            if (field.GetValue(this) == null)
+                absent.Add(field.Name);
+        return absent;
+    }
 }

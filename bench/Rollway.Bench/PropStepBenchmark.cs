@@ -1,0 +1,81 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+using Rollway.Game.Art;
+using Rollway.Game.Ball;
+using Rollway.Game.Elements;
+using Rollway.Game.Session;
+
+namespace Rollway.Bench;
+
+/// <summary>
+/// One fixed step of the driven ball on a 20,000-triangle mesh among 30 awake props (crates, barrels and
+/// planks under the gravity sources), kept from sleeping: the dearest moment of a prop-strewn level,
+/// just after a blast, lasting.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class PropStepBenchmark
+{
+    Scene scene = null!;
+    Rigidbody ball = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = new Scene();
+        PhysicsWorld.Attach(scene);
+        TrackArt art = TrackArt.Make();
+        SceneObject root = scene.CreateObject("Game");
+        root.SetActive(false);
+        scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
+        InputManager input = scene.CreateObject("Input", root).AddComponent<InputManager>();
+        SceneObject cam = scene.CreateObject("Camera", root);
+        cam.Tag = Camera.MainCameraTag;
+        input.touchCamera = cam.AddComponent<Camera>();
+        scene.CreateObject("Track", root).AddComponent<MeshCollider>().SetMesh(CollisionMesh.FlatGrid(-50, 50, 1f));
+
+        SceneObject props = scene.CreateObject("Props", root);
+        for (int i = 0; i < 30; i++)
+        {
+            var at = new Vector3(-10 + (i % 6) * 4, 0f, 5 + (i / 6) * 4);
+            if (i % 5 == 3) PropKit.Barrel(scene, props, art, at);
+            else if (i % 5 == 4) PropKit.Plank(scene, props, art, at);
+            else PropKit.Crate(scene, props, art, at, i * 9f);
+        }
+
+        SceneObject ballObject = scene.CreateObject("Ball", root);
+        ballObject.Transform.Position = new Vector3(-14, 0.35f, -40);
+        ball = ballObject.AddComponent<Rigidbody>();
+        ball.sleepThreshold = 0.01f;
+        ballObject.AddComponent<SphereCollider>().radius = 0.35f;
+        MovingBall moving = ballObject.AddComponent<MovingBall>();
+        GameManager gm = scene.CreateObject("GameManager", root).AddComponent<GameManager>();
+        gm.movingBall = moving;
+        root.SetActive(true);
+        scene.Frame(0.02);
+        gm.TapToPlay();
+        foreach (CustomGravityRigidbody prop in props.GetComponentsInChildren<CustomGravityRigidbody>())
+        {
+            prop.isActive = true;
+            // Never below the sleep threshold: they stay awake on the mesh.
+            prop.body!.sleepThreshold = 0f;
+        }
+        for (int i = 0; i < 300; i++) Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => scene.Dispose();
+
+    /// <summary>The ball rolls beside the props along the mesh; it is put back before it reaches the edge.</summary>
+    [Benchmark]
+    public void Step()
+    {
+        if (ball.Position.Z > 40) ball.Position = new Vector3(-14, 0.35f, -40);
+        ball.velocity = new Vector3(0, ball.velocity.Y, 6);
+        scene.Frame(0.02);
+        scene.EndFrame();
+    }
+}

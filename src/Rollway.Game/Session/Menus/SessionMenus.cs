@@ -1,0 +1,188 @@
+using Rollway.Engine.Scene;
+using Rollway.Game.Device;
+
+namespace Rollway.Game.Session;
+
+/// <summary>
+/// Moves the interface from one menu id to another by the rows of <see cref="MenuTable"/>: the clip,
+/// the panels, and the row's step. Owns the current id and the result's skin unlock flag.
+/// </summary>
+public sealed class SessionMenus
+{
+    readonly GameManager gm;
+
+    public int uiID;
+    /// <summary>The skin unlock panel is the next result panel.</summary>
+    public bool unlockSkinMenuOpen;
+    public bool skipLevelMenuActive;
+
+    public SessionMenus(GameManager gm) => this.gm = gm;
+
+    public void SetMenuUI(int id)
+    {
+        int cur = uiID;
+        if (id == cur)
+            return;
+
+        MenuTransition? found = MenuTable.Find(cur, id);
+        bool clipChosen = false, replayRequest = false, restartRequest = false;
+        if (found is { Step: MenuStep.Request } request)
+        {
+            Clip(request);
+            replayRequest = id == MenuId.ReplayRequest;
+            restartRequest = id == MenuId.RestartRequest;
+            uiID = MenuId.Home;
+            cur = MenuId.Home;
+            id = MenuId.Play;
+            clipChosen = true;
+            found = MenuTable.Find(cur, id);
+        }
+        if (found is not { } row)
+        {
+            RecordMenu(id);
+            return;
+        }
+
+        switch (row.Step)
+        {
+            case MenuStep.LevelStart:
+                if (!clipChosen)
+                {
+                    Clip(row);
+                    gm.Counters.RefreshWallet();
+                }
+                gm.LevelStart.Begin(replayRequest, restartRequest);
+                RecordMenu(id);
+                return;
+            case MenuStep.ResultOpens:
+                if (gm.keysCurrent > 2)
+                {
+                    Clip(row);
+                    RecordMenu(MenuId.ChestRoom);
+                }
+                else
+                {
+                    unlockSkinMenuOpen = true;
+                    SetUnlockSkinMenu(false);
+                    RecordMenu(MenuId.Result);
+                }
+                return;
+            case MenuStep.ResultToHome:
+                gm.Counters.RefreshWallet();
+                Clip(row);
+                gm.customUI?.SetActive(false);
+                uiID = MenuId.Home;
+                gm.services.prompts?.RateusMenuForce();
+                return;
+        }
+
+        Clip(row);
+        ShowPanels(row.Hides, false);
+        ShowPanels(row.Shows, true);
+        switch (row.Step)
+        {
+            case MenuStep.PauseClock:
+                if (SoundManager.Instance is { } sound) sound.pause = true;
+                gm.levelTimeStart = false;
+                gm.timePause = true;
+                break;
+            case MenuStep.ResumeClock:
+                if (SoundManager.Instance is { } resumed) resumed.pause = false;
+                gm.levelTimeStart = true;
+                gm.timePause = false;
+                break;
+            case MenuStep.Home:
+                gm.Scene.Log.Error("FirstOpen");
+                break;
+        }
+        RecordMenu(id);
+    }
+
+    void RecordMenu(int id)
+    {
+        gm.customUI?.SetActive(false);
+        uiID = id;
+    }
+
+    void ShowPanels(MenuPanels panels, bool show)
+    {
+        if (panels == MenuPanels.None) return;
+        for (int bit = 1; bit <= (int)MenuPanels.Complete; bit <<= 1)
+            if (((int)panels & bit) != 0)
+                Panel((MenuPanels)bit)?.SetActive(show);
+    }
+
+    /// <summary>The scene's object of a panel.</summary>
+    public SceneObject? Panel(MenuPanels panel) => panel switch
+    {
+        MenuPanels.CharacterSelection => gm.characterSelectionUI,
+        MenuPanels.TapToPlay => gm.tapToPlayUI,
+        MenuPanels.Main => gm.mainUI,
+        MenuPanels.Coins => gm.coinsUI,
+        MenuPanels.Keys => gm.keysUI,
+        MenuPanels.GameBar => gm.gameBarUI,
+        MenuPanels.Pause => gm.pauseUI,
+        MenuPanels.Continue => gm.continueUI,
+        MenuPanels.Complete => gm.completeUI,
+        _ => null,
+    };
+
+    /// <summary>The skin unlock panel of the result; which one depends on the unlock progress.</summary>
+    public void SetUnlockSkinMenu(bool rewarded)
+    {
+        gm.services.menuClips?.Stop();
+        unlockSkinMenuOpen = true;
+        if (rewarded)
+            return;
+        // Without the unlock progress every result shows the plain panel.
+        int menu = gm.services.skinUnlockMenu?.SkinUnlockMenuId() ?? 4;
+        string[] clips = MenuTable.SkinUnlockClips;
+        if (menu >= 0 && menu < clips.Length)
+        {
+            PlayClip(clips[menu]);
+        }
+        else if (menu == clips.Length)
+        {
+            unlockSkinMenuOpen = false;
+            PlayClip(MenuTable.ResultClip);
+        }
+    }
+
+    /// <summary>The settings buttons show the stored switches.</summary>
+    public void ApplySettingsButtons()
+    {
+        SoundManager? sound = SoundManager.Instance;
+        bool musicOff = sound != null && sound.isMusicOff;
+        bool soundOff = sound != null && sound.isSoundOff;
+        VibrationManager? vibration = VibrationManager.Instance;
+        bool vibrationOff = vibration != null && vibration.isVibrationOff;
+        ShowAll(gm.musicOnBtns, !musicOff);
+        ShowAll(gm.musicOffBtns, musicOff);
+        ShowAll(gm.soundOnBtns, !soundOff);
+        ShowAll(gm.soundOffBtns, soundOff);
+        ShowAll(gm.vibrateOnBtns, !vibrationOff);
+        ShowAll(gm.vibrateOffBtns, vibrationOff);
+    }
+
+    static void ShowAll(List<SceneObject> objects, bool show)
+    {
+        foreach (SceneObject o in objects)
+            o?.SetActive(show);
+    }
+
+    void Clip(MenuTransition row)
+    {
+        if (row.Clip == null) return;
+        if (row.Use == ClipUse.JumpToEnd)
+            gm.services.menuClips?.JumpToEnd(row.Clip);
+        else
+            PlayClip(row.Clip);
+    }
+
+    void PlayClip(string clip)
+    {
+        if (gm.services.menuClips is not { } clips) return;
+        clips.Stop();
+        clips.Play(clip);
+    }
+}

@@ -1,0 +1,249 @@
+using System.Numerics;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Scene;
+
+namespace Rollway.Tests.Engine.Physics;
+
+/// <summary>Colliders and bodies coming and going, and changing shape, while the world runs.</summary>
+public class ColliderLifecycleTests
+{
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("object")]
+    public void Disabled_floor_lets_the_ball_through_and_returns_when_enabled(string how)
+    {
+        using var s = new PhysicsTestScene();
+        BoxCollider floor = s.Floor();
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+        s.Step(20);
+
+        if (how == "collider") floor.Enabled = false;
+        else floor.SceneObject.SetActive(false);
+        s.Step(20);
+        Assert.True(ball.Position.Y < 0f);
+        Assert.False(s.World.Raycast(new Vector3(3, 5, 3), -Vector3.UnitY, out _, 10f));
+
+        if (how == "collider") floor.Enabled = true;
+        else floor.SceneObject.SetActive(true);
+        ball.Position = new Vector3(0, 1, 0);
+        ball.velocity = Vector3.Zero;
+        s.Step(50);
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void Growing_the_ball_lifts_it_off_the_floor()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+        var recorder = ball.SceneObject.AddComponent<ContactRecorder>();
+        s.Step(20);
+
+        ball.GetComponent<SphereCollider>()!.radius = 0.7f;
+        s.Step(50);
+
+        Assert.InRange(ball.Position.Y, 0.68f, 0.71f);
+        Assert.Equal(1, recorder.CollisionEnters); // one contact all along: a new size is not a new pair
+        Assert.Equal(0, recorder.CollisionExits);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void Resized_static_sphere_is_seen_at_its_new_size(float centerOffset)
+    {
+        using var s = new PhysicsTestScene();
+        SceneObject o = s.Object("Bumper", Vector3.Zero);
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.center = new Vector3(0, centerOffset, 0);
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, centerOffset, 0), -Vector3.UnitX, out RaycastHit hit, 10f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+
+        sphere.radius = 1f;
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, centerOffset, 0), -Vector3.UnitX, out hit, 10f));
+        Assert.Equal(4f, hit.Distance, 3);
+
+        o.Transform.LocalScale = new Vector3(2, 2, 2);
+        s.Step();
+        Assert.True(s.World.Raycast(new Vector3(5, 2 * centerOffset, 0), -Vector3.UnitX, out hit, 10f));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void Scaled_object_scales_its_colliders()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody ball = s.Ball(new Vector3(0, 3, 0), 0.5f);
+        ball.Transform.LocalScale = new Vector3(2, 2, 2);
+        BoxCollider pillar = s.StaticBox(new Vector3(5, 1, 0), Vector3.One, "Pillar");
+        pillar.Transform.LocalScale = new Vector3(1, 2, 1);
+
+        s.Step(100);
+
+        Assert.InRange(ball.Position.Y, 0.98f, 1.01f);
+        Assert.True(s.World.Raycast(new Vector3(5, 5, 0), -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.Equal(3f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void Removing_the_rigidbody_leaves_its_colliders_static()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody crate = s.DynamicBox(new Vector3(0, 3, 0), Vector3.One);
+        s.Step(10);
+        float y = crate.Position.Y;
+
+        s.Scene.DestroyImmediate(crate);
+        s.Step(20);
+
+        BoxCollider box = crate.SceneObject.GetComponent<BoxCollider>()!;
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(y, box.Transform.Position.Y);
+        Assert.True(s.World.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.Equal(box, hit.Collider);
+    }
+
+    [Fact]
+    public void Adding_a_rigidbody_makes_a_static_collider_move()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        BoxCollider box = s.StaticBox(new Vector3(0, 3, 0), Vector3.One, "Crate");
+        s.Step(10);
+        Assert.Equal(3f, box.Transform.Position.Y);
+
+        Rigidbody body = box.SceneObject.AddComponent<Rigidbody>();
+        s.Step(100);
+
+        Assert.Equal(body, box.AttachedRigidbody);
+        Assert.InRange(box.Transform.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void Body_without_colliders_still_falls_and_spins()
+    {
+        using var s = new PhysicsTestScene();
+        Rigidbody body = s.Object("Empty", Vector3.Zero).AddComponent<Rigidbody>();
+        body.angularVelocity = new Vector3(0, 1, 0);
+        s.Step(50);
+        Assert.InRange(body.Position.Y, -5.2f, -4.7f);
+        Assert.InRange(body.angularVelocity.Y, 0.9f, 1f);
+    }
+
+    [Fact]
+    public void Components_running_before_the_world_join_it()
+    {
+        var scene = new Scene { RethrowComponentExceptions = true };
+        SceneObject floorObject = scene.CreateObject("Floor");
+        floorObject.Transform.Position = new Vector3(0, -0.5f, 0);
+        floorObject.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
+        SceneObject ballObject = scene.CreateObject("Ball");
+        ballObject.Transform.Position = new Vector3(0, 2, 0);
+        Rigidbody ball = ballObject.AddComponent<Rigidbody>();
+        ballObject.AddComponent<SphereCollider>();
+        ball.velocity = new Vector3(1, 0, 0);
+
+        PhysicsWorld.Attach(scene);
+        for (int i = 0; i < 100; i++) scene.Frame(PhysicsTestScene.Dt);
+
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+        Assert.True(ball.Position.X > 0.5f);
+        scene.Dispose();
+        Assert.False(ball.IsSleeping);
+    }
+
+    [Fact]
+    public void Mesh_replaced_at_run_time()
+    {
+        using var s = new PhysicsTestScene();
+        MeshCollider track = s.Mesh(PhysicsTestScene.Grid(-5, 5, 1));
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+        s.Step(20);
+
+        CollisionMesh raised = PhysicsTestScene.Grid(-5, 5, 1);
+        for (int i = 0; i < raised.Vertices.Length; i++) raised.Vertices[i].Y = 1f;
+        track.SetMesh(raised);
+        ball.Position = new Vector3(0, 2, 0);
+        s.Step(60);
+
+        Assert.InRange(ball.Position.Y, 1.48f, 1.51f);
+    }
+
+    [Fact]
+    public void Mirrored_mesh_keeps_its_front_up()
+    {
+        using var s = new PhysicsTestScene();
+        MeshCollider track = s.Mesh(PhysicsTestScene.Grid(-5, 5, 1));
+        track.Transform.LocalScale = new Vector3(-1, 1, 1);
+        Rigidbody ball = s.Ball(new Vector3(0.3f, 1, 0.3f));
+
+        s.Step(60);
+
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void Collider_moved_under_another_body_goes_with_it()
+    {
+        using var s = new PhysicsTestScene();
+        Rigidbody left = s.DynamicBox(new Vector3(-3, 5, 0), new Vector3(0.5f, 0.5f, 0.5f), name: "Left");
+        Rigidbody right = s.DynamicBox(new Vector3(3, 5, 0), new Vector3(0.5f, 0.5f, 0.5f), name: "Right");
+        left.useGravity = right.useGravity = false;
+        SceneObject wing = s.Object("Wing", new Vector3(-3, 6, 0), left.SceneObject);
+        BoxCollider box = wing.AddComponent<BoxCollider>();
+        s.Step();
+        Assert.Equal(left, box.AttachedRigidbody);
+
+        wing.SetParent(right.SceneObject);
+        right.velocity = new Vector3(0, 0, 1);
+        s.Step(10);
+
+        Assert.Equal(right, box.AttachedRigidbody);
+        Assert.True(s.World.Raycast(new Vector3(-3, 10, 0.2f), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.Equal(box, hit.Collider);
+    }
+
+    [Fact]
+    public void Flat_hull_is_reported_and_left_out_instead_of_stopping_the_world()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        var hull = s.Object("Card", new Vector3(0, 3, 0)).AddComponent<ConvexHullCollider>();
+        hull.points = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, new Vector3(1, 0, 1), new Vector3(0.5f, 0, 0.5f) };
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+
+        s.Step(10);
+
+        Assert.Equal(1, s.Scene.Log.ErrorCount);
+        Assert.InRange(ball.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void Copies_of_a_template_are_bodies_of_their_own()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        SceneObject template = Scene.CreateTemplate("Crate");
+        Rigidbody body = template.AddComponent<Rigidbody>();
+        body.mass = 3f;
+        var box = template.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.5f, 0.5f, 0.5f);
+        box.material = new PhysicsMaterial { bounciness = 0.2f };
+
+        SceneObject a = s.Scene.Instantiate(template, new Vector3(0, 1, 0), Quaternion.Identity);
+        SceneObject b = s.Scene.Instantiate(template, new Vector3(2, 1, 0), Quaternion.Identity);
+        s.Step(100);
+
+        Assert.InRange(a.Transform.Position.Y, 0.23f, 0.26f);
+        Assert.InRange(b.Transform.Position.Y, 0.23f, 0.26f);
+        Assert.Equal(2f, b.Transform.Position.X, 2);
+        Assert.Same(box.material, a.GetComponent<BoxCollider>()!.material);
+        Assert.Equal(3f, a.GetComponent<Rigidbody>()!.mass);
+        Assert.Equal(Vector3.Zero, template.Transform.Position); // the template itself never ran
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Rollway.Engine.Diagnostics;
+using Rollway.Engine.Scene;
+using Rollway.Engine.Storage;
+using Rollway.Game.Camera;
+using Rollway.Game.Levels;
+using Rollway.Game.Session;
+using Rollway.Tests.Support;
+
+namespace Rollway.Tests.Game.Autopilot;
+
+/// <summary>Every shipped normal level, and the chapter played on from a fresh save, through the command line's host.</summary>
+[Slow]
+public class ShippedLevelTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-levels-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    /// <summary>The level numbers of the normal levels copied beside the game.</summary>
+    public static IEnumerable<object[]> Shipped()
+    {
+        string levels = Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Normal");
+        var numbers = new List<int>();
+        foreach (string file in Directory.Exists(levels) ? Directory.GetFiles(levels, "Level_*.json") : [])
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level_".Length..], out int n))
+                numbers.Add(n);
+        numbers.Sort();
+        foreach (int n in numbers)
+            yield return [n];
+    }
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void The_autopilot_wins_the_level(int level)
+    {
+        string report = Path.Combine(folder, "r.json");
+        bool orbited = false;
+        void WatchCamera(Scene scene, long frame) => orbited |= scene.FindComponent<SmoothFollowCamera>()?.breakCamera ?? false;
+        int code = GameHost.Run(CommandLine.Parse(new[]
+        {
+            "--headless", "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seconds", "300", "--report", report, "--save", Path.Combine(folder, "save.db"),
+        }), WatchCamera);
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        JsonElement r = doc.RootElement;
+        Assert.Equal("level-finished", r.GetProperty("exit").GetString());
+        Assert.Equal("win", r.GetProperty("result").GetString());
+        Assert.Equal(level, r.GetProperty("level").GetInt32());
+        Assert.True(orbited, "the camera never circled the ball past the finish");
+        Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
+        // The reward (at least 100) is in the saved wallet, on top of the coins picked up on the track.
+        int reward = r.GetProperty("coinsCollected").GetInt32();
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(Path.Combine(folder, "save.db"), new Log());
+        Assert.InRange(reward, 100, int.MaxValue);
+        Assert.InRange(store.GetInt("COINS", 0), reward, int.MaxValue);
+    }
+
+    [Fact]
+    public void From_a_fresh_save_it_plays_on_through_the_menus_level_after_level()
+    {
+        string save = Path.Combine(folder, "save.db");
+        var settled = new List<string>();
+        LevelDatas? watched = null;
+        void Watch(Scene scene, long frame)
+        {
+            LevelDatas? now = scene.FindComponent<GameManager>()?.levelDatas;
+            if (watched != null && !ReferenceEquals(now, watched))
+                settled.Add(watched.level_number + ":" + watched.level_result);
+            watched = now;
+        }
+
+        int code = GameHost.Run(CommandLine.Parse(new[] { "--headless", "--autoplay", "--seconds", "90", "--save", save }), Watch);
+
+        Assert.Equal(0, code);
+        Assert.True(settled.Count >= 3, "levels played: " + string.Join(", ", settled));
+        Assert.Equal(new[] { "1:win", "2:win", "3:win" }, settled.Take(3));
+        using var log = new Log(TextWriter.Null);
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(save, log);
+        Assert.True(store.GetInt(LevelManager.LEVEL_KEY) >= 3, "LEVEL is " + store.GetInt(LevelManager.LEVEL_KEY));
+    }
+}

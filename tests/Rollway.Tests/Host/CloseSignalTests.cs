@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Rollway.Tests.Support;
+
+namespace Rollway.Tests.Host;
+
+/// <summary>A terminal's Ctrl-C or a session's SIGTERM closes the game as its window's close button would.</summary>
+[Slow]
+public class CloseSignalTests : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "rollway-signal-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("TERM", "sigterm")]
+    [InlineData("INT", "interrupt")]
+    public void A_signal_saves_writes_the_report_logs_the_exit_and_ends_with_code_0(string signal, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(folder);
+        string report = Path.Combine(folder, "r.json"), save = Path.Combine(folder, "save.db");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Rollway.dll"), "--headless", "--realtime", "--seconds", "120", "--report", report, "--save", save })
+            start.ArgumentList.Add(a);
+
+        using var started = new ManualResetEventSlim();
+        using var game = new Process { StartInfo = start };
+        game.OutputDataReceived += (_, line) => { if (line.Data?.Contains("start", StringComparison.Ordinal) == true) started.Set(); };
+        game.ErrorDataReceived += (_, _) => { };
+        game.Start();
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(60)), "the game never started");
+        Thread.Sleep(500);
+
+        using (Process kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
+            kill.WaitForExit();
+        Assert.True(game.WaitForExit(30_000), "the game did not close");
+
+        Assert.Equal(0, game.ExitCode);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(reason, doc.RootElement.GetProperty("exit").GetString());
+        Assert.Contains("Exit: " + reason, File.ReadAllText(Path.Combine(folder, "rollway.log")));
+    }
+}

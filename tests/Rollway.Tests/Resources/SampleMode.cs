@@ -1,9 +1,0 @@
-namespace Rollway.Tests.Resources;
-
-/// <summary>Names with the letters that Turkish casing changes, read back exactly.</summary>
-public enum SampleMode
-{
-    Idle,
-    FILL_IN,
-    Işık,
-}

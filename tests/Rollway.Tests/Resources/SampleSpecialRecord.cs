@@ -1,8 +1,0 @@
-namespace Rollway.Tests.Resources;
-
-/// <summary>Stands in for its base in a field typed as the base.</summary>
-[Serializable]
-public sealed class SampleSpecialRecord : SampleRecord
-{
-    public float extra = 1f;
-}
