@@ -87,6 +87,7 @@ public sealed class AutopilotPlayer : Component
         if (map.PieceCount == 0 || frame % Math.Max(1, trackRefreshFrames) == 0)
         {
             map.Refresh(Scene, frame);
+            hazards.Refresh(Scene);
             obstacleView.Refresh(Scene);
         }
         if (map.Version != mapVersion)

@@ -110,7 +110,8 @@ public sealed class GunTests
     {
         using var a = new ObstacleArena(o =>
         {
-            KitGun(o, 30f, interval: 100f);
+            // Without its catcher: the death zone is what puts this bullet away.
+            KitGun(o, 30f, interval: 100f).SceneObject.Find("BulletCatcher")!.SetActive(false);
             DetectionZone death = o.zones.Zone("Pit", 0f, d => d.restartLevel = true);
             death.Transform.Position = new Vector3(-1.5f, 1f, 30f);
             death.GetComponent<BoxCollider>()!.size = new Vector3(0.5f, 3f, 3f);
