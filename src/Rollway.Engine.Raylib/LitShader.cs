@@ -12,8 +12,8 @@ sealed class LitShader : IDisposable
     /// <summary>The texture unit the shadow map is bound to; above the few that raylib's own batches use.</summary>
     public const int ShadowSlot = 7;
 
-    readonly int lightViewProjection, shadowNormalOffset, uvScale, viewPos;
-    readonly int sunDirection, sunColor, ambientSky, ambientGround, specular, gloss;
+    readonly int lightViewProjection, shadowNormalOffset, uvScale, uvOffset, viewPos;
+    readonly int sunDirection, sunColor, ambientSky, ambientGround, specular, gloss, emission;
     readonly int fogMode, fogParams, skyTop, skyBottom, targetHeight;
     readonly int shadowMap, shadowMode, shadowTexel, shadowStrength, shadowBias, shadowFadeStart, shadowFadeEnd;
 
@@ -23,6 +23,7 @@ sealed class LitShader : IDisposable
         lightViewProjection = Location("lightViewProjection");
         shadowNormalOffset = Location("shadowNormalOffset");
         uvScale = Location("uvScale");
+        uvOffset = Location("uvOffset");
         viewPos = Location("viewPos");
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
@@ -30,6 +31,7 @@ sealed class LitShader : IDisposable
         ambientGround = Location("ambientGround");
         specular = Location("specular");
         gloss = Location("gloss");
+        emission = Location("emission");
         fogMode = Location("fogMode");
         fogParams = Location("fogParams");
         skyTop = Location("skyTop");
@@ -43,7 +45,7 @@ sealed class LitShader : IDisposable
         shadowFadeStart = Location("shadowFadeStart");
         shadowFadeEnd = Location("shadowFadeEnd");
         Set(shadowMap, ShadowSlot);
-        SetMaterial(Vector2.One, 0f, 16f);
+        SetMaterial(Vector2.One, Vector2.Zero, 0f, 16f, 0f);
     }
 
     public Shader Shader { get; }
@@ -99,9 +101,11 @@ sealed class LitShader : IDisposable
         Set(shadowFadeEnd, settings.Distance);
     }
 
-    public void SetMaterial(Vector2 textureScale, float specularStrength, float glossExponent)
+    public void SetMaterial(Vector2 textureScale, Vector2 textureOffset, float specularStrength, float glossExponent, float glow)
     {
         Set(uvScale, textureScale);
+        Set(uvOffset, textureOffset);
+        Set(emission, Math.Clamp(glow, 0f, 1f));
         Set(specular, specularStrength);
         Set(gloss, MathF.Max(glossExponent, 1f));
     }

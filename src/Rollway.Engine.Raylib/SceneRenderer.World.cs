@@ -25,6 +25,8 @@ public sealed partial class SceneRenderer
     RlMaterial drawMaterial;
     bool worldReady;
     long frame;
+    /// <summary>The scene's game time at this frame's gather: flowing textures move with it.</summary>
+    float time;
 
     WorldInstance[] instances = new WorldInstance[256];
     int instanceCount;
@@ -48,6 +50,7 @@ public sealed partial class SceneRenderer
     {
         EnsureWorldResources();
         frame++;
+        time = scene.Time.Time;
         instanceCount = 0;
         meshRenderers.Clear();
         scene.FindComponents(meshRenderers);
@@ -159,7 +162,7 @@ public sealed partial class SceneRenderer
             {
                 lastMaterial = item.MaterialId;
                 batches++;
-                UseMaterial(item.Material);
+                UseMaterial(item.Material, time);
             }
             EngineColor c = item.Material.color;
             drawMaterial.Maps[0].Color = ToRl(new EngineColor(c.R * item.Tint.R, c.G * item.Tint.G, c.B * item.Tint.B, c.A * item.Tint.A));
@@ -179,10 +182,15 @@ public sealed partial class SceneRenderer
         LastFrame = new RenderStats(visible, triangles, instanceCount - visible, batches, shadowDrawCalls, shadowTriangles);
     }
 
-    unsafe void UseMaterial(EngineMaterial material)
+    unsafe void UseMaterial(EngineMaterial material, float time)
     {
         drawMaterial.Maps[0].Texture = material.mainTexture != null ? textures!.Get(material.mainTexture) : WhiteTexture;
-        lit?.SetMaterial(material.mainTextureScale, material.GetFloat(EngineMaterial.SpecularProperty, 0.15f), material.GetFloat(EngineMaterial.GlossProperty, 24f));
+        // A flowing pattern drifts with game time; wrapped to one repeat, so the offset keeps its precision.
+        var flow = new Vector2(material.GetFloat(EngineMaterial.FlowUProperty), material.GetFloat(EngineMaterial.FlowVProperty));
+        Vector2 offset = flow * time;
+        offset -= new Vector2(MathF.Floor(offset.X), MathF.Floor(offset.Y));
+        lit?.SetMaterial(material.mainTextureScale, offset, material.GetFloat(EngineMaterial.SpecularProperty, 0.15f),
+            material.GetFloat(EngineMaterial.GlossProperty, 24f), material.GetFloat(EngineMaterial.EmissionProperty));
     }
 
     static Texture2D WhiteTexture => new()

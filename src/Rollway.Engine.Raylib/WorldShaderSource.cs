@@ -19,6 +19,7 @@ static class WorldShaderSource
         uniform mat4 lightViewProjection;
         uniform float shadowNormalOffset;
         uniform vec2 uvScale;
+        uniform vec2 uvOffset;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -32,7 +33,7 @@ static class WorldShaderSource
             vec3 normal = normalize(mat3(matNormal) * vertexNormal);
             fragPosition = world.xyz;
             fragNormal = normal;
-            fragTexCoord = vertexTexCoord * uvScale;
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor;
             // Looked up a little off the surface, so that a face does not shadow itself.
             vec4 shadowClip = lightViewProjection * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
@@ -59,6 +60,7 @@ static class WorldShaderSource
         uniform vec3 ambientGround;
         uniform float specular;
         uniform float gloss;
+        uniform float emission;
 
         // x start, y end, z density; fogMode 0 off, 1 linear, 2 exponential.
         uniform int fogMode;
@@ -138,6 +140,8 @@ static class WorldShaderSource
             vec3 color = base.rgb * (ambient + sunColor * (max(facing, 0.0) * sun));
             vec3 h = normalize(sunDirection + v);
             color += sunColor * (specular * pow(max(dot(n, h), 0.0), gloss) * sun);
+            // A glowing surface shows its own colour in shade as in sun.
+            color = mix(color, base.rgb, emission);
 
             // The fog is the sky right behind the point, so far track melts into the horizon.
             float visible = 1.0;

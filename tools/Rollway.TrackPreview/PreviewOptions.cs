@@ -19,6 +19,8 @@ public sealed class PreviewOptions
           --size WxH         window size (default 540x960)
           --level N          a normal level's template from the content folder instead of the showcase
                              (views: chase, overview, course with --at)
+          --arena            the arena instead of the showcase (views: chase, or strip with --at: its
+                             obstacle strip that many units along, seen from --back, --side, --up)
         """;
 
     public string? OutputPath { get; private set; }
@@ -33,6 +35,7 @@ public sealed class PreviewOptions
     public bool Measure { get; private set; }
     public bool Shadows { get; private set; } = true;
     public int? Level { get; private set; }
+    public bool Arena { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -54,6 +57,7 @@ public sealed class PreviewOptions
                 case "--size": (o.Width, o.Height) = reader.Size(100, 8192); break;
                 case "--level": o.Level = reader.Int(1, int.MaxValue); break;
                 case "--drive": o.Drive = true; break;
+                case "--arena": o.Arena = true; break;
                 case "--measure": o.Measure = true; break;
                 case "--no-shadows": o.Shadows = false; break;
                 default: throw reader.Unknown();

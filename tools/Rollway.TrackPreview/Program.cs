@@ -34,9 +34,15 @@ ScriptedPointer pointer = session.Pointer;
 scene.SetService(new AudioMixer());
 scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
 
-CourseLine line;
+CourseLine? line = null;
 GameSceneHandles game;
-if (options.Level is int levelNumber)
+if (options.Arena)
+{
+    game = GameScene.Build(scene, "arena");
+    // In play, so the clock runs and the obstacles move with no menu over them.
+    game.GameManager.TapToPlay();
+}
+else if (options.Level is int levelNumber)
 {
     var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
     TrackArt.Make().RegisterIn(resources);
@@ -70,7 +76,7 @@ if (options.View != "chase")
         return 2;
     }
 }
-var driver = new ShowcaseDriver(line, options.Speed);
+var driver = line != null ? new ShowcaseDriver(line, options.Speed) : null;
 SceneRenderer renderer = session.Renderer;
 
 int frames = options.Frames;
@@ -80,7 +86,7 @@ var drawBytes = new double[frames];
 var triangles = new double[frames];
 for (int frame = 0; frame < frames; frame++)
 {
-    if (options.Drive)
+    if (options.Drive && driver != null)
         driver.Step(scene, pointer, frame, ball.Body!, camera, ball.dragRange);
     long start = Stopwatch.GetTimestamp();
     scene.Frame(1.0 / 60.0);
@@ -109,15 +115,26 @@ if (options.Measure)
     // The first frames upload meshes and textures and warm up the JIT; steady play is what counts.
     int warm = Math.Min(frames / 4, 60);
     log.Info(string.Create(CultureInfo.InvariantCulture,
-        $"Over {frames - warm} frames: frame {Median(frameMs, warm):F2} ms median ({Percentile(frameMs, warm, 0.95):F2} ms at the 95th percentile), draw {Median(drawMs, warm):F2} ms median, draw allocations {MaxOf(drawBytes, warm)} bytes at most, triangles {Median(triangles, warm):F0} median / {MaxOf(triangles, warm)} at most; ball {driver.Progress:F1} units along the course; session {game.GameManager.gameState}, wallet {Rollway.Game.Economy.CoinManager.Instance?.coins}"));
+        $"Over {frames - warm} frames: frame {Median(frameMs, warm):F2} ms median ({Percentile(frameMs, warm, 0.95):F2} ms at the 95th percentile), draw {Median(drawMs, warm):F2} ms median, draw allocations {MaxOf(drawBytes, warm)} bytes at most, triangles {Median(triangles, warm):F0} median / {MaxOf(triangles, warm)} at most; ball {driver?.Progress ?? 0f:F1} units along the course; session {game.GameManager.gameState}, wallet {Rollway.Game.Economy.CoinManager.Instance?.coins}"));
 }
 if (options.OutputPath != null)
     log.Info("Preview written to " + Path.GetFullPath(options.OutputPath));
 return 0;
 
-static bool PlaceCamera(Transform camera, CourseLine line, PreviewOptions o)
+static bool PlaceCamera(Transform camera, CourseLine? line, PreviewOptions o)
 {
     Vector3 eye, target;
+    if (line == null)
+    {
+        if (o.View != "strip")
+            return false;
+        // The arena's obstacle strip runs along +z at its own x.
+        target = new Vector3(Rollway.Arena.ArenaObstacles.StripX, 0.8f, o.At ?? 10f);
+        eye = target + new Vector3(o.Side, o.Up, -o.Back);
+        camera.Position = eye;
+        camera.Rotation = MathUtil.LookRotation(target - eye, Vector3.UnitY);
+        return true;
+    }
     switch (o.View)
     {
         case "exhibits":

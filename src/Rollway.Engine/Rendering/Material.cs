@@ -42,6 +42,13 @@ public sealed class Material : IAsset
     /// <summary>Tightness of that highlight (the Blinn exponent); a float property.</summary>
     public const string GlossProperty = "_Gloss";
 
+    /// <summary>How much of the surface's own colour shows whatever the light: 1 glows like lava.</summary>
+    public const string EmissionProperty = "_Emission";
+
+    /// <summary>Texture repeats per second the pattern drifts by along u and v: flowing water and lava.</summary>
+    public const string FlowUProperty = "_FlowU";
+    public const string FlowVProperty = "_FlowV";
+
     public void SetFloat(string property, float value) => floats[property] = value;
 
     public float GetFloat(string property, float fallback = 0f) => floats.TryGetValue(property, out float value) ? value : fallback;

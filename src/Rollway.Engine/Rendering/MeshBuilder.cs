@@ -90,6 +90,24 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A pointed cone from a base disc about axis (unit) to its tip: a spike.</summary>
+    public MeshBuilder Cone(Vector3 baseCentre, Vector3 axis, float radius, float length, int sides, Color color)
+    {
+        (Vector3 u, Vector3 v) = Basis(axis);
+        Vector3 tip = baseCentre + axis * length;
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            Vector3 d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0);
+            Vector3 d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
+            Vector3 p0 = baseCentre + d0 * radius, p1 = baseCentre + d1 * radius;
+            Vector3 n = Vector3.Normalize(Vector3.Normalize(d0 + d1) * length + axis * radius);
+            Triangle(p0, p1, tip, n, color);
+            Triangle(baseCentre, p1, p0, -axis, color);
+        }
+        return this;
+    }
+
     /// <summary>A faceted ball: a latitude band per stack, each band colour taken in turn from the list.</summary>
     public MeshBuilder Sphere(Vector3 centre, float radius, int slices, int stacks, params Color[] bands)
     {

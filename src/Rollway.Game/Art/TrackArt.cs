@@ -21,9 +21,11 @@ public sealed partial class TrackArt
     {
         MakeMaterials();
         MakeElementMaterials();
+        MakeObstacleMaterials();
         MakeShapes();
         MakeMeshes();
         MakeElementMeshes();
+        MakeObstacleMeshes();
         MakeProps();
     }
 

@@ -40,6 +40,8 @@ public sealed class AutopilotPlayer : Component
     readonly TrackMap map = new();
     readonly TrackRoute route = new();
     readonly SteeringBrain brain = new();
+    readonly HazardView obstacleView = new();
+    readonly HazardPlanner obstacles = new();
     readonly HazardSight hazards = new();
     PointerFinger? finger;
     MenuPilot? menus;
@@ -49,6 +51,7 @@ public sealed class AutopilotPlayer : Component
     public TrackMap Map => map;
     public TrackRoute Route => route;
     public SteeringBrain Brain => brain;
+    public HazardView Obstacles => obstacleView;
     public HazardSight Hazards => hazards;
     public PointerFinger? Finger => finger;
     public MenuPilot? Menus => menus;
@@ -85,6 +88,7 @@ public sealed class AutopilotPlayer : Component
         {
             map.Refresh(Scene, frame);
             hazards.Refresh(Scene);
+            obstacleView.Refresh(Scene);
         }
         if (map.Version != mapVersion)
         {
@@ -138,6 +142,8 @@ public sealed class AutopilotPlayer : Component
         bool windy = map.WindAt(at, out TrackSign wind);
         var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, windy ? ball.dragRange : ball.dragAirRange,
             GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
+        obstacleView.Update();
+        obstacles.Plan(obstacleView, route, seen, Scene.Time.Time, brain.braking, out brain.speedCap, out brain.aimShift);
         Transform eye = camera.Transform;
         hazards.Look(eye);
         SteeringCommand command = brain.Steer(route, seen, handling, eye.Right, eye.Forward, Scene.Screen.Width,

@@ -9,7 +9,7 @@ namespace Rollway.Game.Autopilot;
 /// a speed-dependent distance ahead (reaching it in the time that distance takes at the wanted speed,
 /// which steers by the lateral miss and damps the sideways drift), holds a speed that the bends, crests,
 /// gaps and dead ends ahead allow, and turns the wanted push into finger travel as the controls read it.
-/// Holds no per-frame state; allocates nothing.
+/// Holds no state but the pilot's two settings for obstacles (an aim to one side, a speed cap); allocates nothing.
 /// </summary>
 public sealed class SteeringBrain
 {
@@ -35,6 +35,11 @@ public sealed class SteeringBrain
     public float landingDepth = 2f;
     /// <summary>Stop this far before a dead end.</summary>
     public float deadEndMargin = 0.8f;
+
+    /// <summary>The aim lies this far to the left of the route's middle (right when negative): round a pool.</summary>
+    public float aimShift;
+    /// <summary>No faster than this: to wait short of an obstacle sweeping the way.</summary>
+    public float speedCap = float.MaxValue;
 
     /// <summary>A pull back stronger than this brakes on the ground.</summary>
     const float BrakeThreshold = 0.2f;
@@ -80,12 +85,14 @@ public sealed class SteeringBrain
             float margin = here.HalfWidth - ball.Radius * 0.5f;
             float dodge = hazards != null && hazards.Count > 0 ? Dodge(route, ball, hazards, look, margin) : 0f;
             float time = look / MathF.Max(target, 1.5f);
-            Vector3 miss = Plane(aim.Point + aim.Left * dodge - ball.Position - ball.Velocity * time, up);
+            // Round a bomb, or round water and lava, whichever asks the wider berth.
+            float shift = MathF.Abs(aimShift) > MathF.Abs(dodge) ? aimShift : dodge;
+            Vector3 miss = Plane(aim.Point + aim.Left * shift - ball.Position - ball.Velocity * time, up);
             Vector3 toAim = miss * (2f / (time * time));
             Vector3 sideways = toAim - along * Vector3.Dot(toAim, along);
 
-            // Near an edge the way back to the middle comes first; a bomb being passed may take the ball nearer.
-            float keep = MathF.Max(margin * 0.6f, MathF.Min(MathF.Abs(dodge) + 0.1f, margin));
+            // Near an edge the way back to the middle comes first; passing an obstacle may take the ball nearer.
+            float keep = MathF.Max(margin * 0.6f, MathF.Min(MathF.Abs(shift) + 0.1f, margin));
             float left = Vector3.Dot(Plane(ball.Position - here.Point, up), here.Left);
             if (ball.Grounded && !here.InGap && MathF.Abs(left) > keep)
                 sideways -= Plane(here.Left, up) * (MathF.Sign(left) * (MathF.Abs(left) - keep) * 12f);
@@ -221,6 +228,7 @@ public sealed class SteeringBrain
         target = MathF.Min(cruise, allowed);
         if (need > target)
             target = MathF.Min(need, handling.TopSpeed);
+        target = MathF.Min(target, speedCap);
     }
 
     /// <summary>

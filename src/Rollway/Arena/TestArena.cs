@@ -12,7 +12,7 @@ namespace Rollway.Arena;
 /// A place to feel the steering: a long flat lane ending in a 20° slope (ground) beside a 35° slope
 /// (a wall), a kinematic platform sliding to and fro beside the lane's start, the levels' loose props
 /// (crates, barrels, planks, a figure and bombs) to knock about, and zones along the lane from the start
-/// to a finish up the gentle slope.
+/// to a finish up the gentle slope; along the lane's left edge a strip of track with every obstacle on it.
 /// </summary>
 public static class TestArena
 {
@@ -43,6 +43,7 @@ public static class TestArena
 
         ArenaProps.Build(scene, arena);
         ArenaZones.Build(scene, arena);
+        ArenaObstacles.Build(scene, arena);
         return arena;
     }
 
@@ -54,7 +55,7 @@ public static class TestArena
         return new Vector3(x, MathF.Sin(a) * half - 0.5f * MathF.Cos(a), z + MathF.Cos(a) * half);
     }
 
-    static SceneObject Slab(Scene scene, SceneObject parent, string name, Vector3 center, Vector3 size, float tiltDegrees, Color color, bool platformSurface = true)
+    internal static SceneObject Slab(Scene scene, SceneObject parent, string name, Vector3 center, Vector3 size, float tiltDegrees, Color color, bool platformSurface = true)
     {
         SceneObject o = scene.CreateObject(name, parent);
         o.Transform.Position = center;

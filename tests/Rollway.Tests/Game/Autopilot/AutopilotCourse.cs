@@ -110,6 +110,9 @@ public sealed class AutopilotCourse : IDisposable
         return this;
     }
 
+    /// <summary>The course's root, for obstacles and zones to stand under before it wakes.</summary>
+    public SceneObject Track => track;
+
     /// <summary>Wakes the course: its platforms build their meshes and colliders.</summary>
     public AutopilotCourse Ready()
     {

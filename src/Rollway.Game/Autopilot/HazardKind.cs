@@ -1,0 +1,12 @@
+namespace Rollway.Game.Autopilot;
+
+/// <summary>What a drawn obstacle is, told by its look.</summary>
+public enum HazardKind
+{
+    /// <summary>Something that sweeps across the way in turns: a hammer, a pendulum, a door. Wait for it.</summary>
+    Sweeper,
+    /// <summary>Standing water: it slows the ball, so go round it when there is room.</summary>
+    Water,
+    /// <summary>Lava: never into it.</summary>
+    Lava,
+}

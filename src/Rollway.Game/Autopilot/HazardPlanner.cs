@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace Rollway.Game.Autopilot;
+
+/// <summary>
+/// What the obstacles in view ask of the ball along the route: a sweeper ahead that is in the way,
+/// or will be before the ball is past, means slowing to wait short of it; water or lava on the way
+/// means aiming to the side where the track is dry. Allocates nothing.
+/// </summary>
+public sealed class HazardPlanner
+{
+    /// <summary>How far ahead obstacles count.</summary>
+    public float reach = 14f;
+    /// <summary>Wait this far short of a sweeper's line.</summary>
+    public float holdBack = 1.7f;
+    /// <summary>Speed the ball is counted on to pass a sweeper at, at least.</summary>
+    public float passSpeed = 3f;
+
+    const float Spacing = 0.25f;
+
+    public void Plan(HazardView view, TrackRoute route, in BallView ball, float now, float braking, out float speedCap, out float aimShift)
+    {
+        speedCap = float.MaxValue;
+        aimShift = 0f;
+        if (route.Count == 0)
+            return;
+        float reachAhead = MathF.Min(reach, route.Length);
+        for (int i = 0; i < view.Count; i++)
+        {
+            ref SeenHazard h = ref view.Hazard(i);
+            if (h.WorldBounds.Size == Vector3.Zero)
+                continue;
+            if (h.Kind == HazardKind.Sweeper)
+                Sweeper(ref h, route, ball, now, braking, reachAhead, ref speedCap);
+            else
+                Pool(h, route, ball, reachAhead, ref aimShift);
+        }
+    }
+
+    void Sweeper(ref SeenHazard h, TrackRoute route, in BallView ball, float now, float braking, float reachAhead, ref float speedCap)
+    {
+        // Where along the route it stands: the route's point nearest its pivot, read from the drawn box's top middle.
+        Vector3 c = h.WorldBounds.Center;
+        float at = -1f, nearest = float.MaxValue;
+        for (float d = -1.5f; d <= reachAhead; d += Spacing)
+        {
+            Vector3 p = route.At(MathF.Max(0f, d)).Point;
+            float flat = new Vector2(p.X - c.X, p.Z - c.Z).LengthSquared();
+            if (flat < nearest)
+            {
+                nearest = flat;
+                at = d;
+            }
+        }
+        if (at < -1f || nearest > 16f)
+            return;
+
+        bool blocked = false;
+        for (float d = MathF.Max(0f, at - 1.5f); d <= at + 1.5f && !blocked; d += Spacing)
+            blocked = HazardView.Covers(h.WorldBounds, route.At(d).Point + Vector3.UnitY * ball.Radius, ball.Radius + 0.2f, ball.Radius + 0.3f);
+        bool wasBlocked = h.LastBlocked >= 0f && h.LastBlocked >= h.LastCleared;
+        if (blocked)
+        {
+            if (!wasBlocked && h.LastCleared >= 0f)
+                h.ClearSpan = now - h.LastCleared;
+            h.LastBlocked = now;
+        }
+        else if (wasBlocked)
+            h.LastCleared = now;
+
+        // Past the place to wait: it set off, so it goes on through.
+        if (at < holdBack - 0.25f)
+            return;
+        float needed = (at + 1.5f) / MathF.Max(passSpeed, Vector3.Dot(ball.Velocity, route.At(0f).Along));
+        bool clearNow = !blocked && h.LastCleared >= 0f && h.LastCleared >= h.LastBlocked;
+        bool go = clearNow && (h.ClearSpan > 0f ? now - h.LastCleared + needed < h.ClearSpan * 0.85f : now - h.LastCleared < 0.3f);
+        // Never seen in the way at all: it does not reach the route.
+        if (h.LastBlocked < 0f)
+            go = true;
+        if (!go)
+            speedCap = MathF.Min(speedCap, MathF.Sqrt(2f * braking * MathF.Max(0f, at - holdBack)));
+    }
+
+    static void Pool(in SeenHazard h, TrackRoute route, in BallView ball, float reachAhead, ref float aimShift)
+    {
+        for (float d = 0f; d <= reachAhead; d += Spacing)
+        {
+            RouteSample s = route.At(d);
+            // Across the track, where the pool lies from its middle line.
+            float lo = float.MaxValue, hi = float.MinValue;
+            bool on = false;
+            for (float x = -s.HalfWidth; x <= s.HalfWidth; x += 0.2f)
+            {
+                Vector3 p = s.Point + s.Left * x;
+                if (!HazardView.Covers(h.WorldBounds, p, -0.05f, 1f))
+                    continue;
+                on = true;
+                lo = MathF.Min(lo, x);
+                hi = MathF.Max(hi, x);
+            }
+            if (!on)
+                continue;
+            float clearance = ball.Radius + 0.15f;
+            float leftRoom = s.HalfWidth - hi, rightRoom = lo + s.HalfWidth;
+            float limit = s.HalfWidth - ball.Radius * 0.8f;
+            float want = leftRoom >= rightRoom ? hi + clearance : lo - clearance;
+            if (MathF.Abs(want) > limit)
+            {
+                // No dry lane here: water is waded straight through; lava as far off as the edge allows.
+                if (h.Kind == HazardKind.Water)
+                    return;
+                want = MathF.Sign(want) * limit;
+            }
+            if (MathF.Abs(want) > MathF.Abs(aimShift))
+                aimShift = want;
+            return;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+
+namespace Rollway.Game.Autopilot;
+
+/// <summary>
+/// The obstacles on screen, known by their looks as a player knows them: the striped hammer heads,
+/// spiked pendulums and door leaves that sweep the way, and the water and lava lying on it. Each is
+/// read where it is drawn. For a sweeper it remembers when it was last in the ball's way and when it
+/// last left, so the pilot can wait for it to go by and then pass.
+/// </summary>
+public sealed class HazardView
+{
+    public const string HammerLook = "HammerSwing", PendulumLook = "PendulumSwing", DoorLook = "DoorLeaf", PoolLook = "PoolSurface";
+    public const string LavaMaterial = "Lava";
+
+    readonly List<MeshRenderer> scan = new();
+    SeenHazard[] hazards = new SeenHazard[16];
+    SeenHazard[] spare = new SeenHazard[16];
+
+    public int Count { get; private set; }
+    public ref SeenHazard Hazard(int i) => ref hazards[i];
+
+    /// <summary>Looks again for obstacles that appeared or went; the memory of those still there is kept.</summary>
+    public void Refresh(Scene scene)
+    {
+        scan.Clear();
+        scene.FindComponents(scan);
+        int n = 0;
+        for (int i = 0; i < scan.Count; i++)
+        {
+            MeshRenderer r = scan[i];
+            if (!Classify(r, out HazardKind kind))
+                continue;
+            if (n == spare.Length)
+                Array.Resize(ref spare, spare.Length * 2);
+            spare[n] = new SeenHazard { Kind = kind, Renderer = r, LastBlocked = -1f, LastCleared = -1f };
+            for (int j = 0; j < Count; j++)
+                if (ReferenceEquals(hazards[j].Renderer, r))
+                {
+                    spare[n] = hazards[j];
+                    break;
+                }
+            n++;
+        }
+        (hazards, spare) = (spare, hazards);
+        if (spare.Length < hazards.Length)
+            spare = new SeenHazard[hazards.Length];
+        Count = n;
+        scan.Clear();
+    }
+
+    static bool Classify(MeshRenderer r, out HazardKind kind)
+    {
+        kind = HazardKind.Sweeper;
+        string? look = r.GetComponent<MeshFilter>()?.mesh?.Name;
+        switch (look)
+        {
+            case HammerLook or PendulumLook or DoorLook:
+                return true;
+            case PoolLook:
+                kind = r.material?.name == LavaMaterial ? HazardKind.Lava : HazardKind.Water;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Reads where each obstacle is drawn now.</summary>
+    public void Update()
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            ref SeenHazard h = ref hazards[i];
+            MeshRenderer r = h.Renderer;
+            Mesh? mesh = r.IsDestroyed ? null : r.GetComponent<MeshFilter>()?.mesh;
+            if (mesh == null || !r.IsActiveAndEnabled)
+            {
+                h.WorldBounds = Bounds.Empty;
+                continue;
+            }
+            h.WorldBounds = mesh.Bounds.TransformedBy(Rigidbody.DrawMatrixOf(r.Transform));
+        }
+    }
+
+    /// <summary>True when the box, grown by the margin, reaches the point (across the ground; heights within the ball's reach).</summary>
+    public static bool Covers(in Bounds b, Vector3 point, float margin, float height)
+    {
+        if (b.Size == Vector3.Zero) return false;
+        return point.X >= b.Min.X - margin && point.X <= b.Max.X + margin && point.Z >= b.Min.Z - margin && point.Z <= b.Max.Z + margin
+            && b.Min.Y <= point.Y + height && b.Max.Y >= point.Y - 0.2f;
+    }
+}
