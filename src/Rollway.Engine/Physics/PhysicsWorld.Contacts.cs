@@ -37,6 +37,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Exits of pairs whose collider went away between steps.</summary>
     readonly List<ContactPair> endedPairs = new();
     readonly List<Arbiter> arbiterScratch = new();
+    readonly List<Arbiter> collectScratch = new();
     readonly Collision collision = new();
     int stepIndex;
     int substepIndex;
@@ -82,10 +83,16 @@ public sealed partial class PhysicsWorld
         stepArbiters.Clear();
     }
 
-    /// <summary>Contacts exist once the narrow phase has run, which is before the first substep: collect them and note where they touch.</summary>
+    /// <summary>
+    /// Contacts exist once the narrow phase has run, which is before the first substep: collect them and note
+    /// where they touch. A body's contact set comes in the order Jitter's broad phase met the pairs, which is
+    /// not the same from one process to the next; sorted by shape ids, the pairs, their contact lists and the
+    /// callbacks that sum them come in the same order in every run.
+    /// </summary>
     void OnPreSubStep(TimeStep step)
     {
         if (substepIndex++ != 0) return;
+        collectScratch.Clear();
         for (int i = 0; i < movingBodies.Count; i++)
         {
             RigidBody body = movingBodies[i].Jitter;
@@ -95,9 +102,14 @@ public sealed partial class PhysicsWorld
                 // Each arbiter once: from its first body, unless that one is not walked (static or asleep).
                 RigidBody first = arbiter.Body1;
                 if (first != body && first.MotionType != MotionType.Static && first.IsActive) continue;
-                CollectArbiter(arbiter);
+                collectScratch.Add(arbiter);
             }
         }
+        if (collectScratch.Count > 1)
+            collectScratch.Sort(ArbiterOrder.Instance);
+        for (int i = 0; i < collectScratch.Count; i++)
+            CollectArbiter(collectScratch[i]);
+        collectScratch.Clear();
     }
 
     void CollectArbiter(Arbiter arbiter)
@@ -156,7 +168,8 @@ public sealed partial class PhysicsWorld
     void UpdateContactPairs()
     {
         stepArbiters.Clear();
-        if (MultiThreaded && triggerOverlaps.Count > 1)
+        // The narrow phase's order differs between processes (and threads): new pairs, and so their callbacks, go by ids.
+        if (triggerOverlaps.Count > 1)
             triggerOverlaps.Sort(TriggerOrder.Instance);
         for (int i = 0; i < triggerOverlaps.Count; i++)
         {
@@ -251,6 +264,9 @@ public sealed partial class PhysicsWorld
             bool theirs = other == null || e1?.Collider == other || e2?.Collider == other;
             if (mine && theirs) arbiterScratch.Add(arbiter);
         }
+        // Removed in id order, so Jitter's freed contact slots are handed out again alike in every run.
+        if (arbiterScratch.Count > 1)
+            arbiterScratch.Sort(ArbiterOrder.Instance);
         for (int i = 0; i < arbiterScratch.Count; i++)
             world.Remove(arbiterScratch[i]);
         arbiterScratch.Clear();
@@ -320,6 +336,18 @@ public sealed partial class PhysicsWorld
                 Scene.Log.Error(ex.GetType().Name + " in " + component + " contact callback: " + ex.Message, ex.StackTrace);
                 if (Scene.RethrowComponentExceptions) throw;
             }
+        }
+    }
+
+    sealed class ArbiterOrder : IComparer<Arbiter>
+    {
+        public static readonly ArbiterOrder Instance = new();
+
+        public int Compare(Arbiter? x, Arbiter? y)
+        {
+            ulong x1 = x!.Handle.Data.Key.Key1, y1 = y!.Handle.Data.Key.Key1;
+            if (x1 != y1) return x1.CompareTo(y1);
+            return x.Handle.Data.Key.Key2.CompareTo(y.Handle.Data.Key.Key2);
         }
     }
 
