@@ -23,22 +23,9 @@ public class CloseSignalTests : IDisposable
         if (!OperatingSystem.IsLinux()) return;
         Directory.CreateDirectory(folder);
         string report = Path.Combine(folder, "r.json"), save = Path.Combine(folder, "save.db");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string a in new[] { Path.Combine(AppContext.BaseDirectory, "Rollway.dll"), "--headless", "--realtime", "--seconds", "120", "--report", report, "--save", save })
-            start.ArgumentList.Add(a);
-
         using var started = new ManualResetEventSlim();
-        using var game = new Process { StartInfo = start };
-        game.OutputDataReceived += (_, line) => { if (line.Data?.Contains("start", StringComparison.Ordinal) == true) started.Set(); };
-        game.ErrorDataReceived += (_, _) => { };
-        game.Start();
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
+        using Process game = GameProcess.Start(new[] { "--headless", "--realtime", "--seconds", "120", "--report", report, "--save", save },
+            onOutputLine: line => { if (line.Contains("start", StringComparison.Ordinal)) started.Set(); });
         Assert.True(started.Wait(TimeSpan.FromSeconds(60)), "the game never started");
         Thread.Sleep(500);
 
