@@ -15,17 +15,24 @@ public sealed partial class SqliteKeyValueStore
             return;
         try
         {
+            AtSaveStep();
             using SqliteTransaction transaction = connection.BeginTransaction();
             if (clearOnSave)
+            {
+                AtSaveStep();
                 Scalar("DELETE FROM entries", transaction);
+            }
             WriteDirtyKeys(transaction);
+            AtSaveStep();
             transaction.Commit();
+            AtSaveStep();
         }
         catch (SqliteException e)
         {
             log.Error($"Save store {Path} could not be written ({OneLine(e.Message)}); the changes stay pending for the next save.");
             return;
         }
+        ReportSaved();
         dirtyKeys.Clear();
         clearOnSave = false;
     }
@@ -48,6 +55,7 @@ public sealed partial class SqliteKeyValueStore
 
         foreach (string key in dirtyKeys)
         {
+            AtSaveStep();
             if (values.TryGet(key, out StoredValue value))
             {
                 upsertKey.Value = key;
