@@ -81,6 +81,9 @@ public sealed class RaylibWindow : IDisposable
         return how;
     }
 
+    /// <summary>Borderless at the monitor's size, or back to the window it was (the fitted size).</summary>
+    public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>Seconds the last frame took, as the window paced it.</summary>

@@ -75,6 +75,7 @@ public static class GameHost
     {
         // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
         IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
+        IKeySource keys = window != null && !options.Autoplay ? new RaylibKeySource() : new ScriptedKeys();
         var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
         using var scene = new Scene(new SceneServices
         {
@@ -82,6 +83,7 @@ public static class GameHost
             // A test ground is played by the usual rules, but what it pays or banks must not reach the save.
             Store = options.Kind is "arena" or "showcase" ? new ScratchKeyValueStore(store) : store,
             PointerSource = pointer,
+            KeySource = keys,
             // The window may have opened smaller than asked, to fit the screen: the game draws at its size.
             Screen = window != null ? new ScreenInfo(window.Width, window.Height) : new ScreenInfo(options.Width, options.Height),
             Application = application,
@@ -132,6 +134,8 @@ public static class GameHost
             stats.RecordFrame(frameTicks, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
+            if (window != null && (scene.Keys.Pressed(InputKey.F11) || (scene.Keys.Held(InputKey.Alt) && scene.Keys.Pressed(InputKey.Enter))))
+                window.ToggleFullscreen();
             string? stop = signals.Received ?? StopReason(options, scene, window, game);
             if (window != null && renderer != null)
             {

@@ -71,6 +71,10 @@ public static class GameScene
         BuildTrackMaterials(gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
+        DesktopKeys keys = session.AddComponent<DesktopKeys>();
+        keys.gm = gameManager;
+        keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
+        keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 

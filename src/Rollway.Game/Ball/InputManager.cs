@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollway.Engine;
+using Rollway.Engine.Input;
 using Rollway.Engine.Rendering;
 using Rollway.Game.Common;
 using EngineCamera = Rollway.Engine.Rendering.Camera;
@@ -8,7 +9,8 @@ namespace Rollway.Game.Ball;
 
 /// <summary>
 /// The one place that reads the player's pointer; every value is read fresh from the frame's
-/// pointer state. Positions are screen pixels from the bottom-left corner.
+/// pointer state. Positions are screen pixels from the bottom-left corner. With no finger or mouse
+/// button down, the steering keys and the gamepad's stick stand in as a finger of their own.
 /// </summary>
 public sealed class InputManager : SceneSingleton<InputManager>
 {
@@ -25,14 +27,39 @@ public sealed class InputManager : SceneSingleton<InputManager>
         set => touchCamera = value;
     }
 
-    public bool GetInputDown => Scene.Pointer.Down;
-    public bool GetInputDrag => Scene.Pointer.Held;
-    public bool GetInputUp => Scene.Pointer.Up;
+    readonly KeySteeringFinger keyFinger = new();
+    long keyFingerFrame = -1;
+    bool keysSteer;
+
+    public bool GetInputDown => KeysSteer ? keyFinger.Down : Scene.Pointer.Down;
+    public bool GetInputDrag => KeysSteer ? keyFinger.Held : Scene.Pointer.Held;
+    public bool GetInputUp => KeysSteer ? keyFinger.Up : Scene.Pointer.Up;
+
+    /// <summary>True when this frame's input is the keys' finger rather than the pointer: a real finger always wins.</summary>
+    public bool KeysSteer
+    {
+        get
+        {
+            long frame = Scene.Time.FrameCount;
+            if (keyFingerFrame != frame)
+            {
+                keyFingerFrame = frame;
+                PointerInput pointer = Scene.Pointer;
+                bool pointerBusy = pointer.Held || pointer.Up;
+                // The keys' finger lifts while the pointer is busy, so the two never steer at once.
+                keyFinger.Step(pointerBusy ? Vector2.Zero : KeySteeringFinger.Direction(Scene.Keys), Scene.Screen, Scene.Time.UnscaledDeltaTime);
+                keysSteer = !pointerBusy && (keyFinger.Held || keyFinger.Up);
+            }
+            return keysSteer;
+        }
+    }
 
     public Vector2 GetInputPosition
     {
         get
         {
+            if (KeysSteer)
+                return keyFinger.Position;
             var pointer = Scene.Pointer;
             if (pointer.IsTouch)
                 return pointer.TouchCount <= 0 ? Vector2.Zero : pointer.Position;
