@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rollway.Engine.Platform;
 
 namespace Rollway.Engine.Input;
 
@@ -19,5 +20,15 @@ public sealed class KeyInput
 
     public Vector2 Stick => sample.Stick;
 
+    /// <summary>The steering keys as a finger; lifted while the pointer is busy, so the two never steer at once.</summary>
+    public KeyFinger Finger { get; } = new();
+
     internal void Latch() => sample = Source.Poll();
+
+    internal void Latch(PointerInput pointer, ScreenInfo screen, float dt)
+    {
+        Latch();
+        bool pointerBusy = pointer.Held || pointer.Up;
+        Finger.Step(pointerBusy ? Vector2.Zero : Finger.Direction(sample), screen, dt);
+    }
 }

@@ -27,39 +27,19 @@ public sealed class InputManager : SceneSingleton<InputManager>
         set => touchCamera = value;
     }
 
-    readonly KeySteeringFinger keyFinger = new();
-    long keyFingerFrame = -1;
-    bool keysSteer;
+    public bool GetInputDown => KeysSteer ? Scene.Keys.Finger.Down : Scene.Pointer.Down;
+    public bool GetInputDrag => KeysSteer ? Scene.Keys.Finger.Held : Scene.Pointer.Held;
+    public bool GetInputUp => KeysSteer ? Scene.Keys.Finger.Up : Scene.Pointer.Up;
 
-    public bool GetInputDown => KeysSteer ? keyFinger.Down : Scene.Pointer.Down;
-    public bool GetInputDrag => KeysSteer ? keyFinger.Held : Scene.Pointer.Held;
-    public bool GetInputUp => KeysSteer ? keyFinger.Up : Scene.Pointer.Up;
-
-    /// <summary>True when this frame's input is the keys' finger rather than the pointer: a real finger always wins.</summary>
-    public bool KeysSteer
-    {
-        get
-        {
-            long frame = Scene.Time.FrameCount;
-            if (keyFingerFrame != frame)
-            {
-                keyFingerFrame = frame;
-                PointerInput pointer = Scene.Pointer;
-                bool pointerBusy = pointer.Held || pointer.Up;
-                // The keys' finger lifts while the pointer is busy, so the two never steer at once.
-                keyFinger.Step(pointerBusy ? Vector2.Zero : KeySteeringFinger.Direction(Scene.Keys), Scene.Screen, Scene.Time.UnscaledDeltaTime);
-                keysSteer = !pointerBusy && (keyFinger.Held || keyFinger.Up);
-            }
-            return keysSteer;
-        }
-    }
+    /// <summary>True when this frame's input is the keys' finger rather than the pointer.</summary>
+    public bool KeysSteer => Scene.Keys.Finger is { Held: true } or { Up: true };
 
     public Vector2 GetInputPosition
     {
         get
         {
             if (KeysSteer)
-                return keyFinger.Position;
+                return Scene.Keys.Finger.Position;
             var pointer = Scene.Pointer;
             if (pointer.IsTouch)
                 return pointer.TouchCount <= 0 ? Vector2.Zero : pointer.Position;
