@@ -13,7 +13,7 @@ public sealed class RaylibKeySource : IKeySource
     static readonly (KeyboardKey Key, InputKey As)[] Keys =
     {
         (KeyboardKey.Escape, InputKey.Escape), (KeyboardKey.Enter, InputKey.Enter), (KeyboardKey.KpEnter, InputKey.Enter),
-        (KeyboardKey.Space, InputKey.Space), (KeyboardKey.F11, InputKey.F11),
+        (KeyboardKey.Space, InputKey.Space), (KeyboardKey.F11, InputKey.F11), (KeyboardKey.F3, InputKey.F3),
         (KeyboardKey.Up, InputKey.Up), (KeyboardKey.Down, InputKey.Down), (KeyboardKey.Left, InputKey.Left), (KeyboardKey.Right, InputKey.Right),
         (KeyboardKey.W, InputKey.W), (KeyboardKey.A, InputKey.A), (KeyboardKey.S, InputKey.S), (KeyboardKey.D, InputKey.D),
         (KeyboardKey.LeftAlt, InputKey.Alt), (KeyboardKey.RightAlt, InputKey.Alt),

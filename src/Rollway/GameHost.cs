@@ -105,7 +105,7 @@ public static class GameHost
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
-        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null);
+        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null, options.Quality);
         var renderer = window != null ? new SceneRenderer(log) : null;
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
@@ -134,6 +134,9 @@ public static class GameHost
             stats.RecordFrame(frameTicks, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
+            // --fps paces the window itself; otherwise the quality level's pace holds.
+            if (window != null && options.Fps == null)
+                window.ApplyPace(DisplaySettings.Of(scene));
             if (window != null && (scene.Keys.Pressed(InputKey.F11) || (scene.Keys.Held(InputKey.Alt) && scene.Keys.Pressed(InputKey.Enter))))
                 window.ToggleFullscreen();
             string? stop = signals.Received ?? StopReason(options, scene, window, game);

@@ -23,4 +23,5 @@ public enum InputKey : uint
     /// <summary>The gamepad's right face button.</summary>
     PadB = 1 << 14,
     PadStart = 1 << 15,
+    F3 = 1 << 16,
 }
