@@ -28,10 +28,13 @@ public sealed class RaylibKeySource : IKeySource
     {
         var s = new KeySample();
         for (int i = 0; i < Keys.Length; i++)
-        {
             if (Raylib_cs.Raylib.IsKeyDown(Keys[i].Key)) s.Held |= Keys[i].As;
-            if (Raylib_cs.Raylib.IsKeyPressed(Keys[i].Key)) s.Pressed |= Keys[i].As;
-        }
+        // Presses come from raylib's queue: a key pressed and released inside one frame is in it,
+        // where the frame's down state has already lost it.
+        int key;
+        while ((key = Raylib_cs.Raylib.GetKeyPressed()) != 0)
+            for (int i = 0; i < Keys.Length; i++)
+                if ((int)Keys[i].Key == key) s.Pressed |= Keys[i].As;
         if (!Raylib_cs.Raylib.IsGamepadAvailable(0))
             return s;
         for (int i = 0; i < Buttons.Length; i++)
