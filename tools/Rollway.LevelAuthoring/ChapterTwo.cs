@@ -188,7 +188,7 @@ public static class ChapterTwo
         .Fenced().Wind(10, -1f, 2.5f).Coins(3, 0.3f)
         .Fenced(false).Straight(4)
         .Left(10, 50).CoinSlalom(6, 0.5f)
-        .Straight(12).Bomb(0.3f, 0.5f).Crates(3, 0.55f, -0.45f).Bomb(0.8f, -0.5f).Coins(3, 0.5f, 0.6f, 0.95f)
+        .Straight(12).Bomb(0.3f, 0.5f).Crates(3, 0.55f, -0.45f).Bomb(0.8f, -0.5f)
         .Straight(6).CoinGate(30).Checkpoint()
         .Width(0.8f).Right(11, 45).Coins(4)
         .Width(1f).Straight(6).ExtraBall(0.5f)
@@ -199,6 +199,6 @@ public static class ChapterTwo
         .Fenced().Straight(4)
         .Wind(8, 1f, 2.5f).Coins(3, -0.3f)
         .Fenced(false).Straight(6).Booster(4, 12f)
-        .Straight(14).Planks(3).Coins(3, 0f, 0.7f, 0.95f)
+        .Straight(14).Planks(3).Coins(3, 0f, 0.8f, 0.95f)
         .Straight(8);
 }
