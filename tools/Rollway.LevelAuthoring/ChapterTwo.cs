@@ -133,7 +133,7 @@ public static class ChapterTwo
         .Straight(6).Crates(3, 0.6f)
         .Straight(8).Coins(4);
 
-    /// <summary>A turning rail onto a wind tunnel, bombs on open track, a booster to finish.</summary>
+    /// <summary>A turning rail onto a wind tunnel, bombs on open track, a narrow bend, a booster to finish.</summary>
     static LevelBuilder Level18(LevelBuilder l) => l
         .Theme(TrackTheme.Ice)
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
@@ -146,7 +146,8 @@ public static class ChapterTwo
         .Fenced(false).Left(10, 50).Coins(4, 0.4f)
         .Straight(10).Bomb(0.4f, -0.55f).Barrels(2, 0.7f, 0.55f).Coins(3, 0.5f, 0.15f, 0.5f)
         .Straight(6).CoinGate(25).Checkpoint()
-        .Fenced().Right(10, 50).CoinSlalom(6, 0.5f)
+        .Width(0.75f).Left(11, 40).Coins(4)
+        .Width(1f).Fenced().Right(10, 50).CoinSlalom(6, 0.5f)
         .Straight(6).ExtraBall(0.5f)
         .Booster(4, 13f)
         .Straight(12).Coins(4)
@@ -173,7 +174,7 @@ public static class ChapterTwo
         .Straight(12).Planks(3)
         .Straight(8).Coins(4);
 
-    /// <summary>The longest of the chapter: every element again, open track, two jump pads, two rails, wind and a bomb yard.</summary>
+    /// <summary>The longest of the chapter: every element again on open track, two jump pads, two rails, a bomb yard and, last, wind with no fence.</summary>
     static LevelBuilder Level20(LevelBuilder l) => l
         .Theme(TrackTheme.Sun)
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
@@ -196,9 +197,9 @@ public static class ChapterTwo
         .Straight(8).Barrels(3, 0.5f, -0.5f)
         .Straight(6).Checkpoint()
         .Rail(18, -60)
-        .Fenced().Straight(4)
+        .Straight(4)
         .Wind(8, 1f, 2.5f).Coins(3, -0.3f)
-        .Fenced(false).Straight(6).Booster(4, 12f)
+        .Straight(6).Booster(4, 12f)
         .Straight(14).Planks(3).Coins(3, 0f, 0.8f, 0.95f)
         .Straight(8);
 }
