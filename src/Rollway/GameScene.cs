@@ -19,6 +19,7 @@ using Rollway.Arena;
 using Rollway.Game.Art;
 using Rollway.Screens;
 using Rollway.Game.Session;
+using Rollway.Game.Quality;
 using Rollway.Showcase;
 
 namespace Rollway;
@@ -32,11 +33,14 @@ public static class GameScene
     /// <param name="kind">"arena" or "showcase" for the test grounds; anything else plays the levels.</param>
     /// <param name="startLevel">A normal level number to start at instead of the save's progress.</param>
     /// <param name="autopilot">When given, the autopilot plays with this pointer as its finger.</param>
-    public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null, ScriptedPointer? autopilot = null)
+    /// <param name="quality">A quality index the player asked for: it is kept, and automatic tuning leaves it alone.</param>
+    public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null, ScriptedPointer? autopilot = null, int? quality = null)
     {
         PhysicsWorld.Attach(scene);
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
+
+        QualityManager qualityManager = BuildQuality(scene, root, tuneAutomatically: quality == null);
 
         SoundManager sound = BuildAudio(scene, root);
         LevelManager levelManager = BuildCounters(scene, root);
@@ -71,6 +75,10 @@ public static class GameScene
         BuildTrackMaterials(gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
+        DesktopKeys keys = session.AddComponent<DesktopKeys>();
+        keys.gm = gameManager;
+        keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
+        keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
@@ -97,6 +105,11 @@ public static class GameScene
             captures.KeepFramesWhile = () => gameManager.gameState != GameState.Play || gameManager.timePause;
 
         root.SetActive(true);
+        if (quality is int asked)
+        {
+            qualityManager.qualityMax = Math.Max(qualityManager.qualityMax, asked);
+            qualityManager.SetQuality(asked);
+        }
         // A scene composed without shipped levels (a test's own course) starts the ball where it stands.
         if (!gameManager.createLevelOnAwake)
         {
@@ -135,27 +148,39 @@ public static class GameScene
     }
 
     /// <summary>
-    /// The level catalogue from what is shipped: the first chapter holds every normal level in the
-    /// content folder, played once; afterwards the same levels repeat. No extra-level cards yet: no
-    /// extra kind has levels to play. The finish lines and their bases come from the content too.
-    /// False when no level is shipped at all.
+    /// The level catalogue from what is shipped: the chapters the level tool wrote beside the normal
+    /// templates (the first played once, the others repeating after the last), each keeping only the
+    /// levels whose templates are there. No extra-level cards yet: no extra kind has levels to play.
+    /// The finish lines and their bases come from the content too. False when there is nothing to play.
     /// </summary>
     static bool ConfigureCatalogue(Scene scene, LevelManager levels, GameManager gm)
     {
         ResourceStore? store = scene.GetService<ResourceStore>();
         if (store == null)
             return false;
-        int shipped = CountShipped(store, AssetsLoader.NormalPath, 1);
-        if (shipped == 0)
+        if (!store.HasFile(LevelChapters.Path))
+        {
+            scene.Log.Warning("No chapters in " + store.ContentRoot + " (" + LevelChapters.Path + ".json); nothing to play");
+            return false;
+        }
+        foreach (LevelIdList chapter in store.Load<LevelChapters>(LevelChapters.Path).levelIdLists)
+        {
+            var numbers = new List<int>(chapter.levelIdList.Count);
+            foreach (int number in chapter.levelIdList)
+            {
+                if (store.HasFile(AssetsLoader.NormalPath + number.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                    numbers.Add(number);
+                else
+                    scene.Log.Warning("Chapter " + (levels.levelIdLists.Count + 1) + " names level " + number + ", which is not shipped; it is left out");
+            }
+            if (numbers.Count > 0)
+                levels.levelIdLists.Add(new LevelIdList { levelIdList = numbers });
+        }
+        if (levels.levelIdLists.Count == 0)
         {
             scene.Log.Warning("No normal levels in " + store.ContentRoot + "; nothing to play");
             return false;
         }
-        var all = new List<int>(shipped);
-        for (int n = 1; n <= shipped; n++)
-            all.Add(n);
-        levels.levelIdLists.Add(new LevelIdList { levelIdList = all });
-        levels.levelIdLists.Add(new LevelIdList { levelIdList = new List<int>(all) });
 
         int lines = CountShipped(store, FinishLinePath, 0);
         for (int k = 0; k < lines; k++)
@@ -197,6 +222,29 @@ public static class GameScene
         ball.smoothFollowCamera = follow;
         ball.playerInputSpace = rig.Transform;
         return camera;
+    }
+
+    /// <summary>
+    /// The quality levels, applied before anything else wakes so the ball starts with the step's push;
+    /// automatic tuning with its overlay (off until asked for) unless the player chose a level.
+    /// </summary>
+    static QualityManager BuildQuality(Scene scene, SceneObject root, bool tuneAutomatically)
+    {
+        SceneObject o = scene.CreateObject("QualityManager", root);
+        QualityManager manager = o.AddComponent<QualityManager>();
+        if (scene.GetService<ScreenCaptures>() is { } device)
+            manager.deviceType = device.DeviceType;
+        if (!tuneAutomatically)
+            return manager;
+        AutoQualitySettings auto = o.AddComponent<AutoQualitySettings>();
+        Canvas canvas = UIFactory.CreateCanvas(scene, "QualityOverlay", 100, o);
+        Text label = UIFactory.CreateText(canvas.SceneObject, "Fps", Vector2.Zero, "", 28, Color.White);
+        label.alignment = TextAnchor.UpperLeft;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.GetComponent<RectTransform>()!.Pin(new Vector2(0, 1), new Vector2(300, 70), new Vector2(20 + 150, -(20 + 35)));
+        auto.style = label;
+        auto.DrawFps(false);
+        return manager;
     }
 
     /// <summary>The sound manager with its four sources and every named sound, synthesized at start-up.</summary>
