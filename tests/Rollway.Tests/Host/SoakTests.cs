@@ -23,7 +23,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { SoakDllPath(), "30", "10", folder.File("save.db") })
+        foreach (string a in new[] { SoakDllPath(), "30", "20", folder.File("save.db") })
             start.ArgumentList.Add(a);
         using Process soak = Process.Start(start)!;
         Task<string> drained = soak.StandardOutput.ReadToEndAsync();
