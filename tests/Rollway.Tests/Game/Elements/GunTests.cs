@@ -35,6 +35,22 @@ public sealed class GunTests
         Assert.Equal(Vector3.One, bullet.customGravityRigidbody.Transform.LocalScale);
     }
 
+    [Fact]
+    public void A_gun_enabled_before_its_pool_manager_still_warms_its_pool_and_fires()
+    {
+        // In a level template the guns stand on the course, which comes before the pools' object.
+        PoolManager? late = null;
+        using var a = new ObstacleArena(o =>
+        {
+            Gun gun = KitGun(o, 30f);
+            late = o.scene.CreateObject("LatePools", o.level).AddComponent<PoolManager>();
+            gun.poolManager = late;
+        });
+        a.Step(20);
+        Assert.Single(late!.prefabLookup);
+        Assert.Single(Flying(a), b => b.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, new[] { 0, 1, 2, 0, 1 })]
     [InlineData(true, new[] { 0, 1, 2, 0, 1, 2, 0, 1, 2, 0, 1, 2, 0, 1, 2 })]
