@@ -21,11 +21,17 @@ public static class ContentSet
         for (int k = 0; k < FinishBuilder.BaseCount; k++)
             files.Add(Write(ctx, FinishFolder + "FinishBase_" + k, finishes.Base(k)));
         foreach (LevelBuilder level in ChapterOne.Levels(ctx))
-        {
-            files.Add(Write(ctx, NormalFolder + "Level_" + level.Number, level.Build()));
-            summaries?.Add(level.Summary());
-        }
+            files.Add(Write(ctx, level, summaries));
+        // Numbered on from the last level shipped before it, until the second chapter lands.
+        foreach (LevelBuilder level in ChapterThree.Levels(ctx, 11))
+            files.Add(Write(ctx, level, summaries));
         return files;
+    }
+
+    static (string, string) Write(AuthoringContext ctx, LevelBuilder level, List<string>? summaries)
+    {
+        summaries?.Add(level.Summary());
+        return Write(ctx, NormalFolder + "Level_" + level.Number, level.Build());
     }
 
     static (string, string) Write(AuthoringContext ctx, string resourcePath, SceneObject template) =>

@@ -36,22 +36,31 @@ public sealed partial class LevelBuilder
         return this;
     }
 
-    /// <summary>A hammer over the piece just laid, striking across it.</summary>
+    /// <summary>A hammer over the piece just laid, striking across it; the piece is to have no fence and no kerbs.</summary>
     public LevelBuilder Hammer(float along = 0.5f, float degrees = 55f, float speed = 110f)
     {
+        ClearForSwing("hammer");
         (Vector3 p, Quaternion f) = PropPose(along);
         Kit.Hammer(Obstacles, p, f, degrees, speed);
         obstacles++;
         return this;
     }
 
-    /// <summary>A spiked pendulum over the piece just laid, swinging across it.</summary>
+    /// <summary>A spiked pendulum over the piece just laid, swinging across it; no fence and no kerbs, as for a hammer.</summary>
     public LevelBuilder Pendulum(float along = 0.5f, float degrees = 50f, float speed = 130f)
     {
+        ClearForSwing("pendulum");
         (Vector3 p, Quaternion f) = PropPose(along);
         Kit.Pendulum(Obstacles, p, f, degrees, speed);
         obstacles++;
         return this;
+    }
+
+    /// <summary>A swing passes just over the running surface from edge to edge: a fence or a kerb would stop it for good.</summary>
+    void ClearForSwing(string what)
+    {
+        if (openRails != null || previousBordered)
+            throw new InvalidOperationException("Level " + Number + ": a " + what + " swings into the fence or kerbs of the piece under it: lay it with Fenced(false) and Kerbs(false)");
     }
 
     /// <summary>A door across the piece just laid that opens and closes in turn; the piece should be standard width.</summary>
