@@ -56,16 +56,17 @@ public sealed partial class LevelBuilder
         return this;
     }
 
-    /// <summary>A swing passes just over the running surface from edge to edge: a fence or a kerb would stop it for good.</summary>
+    /// <summary>A swing passes just over the running surface from edge to edge, a door's leaf spans it: a fence or a kerb would jam either.</summary>
     void ClearForSwing(string what)
     {
         if (openRails != null || previousBordered)
-            throw new InvalidOperationException("Level " + Number + ": a " + what + " swings into the fence or kerbs of the piece under it: lay it with Fenced(false) and Kerbs(false)");
+            throw new InvalidOperationException("Level " + Number + ": a " + what + " jams on the fence or kerbs of the piece under it: lay it with Fenced(false) and Kerbs(false)");
     }
 
-    /// <summary>A door across the piece just laid that opens and closes in turn; the piece should be standard width.</summary>
+    /// <summary>A door across the piece just laid that opens and closes in turn; the piece should be standard width, unfenced and without kerbs.</summary>
     public LevelBuilder Door(float along = 0.5f, float wait = 1.4f)
     {
+        ClearForSwing("door");
         (Vector3 p, Quaternion f) = PropPose(along);
         Kit.Door(Obstacles, p, f, wait: wait);
         obstacles++;
