@@ -108,16 +108,21 @@ public static class ChapterThree
         .Kerbs().Fenced()
         .Straight(8).Coins(4);
 
-    /// <summary>Props to roll through and a booster, with a hammer and lava for company.</summary>
+    /// <summary>Decks that shuttle over gaps, resting long at each edge: board, ride, step off. Crates and a booster between.</summary>
     static LevelBuilder Decks(LevelBuilder l) => l
         .Theme(TrackTheme.Ice).Fenced()
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
         .Left(10, 40).Coins(4, 0.4f)
+        .Straight(10).Coins(3, 0f, 0.1f, 0.5f)
+        .MovingPlatform(6f, wait: 3f)
+        .Straight(8).Checkpoint()
         .Straight(12).Crates(3, 0.5f).Coins(3, 0f, 0.1f, 0.3f)
-        .Straight(6).Checkpoint()
         .Booster(4, 12f)
         .Straight(10).Planks(3)
         .Right(10, 45).Coins(4)
+        .Straight(8).CoinGate(20)
+        .MovingPlatform(7f, wait: 2.6f)
+        .Straight(8).Checkpoint()
         .Fenced(false).Kerbs(false).Straight(14).Hammer(0.4f).Water(0.8f, 2.5f, 1.1f, 0.45f)
         .Kerbs().Fenced()
         .Straight(8).Coins(4);
