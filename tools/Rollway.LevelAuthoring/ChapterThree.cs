@@ -10,9 +10,12 @@ namespace Rollway.LevelAuthoring;
 /// </summary>
 public static class ChapterThree
 {
-    /// <param name="first">The number players see on the chapter's first level.</param>
-    public static IEnumerable<LevelBuilder> Levels(AuthoringContext ctx, int first)
+    /// <summary>The number players see on the chapter's first level: it follows chapter two.</summary>
+    public const int First = 21;
+
+    public static IEnumerable<LevelBuilder> Levels(AuthoringContext ctx)
     {
+        const int first = First;
         yield return Hammers(new LevelBuilder(ctx, first));
         yield return Pendulums(new LevelBuilder(ctx, first + 1));
         yield return Doors(new LevelBuilder(ctx, first + 2));

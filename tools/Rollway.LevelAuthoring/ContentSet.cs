@@ -1,4 +1,6 @@
 using Rollway.Engine.Scene;
+using Rollway.Engine.Serialization;
+using Rollway.Game.Levels;
 
 namespace Rollway.LevelAuthoring;
 
@@ -7,6 +9,14 @@ public static class ContentSet
 {
     public const string FinishFolder = "Finish/";
     public const string NormalFolder = "Levels/Normal/";
+
+    /// <summary>The chapters in play order; a new chapter is one more line here.</summary>
+    static readonly Func<AuthoringContext, IEnumerable<LevelBuilder>>[] Chapters =
+    [
+        ChapterOne.Levels,
+        ChapterTwo.Levels,
+        ChapterThree.Levels,
+    ];
 
     public static IReadOnlyList<(string Path, string Text)> Generate() => Generate(null);
 
@@ -20,18 +30,20 @@ public static class ContentSet
             files.Add(Write(ctx, FinishFolder + "FinishLine_" + k, finishes.Line(k)));
         for (int k = 0; k < FinishBuilder.BaseCount; k++)
             files.Add(Write(ctx, FinishFolder + "FinishBase_" + k, finishes.Base(k)));
-        foreach (LevelBuilder level in ChapterOne.Levels(ctx))
-            files.Add(Write(ctx, level, summaries));
-        // Numbered on from the last level shipped before it, until the second chapter lands.
-        foreach (LevelBuilder level in ChapterThree.Levels(ctx, 11))
-            files.Add(Write(ctx, level, summaries));
+        var chapters = new LevelChapters();
+        foreach (Func<AuthoringContext, IEnumerable<LevelBuilder>> chapter in Chapters)
+        {
+            var numbers = new LevelIdList();
+            foreach (LevelBuilder level in chapter(ctx))
+            {
+                files.Add(Write(ctx, NormalFolder + "Level_" + level.Number, level.Build()));
+                summaries?.Add(level.Summary());
+                numbers.levelIdList.Add(level.Number);
+            }
+            chapters.levelIdLists.Add(numbers);
+        }
+        files.Add((LevelChapters.Path + ".json", new AssetWriter(ctx.Types, ctx.Store).Write(chapters)));
         return files;
-    }
-
-    static (string, string) Write(AuthoringContext ctx, LevelBuilder level, List<string>? summaries)
-    {
-        summaries?.Add(level.Summary());
-        return Write(ctx, NormalFolder + "Level_" + level.Number, level.Build());
     }
 
     static (string, string) Write(AuthoringContext ctx, string resourcePath, SceneObject template) =>
