@@ -13,6 +13,9 @@ public static class ChapterThree
     /// <summary>The number players see on the chapter's first level: it follows chapter two.</summary>
     public const int First = 21;
 
+    /// <summary>Seconds a pendulum hangs at each end: long enough to see the gap and roll through it.</summary>
+    const float Rest = 1.1f;
+
     public static IEnumerable<LevelBuilder> Levels(AuthoringContext ctx)
     {
         const int first = First;
@@ -46,11 +49,11 @@ public static class ChapterThree
         .Theme(TrackTheme.Ice).Fenced()
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
         .Right(10, 40).Coins(4, -0.4f)
-        .Fenced(false).Kerbs(false).Straight(12).Pendulum(0.6f).Coins(3, 0f, 0.1f, 0.35f)
+        .Fenced(false).Kerbs(false).Straight(12).Pendulum(0.6f, pause: Rest).Coins(3, 0f, 0.1f, 0.35f)
         .Kerbs().Fenced()
         .Straight(6).Checkpoint()
         .Climb(8f, 4).Coins(3)
-        .Fenced(false).Kerbs(false).Straight(14).Pendulum(0.5f, speed: 140f).Key(0.85f, 0.4f)
+        .Fenced(false).Kerbs(false).Straight(14).Pendulum(0.5f, speed: 140f, pause: Rest).Key(0.85f, 0.4f)
         .Kerbs().Fenced()
         .Left(10, 50).CoinSlalom(6, 0.5f)
         .Straight(8);
@@ -107,7 +110,7 @@ public static class ChapterThree
         .Straight(6).CoinGate(25).Checkpoint()
         .BankedRight(10, 80, 16f).Coins(3)
         .Straight(10).Gun(0.5f)
-        .Fenced(false).Kerbs(false).Straight(10).Pendulum(0.5f)
+        .Fenced(false).Kerbs(false).Straight(10).Pendulum(0.5f, pause: Rest)
         .Kerbs().Fenced()
         .Straight(8).Coins(4);
 
@@ -135,7 +138,7 @@ public static class ChapterThree
         .Theme(TrackTheme.Violet).Fenced()
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
         .Right(10, 40).Coins(4, -0.4f)
-        .Fenced(false).Kerbs(false).Straight(12).Pendulum(0.55f)
+        .Fenced(false).Kerbs(false).Straight(12).Pendulum(0.55f, pause: Rest)
         .Kerbs().Fenced()
         .Straight(6).Checkpoint()
         .Rail(14, 60)
@@ -163,7 +166,7 @@ public static class ChapterThree
         .Kerbs().Fenced()
         .Straight(6).CoinGate(30).Checkpoint()
         .BankedLeft(10, 90, 16f).Coins(3)
-        .Fenced(false).Kerbs(false).Straight(14).Pendulum(0.35f).Lava(0.75f, 3f)
+        .Fenced(false).Kerbs(false).Straight(14).Pendulum(0.35f, pause: Rest).Lava(0.75f, 3f)
         .Kerbs().Fenced()
         .Straight(8).Coins(4);
 
@@ -172,7 +175,7 @@ public static class ChapterThree
         .Theme(TrackTheme.Mint).Fenced()
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
         .Right(10, 40).Coins(4, -0.4f)
-        .Fenced(false).Kerbs(false).Straight(14).Hammer(0.3f).Pendulum(0.7f)
+        .Fenced(false).Kerbs(false).Straight(14).Hammer(0.3f).Pendulum(0.7f, pause: Rest)
         .Kerbs().Fenced()
         .Straight(6).Checkpoint()
         .Left(10, 45).Coins(4, 0.4f)

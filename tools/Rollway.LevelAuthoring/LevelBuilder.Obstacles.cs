@@ -47,11 +47,12 @@ public sealed partial class LevelBuilder
     }
 
     /// <summary>A spiked pendulum over the piece just laid, swinging across it; no fence and no kerbs, as for a hammer.</summary>
-    public LevelBuilder Pendulum(float along = 0.5f, float degrees = 50f, float speed = 130f)
+    /// <param name="pause">Seconds it hangs at each end of its swing: the time there is to pass under it.</param>
+    public LevelBuilder Pendulum(float along = 0.5f, float degrees = 50f, float speed = 130f, float pause = 0.5f)
     {
         ClearForSwing("pendulum");
         (Vector3 p, Quaternion f) = PropPose(along);
-        Kit.Pendulum(Obstacles, p, f, degrees, speed);
+        Kit.Pendulum(Obstacles, p, f, degrees, speed, pause);
         obstacles++;
         return this;
     }

@@ -14,8 +14,8 @@ public sealed class HazardPlanner
 {
     /// <summary>How far ahead obstacles count.</summary>
     public float reach = 14f;
-    /// <summary>Wait this far short of a sweeper's line.</summary>
-    public float holdBack = 1.7f;
+    /// <summary>Wait this far short of a sweeper's line: a hammer's head or a pendulum's bob, and the ball, reach less than a unit along the track.</summary>
+    public float holdBack = 1.2f;
     /// <summary>Speed the ball is counted on to pass a sweeper at, at least.</summary>
     public float passSpeed = 3f;
 
@@ -76,7 +76,8 @@ public sealed class HazardPlanner
         // Past the place to wait: it set off, so it goes on through.
         if (at < holdBack - 0.25f)
             return;
-        float needed = (at + 1.5f) / MathF.Max(passSpeed, Vector3.Dot(ball.Velocity, route.At(0f).Along));
+        // Clear once its middle is a ball and a head behind: the swing reaches no farther along than that.
+        float needed = (at + 1f) / MathF.Max(passSpeed, Vector3.Dot(ball.Velocity, route.At(0f).Along));
         bool clearNow = !blocked && h.LastCleared >= 0f && h.LastCleared >= h.LastBlocked;
         bool go = clearNow && (h.ClearSpan > 0f ? now - h.LastCleared + needed < h.ClearSpan * 0.85f : now - h.LastCleared < 0.3f);
         // Never seen in the way at all: it does not reach the route.
