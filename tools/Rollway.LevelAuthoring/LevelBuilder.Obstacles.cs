@@ -27,11 +27,14 @@ public sealed partial class LevelBuilder
         return (position, frame * PropFrame);
     }
 
-    /// <summary>A gun beside the piece just laid (side +1 right, −1 left), firing across it every interval seconds.</summary>
+    /// <summary>A gun beside the piece just laid (side +1 right, −1 left), firing across it every interval seconds; on a fenced piece the fence takes no bullet.</summary>
     public LevelBuilder Gun(float along = 0.5f, int side = 1, float interval = ObstacleKit.GunInterval, float speed = ObstacleKit.BulletSpeed)
     {
         (Vector3 p, Quaternion f) = PropPose(along);
-        Kit.Gun(Obstacles, p, f, Pools, side, Last.HalfWidth + 1f, interval, speed);
+        float offset = Last.HalfWidth + 1f;
+        // A far fence stops bullets short of a catcher past it, and they would pile up on the track: catch them just inside it.
+        float catchAt = openRails != null ? offset + Last.HalfWidth - 0.35f : 0f;
+        Kit.Gun(Obstacles, p, f, Pools, side, offset, interval, speed, catchAt: catchAt);
         obstacles++;
         return this;
     }
