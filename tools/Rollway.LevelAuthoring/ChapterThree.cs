@@ -14,7 +14,7 @@ public static class ChapterThree
     public const int First = 21;
 
     /// <summary>Seconds a pendulum hangs at each end: long enough to see the gap and roll through it.</summary>
-    const float Rest = 1.1f;
+    const float Rest = 1.4f;
 
     public static IEnumerable<LevelBuilder> Levels(AuthoringContext ctx)
     {
@@ -156,9 +156,11 @@ public static class ChapterThree
         .Theme(TrackTheme.Coral).Fenced()
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
         .Left(10, 40).Coins(4, 0.4f)
-        .Straight(14).Lava(0.3f, 3f).Lava(0.7f, 3f, side: -0.5f)
+        .Straight(10).Lava(0.5f, 3f)
+        .Straight(6)
+        .Straight(10).Lava(0.5f, 3f, side: -0.5f)
         .Straight(6).Checkpoint()
-        .Straight(4).JumpPad(4f, 1f)
+        .Straight(8).JumpPad(4f, 1f)
         .Straight(8).Key(0.5f, 0.4f)
         .Right(10, 45).Coins(4, -0.4f)
         .Straight(10).Gun(0.5f)
@@ -175,7 +177,9 @@ public static class ChapterThree
         .Theme(TrackTheme.Mint).Fenced()
         .Straight(10).Start().Coins(4, 0f, 0.4f, 0.9f)
         .Right(10, 40).Coins(4, -0.4f)
-        .Fenced(false).Kerbs(false).Straight(14).Hammer(0.3f).Pendulum(0.7f, pause: Rest)
+        .Fenced(false).Kerbs(false).Straight(10).Hammer(0.5f)
+        .Kerbs().Fenced().Straight(4)
+        .Fenced(false).Kerbs(false).Straight(10).Pendulum(0.5f, pause: Rest)
         .Kerbs().Fenced()
         .Straight(6).Checkpoint()
         .Left(10, 45).Coins(4, 0.4f)
