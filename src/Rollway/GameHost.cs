@@ -110,6 +110,7 @@ public static class GameHost
         string exitReason = "quit";
         bool screenshotFailed = false;
         using var signals = new CloseSignals();
+        long frameStart = Stopwatch.GetTimestamp();
 
         while (true)
         {
@@ -126,11 +127,7 @@ public static class GameHost
 
             script?.Invoke(scene, scene.Time.FrameCount);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long frameStart = Stopwatch.GetTimestamp();
             scene.Frame(dt);
-            long frameTicks = Stopwatch.GetTimestamp() - frameStart;
-            stats.RecordFrame(frameTicks, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
             string? stop = signals.Received ?? StopReason(options, scene, window, game);
             if (window != null && renderer != null)
@@ -143,6 +140,12 @@ public static class GameHost
             }
             scene.EndFrame();
             audio.Pump(mixer, dt);
+            // The frame as the player waits for it: update, drawing, the swap and the pace, start to start.
+            long frameEnd = Stopwatch.GetTimestamp();
+            RenderStats drawn = renderer?.LastFrame ?? default;
+            stats.RecordFrame(frameEnd - frameStart, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, drawn.DrawCalls + drawn.ShadowDrawCalls, drawn.Triangles + drawn.ShadowTriangles);
+            frameStart = frameEnd;
 
             if (stop != null)
             {
