@@ -58,7 +58,12 @@ public static class GameHost
             try
             {
                 if (!options.Headless)
+                {
                     window = RaylibWindow.Open(options.Width, options.Height, "Rollway", log, options.Fps);
+                    string icon = Path.Combine(AppContext.BaseDirectory, "content", "Icons", "rollway.png");
+                    if (!window.SetIcon(icon))
+                        log.Warning("No window icon: " + icon + " could not be read.");
+                }
             }
             catch (InvalidOperationException e)
             {
