@@ -27,16 +27,10 @@ public class AutopilotBenchmark
     public void Setup()
     {
         var pointer = new ScriptedPointer();
-        scene = new Scene(new SceneServices { PointerSource = pointer });
-        PhysicsWorld.Attach(scene);
-        SceneObject root = scene.CreateObject("Game");
-        root.SetActive(false);
-        scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
-        InputManager input = scene.CreateObject("Input", root).AddComponent<InputManager>();
-        SceneObject cam = scene.CreateObject("Camera", root);
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.Position = new Vector3(0, 4, -6);
-        input.touchCamera = cam.AddComponent<Camera>();
+        var bench = new BallBench(new SceneServices { PointerSource = pointer });
+        scene = bench.Scene;
+        SceneObject root = bench.Root;
+        bench.Camera.Transform.Position = new Vector3(0, 4, -6);
 
         var surface = new PlatformShape { isPlatform = true };
         foreach ((float x, float y, float nx, float ny) in new[] { (-1f, 0f, 0f, 1f), (1f, 0f, 0f, 1f), (1f, -0.3f, 0f, -1f), (-1f, -0.3f, 0f, -1f) })
@@ -61,22 +55,12 @@ public class AutopilotBenchmark
             heading = Quaternion.Normalize(heading * end.rotation);
         }
 
-        SceneObject ballObject = scene.CreateObject("Ball", root);
-        ballObject.Transform.Position = new Vector3(0, 0.35f, 3);
-        ballObject.AddComponent<Rigidbody>().sleepThreshold = 0.01f;
-        ballObject.AddComponent<SphereCollider>().radius = 0.35f;
-        MovingBall ball = ballObject.AddComponent<MovingBall>();
-        GameManager gm = scene.CreateObject("GameManager", root).AddComponent<GameManager>();
-        gm.movingBall = ball;
-
+        MovingBall ball = bench.AddBall(new Vector3(0, 0.35f, 3));
         pilot = scene.CreateObject("Autopilot", root).AddComponent<AutopilotPlayer>();
         pilot.pointer = pointer;
         pilot.ball = ball;
-        pilot.view = cam.GetComponent<Camera>();
-        root.SetActive(true);
-        scene.Frame(0.02);
-        scene.EndFrame();
-        gm.TapToPlay();
+        pilot.view = bench.Camera;
+        bench.Play();
         for (int i = 0; i < 30; i++)
         {
             scene.Frame(1.0 / 60.0);

@@ -14,24 +14,19 @@ namespace Rollway.Bench;
 [MedianColumn]
 public class BallStepBenchmark
 {
+    BallBench bench = null!;
     Scene scene = null!;
     Rigidbody ball = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        scene = new Scene();
-        PhysicsWorld.Attach(scene);
-        SceneObject root = scene.CreateObject("Game");
-        root.SetActive(false);
-        scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
-        InputManager input = scene.CreateObject("Input", root).AddComponent<InputManager>();
-        SceneObject cam = scene.CreateObject("Camera", root);
-        cam.Tag = Camera.MainCameraTag;
-        input.touchCamera = cam.AddComponent<Camera>();
+        bench = new BallBench();
+        scene = bench.Scene;
+        SceneObject root = bench.Root;
 
         // 100 x 100 cells of two triangles: 20,000 in all.
-        scene.CreateObject("Track", root).AddComponent<MeshCollider>().SetMesh(CollisionMesh.FlatGrid(-50, 50, 1f));
+        bench.FlatTrack();
 
         for (int i = 0; i < 50; i++)
         {
@@ -41,17 +36,9 @@ public class BallStepBenchmark
             box.AddComponent<Rigidbody>().mass = 0.3f;
         }
 
-        SceneObject ballObject = scene.CreateObject("Ball", root);
-        ballObject.Transform.Position = new Vector3(0, 0.35f, -40);
-        ball = ballObject.AddComponent<Rigidbody>();
-        ball.sleepThreshold = 0.01f;
-        ballObject.AddComponent<SphereCollider>().radius = 0.35f;
-        MovingBall moving = ballObject.AddComponent<MovingBall>();
-        GameManager gm = scene.CreateObject("GameManager", root).AddComponent<GameManager>();
-        gm.movingBall = moving;
-        root.SetActive(true);
-        scene.Frame(0.02);
-        gm.TapToPlay();
+        bench.AddBall(new Vector3(0, 0.35f, -40));
+        ball = bench.Body;
+        bench.Play();
         for (int i = 0; i < 100; i++) Step();
     }
 
@@ -64,7 +51,6 @@ public class BallStepBenchmark
     {
         if (ball.Position.Z > 40) ball.Position = new Vector3(0, 0.35f, -40);
         ball.velocity = new Vector3(0, ball.velocity.Y, 6);
-        scene.Frame(0.02);
-        scene.EndFrame();
+        bench.Step();
     }
 }

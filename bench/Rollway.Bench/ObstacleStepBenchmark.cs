@@ -19,25 +19,18 @@ namespace Rollway.Bench;
 [MedianColumn]
 public class ObstacleStepBenchmark
 {
+    BallBench bench = null!;
     Scene scene = null!;
     Rigidbody ball = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        scene = new Scene();
+        bench = new BallBench();
+        scene = bench.Scene;
+        SceneObject root = bench.Root;
         scene.SetService(new AudioMixer());
-        PhysicsWorld.Attach(scene);
-        SceneObject root = scene.CreateObject("Game");
-        root.SetActive(false);
-        scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
-        InputManager input = scene.CreateObject("Input", root).AddComponent<InputManager>();
-        SceneObject cam = scene.CreateObject("Camera", root);
-        cam.Tag = Camera.MainCameraTag;
-        input.touchCamera = cam.AddComponent<Camera>();
-        SceneObject track = scene.CreateObject("Track", root);
-        track.AddComponent<MeshCollider>().SetMesh(CollisionMesh.FlatGrid(-50, 50, 1f));
-        track.AddComponent<TrackSurface>();
+        bench.FlatTrack().AddComponent<TrackSurface>();
 
         var kit = new ObstacleKit(scene, TrackArt.Make());
         SceneObject obstacles = scene.CreateObject("Obstacles", root);
@@ -51,17 +44,9 @@ public class ObstacleStepBenchmark
         kit.MovingPlatform(obstacles, new Vector3(8, 0.5f, 0), Quaternion.Identity, 6f);
         kit.Water(obstacles, new Vector3(-8, 0, 0), Quaternion.Identity, 3f, 6f);
 
-        SceneObject ballObject = scene.CreateObject("Ball", root);
-        ballObject.Transform.Position = new Vector3(1.5f, 0.35f, -40);
-        ball = ballObject.AddComponent<Rigidbody>();
-        ball.sleepThreshold = 0.01f;
-        ballObject.AddComponent<SphereCollider>().radius = 0.35f;
-        MovingBall moving = ballObject.AddComponent<MovingBall>();
-        GameManager gm = scene.CreateObject("GameManager", root).AddComponent<GameManager>();
-        gm.movingBall = moving;
-        root.SetActive(true);
-        scene.Frame(0.02);
-        gm.TapToPlay();
+        bench.AddBall(new Vector3(1.5f, 0.35f, -40));
+        ball = bench.Body;
+        bench.Play();
         // Long enough for every pool to have grown to what it needs.
         for (int i = 0; i < 1500; i++) Step();
         ReportStepAllocations(3000);
@@ -92,7 +77,6 @@ public class ObstacleStepBenchmark
     {
         if (ball.Position.Z > 40 || ball.Position.Y < -1f) ball.Position = new Vector3(1.5f, 0.35f, -40);
         ball.velocity = new Vector3(0, ball.velocity.Y, 6);
-        scene.Frame(0.02);
-        scene.EndFrame();
+        bench.Step();
     }
 }

@@ -19,23 +19,18 @@ namespace Rollway.Bench;
 [MedianColumn]
 public class PropStepBenchmark
 {
+    BallBench bench = null!;
     Scene scene = null!;
     Rigidbody ball = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        scene = new Scene();
-        PhysicsWorld.Attach(scene);
+        bench = new BallBench();
+        scene = bench.Scene;
+        SceneObject root = bench.Root;
         TrackArt art = TrackArt.Make();
-        SceneObject root = scene.CreateObject("Game");
-        root.SetActive(false);
-        scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
-        InputManager input = scene.CreateObject("Input", root).AddComponent<InputManager>();
-        SceneObject cam = scene.CreateObject("Camera", root);
-        cam.Tag = Camera.MainCameraTag;
-        input.touchCamera = cam.AddComponent<Camera>();
-        scene.CreateObject("Track", root).AddComponent<MeshCollider>().SetMesh(CollisionMesh.FlatGrid(-50, 50, 1f));
+        bench.FlatTrack();
 
         SceneObject props = scene.CreateObject("Props", root);
         for (int i = 0; i < 30; i++)
@@ -46,17 +41,9 @@ public class PropStepBenchmark
             else PropKit.Crate(scene, props, art, at, i * 9f);
         }
 
-        SceneObject ballObject = scene.CreateObject("Ball", root);
-        ballObject.Transform.Position = new Vector3(-14, 0.35f, -40);
-        ball = ballObject.AddComponent<Rigidbody>();
-        ball.sleepThreshold = 0.01f;
-        ballObject.AddComponent<SphereCollider>().radius = 0.35f;
-        MovingBall moving = ballObject.AddComponent<MovingBall>();
-        GameManager gm = scene.CreateObject("GameManager", root).AddComponent<GameManager>();
-        gm.movingBall = moving;
-        root.SetActive(true);
-        scene.Frame(0.02);
-        gm.TapToPlay();
+        bench.AddBall(new Vector3(-14, 0.35f, -40));
+        ball = bench.Body;
+        bench.Play();
         foreach (CustomGravityRigidbody prop in props.GetComponentsInChildren<CustomGravityRigidbody>())
         {
             prop.isActive = true;
@@ -75,7 +62,6 @@ public class PropStepBenchmark
     {
         if (ball.Position.Z > 40) ball.Position = new Vector3(-14, 0.35f, -40);
         ball.velocity = new Vector3(0, ball.velocity.Y, 6);
-        scene.Frame(0.02);
-        scene.EndFrame();
+        bench.Step();
     }
 }

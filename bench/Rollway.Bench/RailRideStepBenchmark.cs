@@ -20,6 +20,7 @@ namespace Rollway.Bench;
 [MedianColumn]
 public class RailRideStepBenchmark
 {
+    BallBench bench = null!;
     Scene scene = null!;
     MovingBall ball = null!;
     DetectionZone gate = null!;
@@ -27,15 +28,9 @@ public class RailRideStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        scene = new Scene();
-        PhysicsWorld.Attach(scene);
-        SceneObject root = scene.CreateObject("Game");
-        root.SetActive(false);
-        scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
-        InputManager input = scene.CreateObject("Input", root).AddComponent<InputManager>();
-        SceneObject cam = scene.CreateObject("Camera", root);
-        cam.Tag = Camera.MainCameraTag;
-        input.touchCamera = cam.AddComponent<Camera>();
+        bench = new BallBench();
+        scene = bench.Scene;
+        SceneObject root = bench.Root;
 
         TrackArt art = TrackArt.Make();
         SceneObject railObject = scene.CreateObject("Rail", root);
@@ -57,16 +52,8 @@ public class RailRideStepBenchmark
         gate.useSplineAnimation = true;
         gate.platforms.Add(rail);
 
-        SceneObject ballObject = scene.CreateObject("Ball", root);
-        ballObject.Transform.Position = new Vector3(0, 3.35f, 0);
-        ballObject.AddComponent<Rigidbody>().sleepThreshold = 0.01f;
-        ballObject.AddComponent<SphereCollider>().radius = 0.35f;
-        ball = ballObject.AddComponent<MovingBall>();
-        GameManager gm = scene.CreateObject("GameManager", root).AddComponent<GameManager>();
-        gm.movingBall = ball;
-        root.SetActive(true);
-        scene.Frame(0.02);
-        gm.TapToPlay();
+        ball = bench.AddBall(new Vector3(0, 3.35f, 0));
+        bench.Play();
         for (int i = 0; i < 100; i++) Step();
     }
 
