@@ -12,6 +12,7 @@ using Rollway.Game.Levels;
 using Rollway.Game.Session;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
+using Rollway.Screens;
 
 namespace Rollway;
 
@@ -108,8 +109,10 @@ public static class GameHost
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
-        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null);
         var renderer = window != null ? new SceneRenderer(log) : null;
+        if (window != null && renderer != null)
+            DrawLoadingPicture(window, renderer, scene, log);
+        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null);
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
         string exitReason = "quit";
@@ -178,6 +181,29 @@ public static class GameHost
         // A level refused on the way is a fault in the shipped data: a headless run (CI, a designer's check) says so.
         bool refusedHeadless = window == null && game.GameManager.Construction.RefusedLevels > 0;
         return store.HasUnsavedChanges || screenshotFailed || refusedHeadless ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Building the game scene takes most of a second; the window shows the loading screen meanwhile rather
+    /// than black. It is drawn from a scene of its own holding only the loading screen, which the game
+    /// scene's own loading screen then replaces, unchanged, in its first frame.
+    /// </summary>
+    static void DrawLoadingPicture(RaylibWindow window, SceneRenderer renderer, Scene game, Log log)
+    {
+        using (var picture = new Scene(new SceneServices
+        {
+            Log = log,
+            Screen = new ScreenInfo(window.Width, window.Height),
+            Application = game.Application,
+        }))
+        {
+            StartupLoadingScreen.Build(picture, picture.CreateObject("LoadingPicture"));
+            window.BeginFrame();
+            renderer.Draw(picture);
+            window.EndFrame();
+        }
+        // A new scene makes itself the current one; the game scene is built next and must be.
+        game.MakeCurrent();
     }
 
     static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window, GameSceneHandles game)
