@@ -135,27 +135,39 @@ public static class GameScene
     }
 
     /// <summary>
-    /// The level catalogue from what is shipped: the first chapter holds every normal level in the
-    /// content folder, played once; afterwards the same levels repeat. No extra-level cards yet: no
-    /// extra kind has levels to play. The finish lines and their bases come from the content too.
-    /// False when no level is shipped at all.
+    /// The level catalogue from what is shipped: the chapters the level tool wrote beside the normal
+    /// templates (the first played once, the others repeating after the last), each keeping only the
+    /// levels whose templates are there. No extra-level cards yet: no extra kind has levels to play.
+    /// The finish lines and their bases come from the content too. False when there is nothing to play.
     /// </summary>
     static bool ConfigureCatalogue(Scene scene, LevelManager levels, GameManager gm)
     {
         ResourceStore? store = scene.GetService<ResourceStore>();
         if (store == null)
             return false;
-        int shipped = CountShipped(store, AssetsLoader.NormalPath, 1);
-        if (shipped == 0)
+        if (!store.HasFile(LevelChapters.Path))
+        {
+            scene.Log.Warning("No chapters in " + store.ContentRoot + " (" + LevelChapters.Path + ".json); nothing to play");
+            return false;
+        }
+        foreach (LevelIdList chapter in store.Load<LevelChapters>(LevelChapters.Path).levelIdLists)
+        {
+            var numbers = new List<int>(chapter.levelIdList.Count);
+            foreach (int number in chapter.levelIdList)
+            {
+                if (store.HasFile(AssetsLoader.NormalPath + number.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                    numbers.Add(number);
+                else
+                    scene.Log.Warning("Chapter " + (levels.levelIdLists.Count + 1) + " names level " + number + ", which is not shipped; it is left out");
+            }
+            if (numbers.Count > 0)
+                levels.levelIdLists.Add(new LevelIdList { levelIdList = numbers });
+        }
+        if (levels.levelIdLists.Count == 0)
         {
             scene.Log.Warning("No normal levels in " + store.ContentRoot + "; nothing to play");
             return false;
         }
-        var all = new List<int>(shipped);
-        for (int n = 1; n <= shipped; n++)
-            all.Add(n);
-        levels.levelIdLists.Add(new LevelIdList { levelIdList = all });
-        levels.levelIdLists.Add(new LevelIdList { levelIdList = new List<int>(all) });
 
         int lines = CountShipped(store, FinishLinePath, 0);
         for (int k = 0; k < lines; k++)

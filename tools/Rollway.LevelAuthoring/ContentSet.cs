@@ -1,4 +1,6 @@
 using Rollway.Engine.Scene;
+using Rollway.Engine.Serialization;
+using Rollway.Game.Levels;
 
 namespace Rollway.LevelAuthoring;
 
@@ -7,6 +9,13 @@ public static class ContentSet
 {
     public const string FinishFolder = "Finish/";
     public const string NormalFolder = "Levels/Normal/";
+
+    /// <summary>The chapters in play order; a new chapter is one more line here.</summary>
+    static readonly Func<AuthoringContext, IEnumerable<LevelBuilder>>[] Chapters =
+    [
+        ChapterOne.Levels,
+        ChapterTwo.Levels,
+    ];
 
     public static IReadOnlyList<(string Path, string Text)> Generate() => Generate(null);
 
@@ -20,11 +29,19 @@ public static class ContentSet
             files.Add(Write(ctx, FinishFolder + "FinishLine_" + k, finishes.Line(k)));
         for (int k = 0; k < FinishBuilder.BaseCount; k++)
             files.Add(Write(ctx, FinishFolder + "FinishBase_" + k, finishes.Base(k)));
-        foreach (LevelBuilder level in ChapterOne.Levels(ctx))
+        var chapters = new LevelChapters();
+        foreach (Func<AuthoringContext, IEnumerable<LevelBuilder>> chapter in Chapters)
         {
-            files.Add(Write(ctx, NormalFolder + "Level_" + level.Number, level.Build()));
-            summaries?.Add(level.Summary());
+            var numbers = new LevelIdList();
+            foreach (LevelBuilder level in chapter(ctx))
+            {
+                files.Add(Write(ctx, NormalFolder + "Level_" + level.Number, level.Build()));
+                summaries?.Add(level.Summary());
+                numbers.levelIdList.Add(level.Number);
+            }
+            chapters.levelIdLists.Add(numbers);
         }
+        files.Add((LevelChapters.Path + ".json", new AssetWriter(ctx.Types, ctx.Store).Write(chapters)));
         return files;
     }
 

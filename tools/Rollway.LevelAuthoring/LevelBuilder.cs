@@ -77,7 +77,8 @@ public sealed partial class LevelBuilder
         $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls")
         + (rails + boosters + pads + winds == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $", {rails} rails, {boosters} boosters, {pads} jump pads, {winds} wind tunnels"))
-        + (obstacles == 0 ? "" : ", " + obstacles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " obstacles");
+        + (obstacles == 0 ? "" : ", " + obstacles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " obstacles")
+        + (props == 0 ? "" : ", " + props.ToString(System.Globalization.CultureInfo.InvariantCulture) + " props");
 
     /// <summary>The look of the pieces laid from here on.</summary>
     public LevelBuilder Theme(TrackTheme value)

@@ -10,7 +10,7 @@ using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Content;
 
-/// <summary>Each level of the first chapter, loaded as the game loads it: a start, a finish, and nothing to fall past.</summary>
+/// <summary>Each level of every chapter, loaded as the game loads it: a start, a finish, and nothing to fall past.</summary>
 public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposable
 {
     readonly ShippedContent content;
@@ -116,7 +116,8 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
         for (int i = 0; i + 1 < track.ChildCount; i++)
         {
             CurvePlatform a = track.GetChild(i).GetComponent<CurvePlatform>()!, b = track.GetChild(i + 1).GetComponent<CurvePlatform>()!;
-            if (a.Name.EndsWith("Kicker", StringComparison.Ordinal))
+            // A kicker's lip and a jump pad's end look over a gap; the landing starts past it.
+            if (a.Name.EndsWith("Kicker", StringComparison.Ordinal) || a.Name.EndsWith("Jump pad", StringComparison.Ordinal))
                 continue;
             (Vector3 endAt, Vector3 endAlong, Vector3 endUp) = End(a, start: false);
             (Vector3 startAt, Vector3 startAlong, Vector3 startUp) = End(b, start: true);
@@ -127,11 +128,12 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
         }
     }
 
-    [Fact]
-    public void Three_keys_lie_over_the_chapter_at_most_one_a_level()
+    [Theory]
+    [MemberData(nameof(ShippedContent.ChapterIndices), MemberType = typeof(ShippedContent))]
+    public void Three_keys_lie_over_each_chapter_at_most_one_a_level(int chapter)
     {
         int keys = 0;
-        for (int number = 1; number <= ShippedContent.ChapterLevels; number++)
+        foreach (int number in ShippedContent.Chapters().levelIdLists[chapter].levelIdList)
         {
             int here = 0;
             foreach (DetectionZone zone in All<DetectionZone>(AssetsLoader.GetLevelNormal(number).SceneObject))
@@ -177,7 +179,8 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
         {
             Assert.True(physics.Raycast(pickup.Position, -Vector3.UnitY, out RaycastHit under, 2f, triggers: QueryTriggers.Ignore),
                 "level " + number + ": " + pickup.SceneObject.Name + " at " + pickup.Position + " is over the track");
-            Assert.NotNull(under.SceneObject.GetComponentInParent<CurvePlatform>());
+            Assert.True(under.SceneObject.GetComponentInParent<CurvePlatform>() != null,
+                "level " + number + ": " + pickup.SceneObject.Name + " at " + pickup.Position + " hovers over " + under.SceneObject.Name + ", not the track");
             Assert.InRange(under.Distance, 0.45f, 0.9f);
         }
     }

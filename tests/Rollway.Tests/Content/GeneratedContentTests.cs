@@ -1,5 +1,6 @@
 using Rollway.Engine.Resources;
 using Rollway.Engine.Scene;
+using Rollway.Game.Levels;
 using Rollway.LevelAuthoring;
 
 namespace Rollway.Tests.Content;
@@ -49,9 +50,17 @@ public sealed class GeneratedContentTests : IClassFixture<ShippedContent>
         {
             string path = Path.ChangeExtension(Path.GetRelativePath(content.Root, file), null).Replace('\\', '/');
             object resource = store.Load(path);
-            Assert.True(resource is SceneObject, path + " holds a template");
-            loaded++;
+            if (path == LevelChapters.Path)
+                Assert.IsType<LevelChapters>(resource);
+            else
+            {
+                Assert.True(resource is SceneObject, path + " holds a template");
+                loaded++;
+            }
         }
-        Assert.True(loaded >= ShippedContent.ChapterLevels + 6, "the chapter and the finish templates are there");
+        int levels = 0;
+        foreach (LevelIdList chapter in store.Load<LevelChapters>(LevelChapters.Path).levelIdLists)
+            levels += chapter.levelIdList.Count;
+        Assert.True(loaded >= levels + 6, "every chapter's levels and the finish templates are there");
     }
 }

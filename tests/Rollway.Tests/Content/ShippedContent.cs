@@ -12,8 +12,6 @@ namespace Rollway.Tests.Content;
 /// </summary>
 public sealed class ShippedContent
 {
-    public const int ChapterLevels = 10;
-
     public ShippedContent()
     {
         Root = RepositoryContent.FindFrom(AppContext.BaseDirectory)
@@ -36,9 +34,26 @@ public sealed class ShippedContent
         return store;
     }
 
+    /// <summary>The chapters as committed: the template numbers of each, in play order.</summary>
+    public static LevelChapters Chapters()
+    {
+        string root = RepositoryContent.FindFrom(AppContext.BaseDirectory)
+            ?? throw new InvalidOperationException("No repository above " + AppContext.BaseDirectory);
+        var reader = new AssetReader(new ContentTypes(typeof(Level).Assembly));
+        return (LevelChapters)reader.ReadFile(Path.Combine(root, LevelChapters.Path + ".json"));
+    }
+
+    /// <summary>Every normal level of every chapter.</summary>
     public static IEnumerable<object[]> LevelNumbers()
     {
-        for (int n = 1; n <= ChapterLevels; n++)
-            yield return [n];
+        foreach (LevelIdList chapter in Chapters().levelIdLists)
+            foreach (int n in chapter.levelIdList)
+                yield return [n];
+    }
+
+    public static IEnumerable<object[]> ChapterIndices()
+    {
+        for (int i = 0; i < Chapters().levelIdLists.Count; i++)
+            yield return [i];
     }
 }

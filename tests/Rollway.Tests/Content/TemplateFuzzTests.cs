@@ -48,7 +48,8 @@ public sealed class TemplateFuzzTests : IClassFixture<ShippedContent>
     public void Every_damaged_shipped_template_is_built_or_refused_with_the_loaders_error()
     {
         List<(string Path, string File, string Text)> templates = Shipped();
-        Assert.Equal(16, templates.Count);
+        // Every template the tool makes; the chapter list beside them is not one.
+        Assert.Equal(content.Generated.Count - 1, templates.Count);
         var tally = new Tally();
         Exception? crashed = null;
         var worker = new Thread(() =>
@@ -73,7 +74,9 @@ public sealed class TemplateFuzzTests : IClassFixture<ShippedContent>
             foreach (string file in Directory.EnumerateFiles(Path.Combine(content.Root, folder), "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 string path = Path.GetRelativePath(content.Root, file).Replace('\\', '/')[..^".json".Length];
-                found.Add((path, file, File.ReadAllText(file)));
+                // The chapter list is an asset, not a template.
+                if (path != Rollway.Game.Levels.LevelChapters.Path)
+                    found.Add((path, file, File.ReadAllText(file)));
             }
         return found;
     }

@@ -21,8 +21,6 @@ public sealed class GameSceneStartupTests : IDisposable
 
     void Frames(int n) => driver!.Frames(n);
 
-    static int Shipped() => Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Normal"), "Level_*.json").Length;
-
     [Fact]
     public void The_saved_level_is_built_behind_the_loading_screen_and_the_home_screen_shows_its_title_number_and_dots()
     {
@@ -37,8 +35,11 @@ public sealed class GameSceneStartupTests : IDisposable
         Assert.Equal((GameState.Create, 0), (gm.gameState, gm.uiID));
         Assert.Equal(("Level", "1"), (gm.levelTexts[0].text, gm.levelIdTexts[0].text));
         LevelManager levels = LevelManager.Instance!;
-        Assert.Equal(Shipped(), levels.levelCount);
+        // The chapters as the level tool wrote them: the first is played once, the second repeats after it.
+        Assert.Equal(10, levels.levelCount);
         Assert.Equal(2, levels.levelIdLists.Count);
+        Assert.Equal(Enumerable.Range(1, 10), levels.getLevelIdLists(0));
+        Assert.Equal(Enumerable.Range(11, 10), levels.getLevelIdLists(1));
         Assert.Empty(levels.cards);
         // The first dot is the current level, the next ones the levels to come.
         SceneObject dots = levels.levelInfoParent!;
@@ -49,14 +50,19 @@ public sealed class GameSceneStartupTests : IDisposable
         Assert.Equal(2, gm.physicMaterials.Count);
     }
 
-    [Fact]
-    public void A_level_asked_for_is_built_without_becoming_the_saved_progress()
+    [Theory]
+    [InlineData(4, "Level_4")]
+    [InlineData(15, "Level_15")]
+    // Past the last chapter the second comes round again; the first is never replayed.
+    [InlineData(21, "Level_11")]
+    [InlineData(99, "Level_19")]
+    public void A_level_asked_for_is_built_without_becoming_the_saved_progress(int number, string template)
     {
-        Start(level: 4);
+        Start(level: number);
         Frames(60);
 
-        Assert.Equal("Level_4", gm.level!.Name);
-        Assert.Equal(3, gm.levelId);
+        Assert.Equal(template, gm.level!.Name);
+        Assert.Equal(number - 1, gm.levelId);
         Assert.Equal(-1, scene.Store.GetInt(LevelManager.LEVEL_KEY, -1));
     }
 
