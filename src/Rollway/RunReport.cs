@@ -66,6 +66,8 @@ public static class RunReport
         // The kernel's high-water mark of resident memory, the figure a player's system monitor shows at its worst.
         using (var self = System.Diagnostics.Process.GetCurrentProcess())
             Number(json, "peakResidentMiB", self.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
+        // How much of the resident memory is the managed heap, committed, as of the last collection.
+        Number(json, "gcCommittedMiB", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), 1);
         json.WriteNumber("gcGen0", GC.CollectionCount(0));
         json.WriteNumber("gcGen1", GC.CollectionCount(1));
         json.WriteNumber("gcGen2", GC.CollectionCount(2));
