@@ -95,6 +95,11 @@ public static class GameHost
             RandomSeed = window != null ? Environment.TickCount : null,
         });
 
+        // First of all the loading screen, before the art, the sounds and the scene are made.
+        var renderer = window != null ? new SceneRenderer(log) : null;
+        if (window != null && renderer != null)
+            DrawLoadingPicture(window, renderer, scene, log);
+
         // Level templates and shared assets are read from the content folder shipped beside the game.
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         // The templates name our procedural art by resource path; it is made here, not read from files.
@@ -109,9 +114,6 @@ public static class GameHost
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
-        var renderer = window != null ? new SceneRenderer(log) : null;
-        if (window != null && renderer != null)
-            DrawLoadingPicture(window, renderer, scene, log);
         GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null);
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
