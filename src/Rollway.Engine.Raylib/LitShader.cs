@@ -14,7 +14,7 @@ sealed class LitShader : IDisposable
 
     readonly int lightViewProjection, shadowNormalOffset, uvScale, uvOffset, viewPos;
     readonly int sunDirection, sunColor, ambientSky, ambientGround, specular, gloss, emission;
-    readonly int fogMode, fogParams, skyTop, skyBottom, targetHeight;
+    readonly int fogMode, fogParams, skyTop, skyBottom, targetHeight, textureBias;
     readonly int shadowMap, shadowMode, shadowTexel, shadowStrength, shadowBias, shadowFadeStart, shadowFadeEnd;
 
     LitShader(Shader shader)
@@ -37,6 +37,7 @@ sealed class LitShader : IDisposable
         skyTop = Location("skyTop");
         skyBottom = Location("skyBottom");
         targetHeight = Location("targetHeight");
+        textureBias = Location("textureBias");
         shadowMap = Location("shadowMap");
         shadowMode = Location("shadowMode");
         shadowTexel = Location("shadowTexel");
@@ -71,6 +72,9 @@ sealed class LitShader : IDisposable
         Set(skyBottom, Rgb(bottom));
         Set(targetHeight, MathF.Max(height, 1f));
     }
+
+    /// <summary>How many mipmap levels below full size the world's textures are read at.</summary>
+    public void SetTextureLevelsDown(int levels) => Set(textureBias, (float)Math.Max(levels, 0));
 
     /// <summary>Where the light comes from in a scene without a sun: high, behind the viewer's left shoulder.</summary>
     static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.45f));

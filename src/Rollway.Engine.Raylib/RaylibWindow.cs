@@ -81,6 +81,23 @@ public sealed class RaylibWindow : IDisposable
         return how;
     }
 
+    int appliedPace = -1;
+
+    /// <summary>The game's frame rate and vertical sync, applied when they changed.</summary>
+    public void ApplyPace(DisplaySettings display)
+    {
+        if (display.Version == appliedPace) return;
+        appliedPace = display.Version;
+        if (display.vSyncCount > 0)
+            Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetTargetFPS(display.targetFrameRate < 0 ? DefaultFps : display.targetFrameRate);
+    }
+
+    /// <summary>Borderless at the monitor's size, or back to the window it was (the fitted size).</summary>
+    public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
 
     /// <summary>Seconds the last frame took, as the window paced it.</summary>

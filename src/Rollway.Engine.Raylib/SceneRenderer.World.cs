@@ -139,6 +139,7 @@ public sealed partial class SceneRenderer
             uint target = Rlgl.GetActiveFramebuffer();
             float targetHeight = target == 0 ? Raylib_cs.Raylib.GetRenderHeight() : Rlgl.GetFramebufferHeight();
             lit.SetCamera(cam.Transform.Position, settings.fog, skyTop, skyBottom, targetHeight);
+            lit.SetTextureLevelsDown(settings.textureLevelsDown);
             Light? sun = Sun();
             lit.SetLight(sun, settings);
             lit.SetShadows(shadowsDrawn, shadowView, settings.shadows, sun?.shadowStrength ?? 0f);

@@ -32,6 +32,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         DisposeWorld();
+        DisposeScaledWorld();
         ui.Dispose();
         DisposeCaptures();
     }
@@ -56,8 +57,11 @@ public sealed partial class SceneRenderer : IDisposable
         // One shadow map, fitted to the main camera: the one the player looks through.
         EngineCamera main = EngineCamera.Main(scene) ?? cameras[cameras.Count - 1];
         DrawShadowMap(main, settings);
+        bool scaled = BeginScaledWorld(settings);
         foreach (EngineCamera cam in cameras)
             DrawCamera(cam, settings);
+        if (scaled)
+            EndScaledWorld();
         EndWorldFrame();
         ui.Draw(scene);
         KeepLastFrame(captures);
@@ -65,8 +69,8 @@ public sealed partial class SceneRenderer : IDisposable
 
     void DrawCamera(EngineCamera cam, RenderSettings settings)
     {
-        int width = Raylib_cs.Raylib.GetScreenWidth();
-        int height = Raylib_cs.Raylib.GetScreenHeight();
+        int width = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Width : Raylib_cs.Raylib.GetScreenWidth();
+        int height = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Height : Raylib_cs.Raylib.GetScreenHeight();
         EngineColor skyTop = cam.backgroundColor;
         // Lighter towards the bottom, which reads as haze over the horizon; the fog takes these colours.
         EngineColor skyBottom = EngineColor.Lerp(skyTop, EngineColor.White, 0.55f);

@@ -68,6 +68,7 @@ static class WorldShaderSource
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
         uniform float targetHeight;
+        uniform float textureBias;
 
         uniform sampler2D shadowMap;
         // 0 none, 1 hard, 2 soft.
@@ -126,7 +127,8 @@ static class WorldShaderSource
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // A positive bias reads a smaller mipmap level: the lower qualities' half-size textures.
+            vec4 base = texture(texture0, fragTexCoord, textureBias) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float distance = length(toEye);

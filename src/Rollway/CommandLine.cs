@@ -20,7 +20,7 @@ public sealed class CommandLine
           --screenshot FILE     write a PNG of the last frame (window mode)
           --save FILE           the save store (default: the user's data folder)
           --lang en|tr|ru       instead of the system language
-          --quality 0..4        graphics quality level
+          --quality 0..4        graphics quality: 0 SD ... 4 UHD (kept in the save; no automatic tuning)
           --size WxH            window size in pixels (default 540x960; scaled down to fit the screen)
           --fps N               frames a second to draw, 0 for as many as it can (default: the display's, 60)
           --help, -h            print this and exit
@@ -87,13 +87,6 @@ public sealed class CommandLine
         if (c.Level != null && c.Kind is "arena" or "showcase")
             throw new CommandLineException("--level picks a level of a level kind; the " + c.Kind + " has no levels");
         return c;
-    }
-
-    /// <summary>The first option given whose feature the game does not have yet, or null.</summary>
-    public string? FirstUnbuiltOption()
-    {
-        if (Quality != null) return "--quality";
-        return null;
     }
 
     /// <summary>The level kind asked for when the game ships no levels of it yet, or null.</summary>

@@ -81,6 +81,7 @@ public static class GameHost
     {
         // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
         IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
+        IKeySource keys = window != null && !options.Autoplay ? new RaylibKeySource() : new ScriptedKeys();
         var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
         using var scene = new Scene(new SceneServices
         {
@@ -88,6 +89,7 @@ public static class GameHost
             // A test ground is played by the usual rules, but what it pays or banks must not reach the save.
             Store = options.Kind is "arena" or "showcase" ? new ScratchKeyValueStore(store) : store,
             PointerSource = pointer,
+            KeySource = keys,
             // The window may have opened smaller than asked, to fit the screen: the game draws at its size.
             Screen = window != null ? new ScreenInfo(window.Width, window.Height) : new ScreenInfo(options.Width, options.Height),
             Application = application,
@@ -114,7 +116,7 @@ public static class GameHost
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
-        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null);
+        GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null, options.Quality);
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
         string exitReason = "quit";
@@ -139,6 +141,11 @@ public static class GameHost
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             scene.Frame(dt);
 
+            // --fps paces the window itself; otherwise the quality level's pace holds.
+            if (window != null && options.Fps == null)
+                window.ApplyPace(DisplaySettings.Of(scene));
+            if (window != null && (scene.Keys.Pressed(InputKey.F11) || (scene.Keys.Held(InputKey.Alt) && scene.Keys.Pressed(InputKey.Enter))))
+                window.ToggleFullscreen();
             string? stop = signals.Received ?? StopReason(options, scene, window, game);
             if (window != null && renderer != null)
             {

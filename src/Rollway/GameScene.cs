@@ -19,6 +19,7 @@ using Rollway.Arena;
 using Rollway.Game.Art;
 using Rollway.Screens;
 using Rollway.Game.Session;
+using Rollway.Game.Quality;
 using Rollway.Showcase;
 
 namespace Rollway;
@@ -32,11 +33,14 @@ public static class GameScene
     /// <param name="kind">"arena" or "showcase" for the test grounds; anything else plays the levels.</param>
     /// <param name="startLevel">A normal level number to start at instead of the save's progress.</param>
     /// <param name="autopilot">When given, the autopilot plays with this pointer as its finger.</param>
-    public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null, ScriptedPointer? autopilot = null)
+    /// <param name="quality">A quality index the player asked for: it is kept, and automatic tuning leaves it alone.</param>
+    public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null, ScriptedPointer? autopilot = null, int? quality = null)
     {
         PhysicsWorld.Attach(scene);
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
+
+        QualityManager qualityManager = BuildQuality(scene, root, tuneAutomatically: quality == null);
 
         SoundManager sound = BuildAudio(scene, root);
         LevelManager levelManager = BuildCounters(scene, root);
@@ -71,6 +75,10 @@ public static class GameScene
         BuildTrackMaterials(gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
+        DesktopKeys keys = session.AddComponent<DesktopKeys>();
+        keys.gm = gameManager;
+        keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
+        keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
@@ -97,6 +105,11 @@ public static class GameScene
             captures.KeepFramesWhile = () => gameManager.gameState != GameState.Play || gameManager.timePause;
 
         root.SetActive(true);
+        if (quality is int asked)
+        {
+            qualityManager.qualityMax = Math.Max(qualityManager.qualityMax, asked);
+            qualityManager.SetQuality(asked);
+        }
         // A scene composed without shipped levels (a test's own course) starts the ball where it stands.
         if (!gameManager.createLevelOnAwake)
         {
@@ -209,6 +222,29 @@ public static class GameScene
         ball.smoothFollowCamera = follow;
         ball.playerInputSpace = rig.Transform;
         return camera;
+    }
+
+    /// <summary>
+    /// The quality levels, applied before anything else wakes so the ball starts with the step's push;
+    /// automatic tuning with its overlay (off until asked for) unless the player chose a level.
+    /// </summary>
+    static QualityManager BuildQuality(Scene scene, SceneObject root, bool tuneAutomatically)
+    {
+        SceneObject o = scene.CreateObject("QualityManager", root);
+        QualityManager manager = o.AddComponent<QualityManager>();
+        if (scene.GetService<ScreenCaptures>() is { } device)
+            manager.deviceType = device.DeviceType;
+        if (!tuneAutomatically)
+            return manager;
+        AutoQualitySettings auto = o.AddComponent<AutoQualitySettings>();
+        Canvas canvas = UIFactory.CreateCanvas(scene, "QualityOverlay", 100, o);
+        Text label = UIFactory.CreateText(canvas.SceneObject, "Fps", Vector2.Zero, "", 28, Color.White);
+        label.alignment = TextAnchor.UpperLeft;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.GetComponent<RectTransform>()!.Pin(new Vector2(0, 1), new Vector2(300, 70), new Vector2(20 + 150, -(20 + 35)));
+        auto.style = label;
+        auto.DrawFps(false);
+        return manager;
     }
 
     /// <summary>The sound manager with its four sources and every named sound, synthesized at start-up.</summary>

@@ -14,12 +14,6 @@ public static class Program
             Console.Error.WriteLine("no " + kind + " levels are shipped yet");
             return 2;
         }
-        string? unbuilt = options.FirstUnbuiltOption();
-        if (unbuilt != null)
-        {
-            Console.Error.WriteLine(unbuilt + " is not available in this version of the game yet.");
-            return 2;
-        }
         return GameHost.Run(options);
     }
 }

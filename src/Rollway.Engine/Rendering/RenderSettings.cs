@@ -18,6 +18,12 @@ public sealed class RenderSettings
 
     public ShadowSettings shadows = ShadowSettings.Default;
 
+    /// <summary>The size the 3D world is drawn at, scaled up to the window; 0 draws it at the window's own size.</summary>
+    public int renderWidth, renderHeight;
+
+    /// <summary>Mipmap levels below full size that world textures are read at: 1 reads them at half size.</summary>
+    public int textureLevelsDown;
+
     /// <summary>The scene's settings, made with the defaults on first use.</summary>
     public static RenderSettings Of(Scene.Scene scene)
     {

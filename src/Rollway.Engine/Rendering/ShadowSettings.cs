@@ -15,6 +15,9 @@ public readonly record struct ShadowSettings(bool Enabled, int Resolution, float
 
     public static readonly ShadowSettings None = Default with { Enabled = false };
 
+    /// <summary>How the map is fitted to the view each frame.</summary>
+    public ShadowProjection Projection { get; init; } = ShadowProjection.StableFit;
+
     /// <summary>The resolution the renderer uses: a power of two within the supported range.</summary>
     public int TextureSize
     {

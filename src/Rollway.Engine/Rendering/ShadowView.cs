@@ -51,22 +51,51 @@ public readonly struct ShadowView
         float near = MathF.Min(camera.nearClipPlane, far);
         (float along, float radius) = SliceSphere(near, far, tanV * tanV + tanH * tanH);
         Vector3 center = camera.Transform.Position + camera.Transform.Forward * along;
+        if (settings.Projection == ShadowProjection.CloseFit)
+        {
+            float side = CloseHalfSide(camera, center, lightDirection, near, far, tanV, tanH);
+            return Around(center, MathF.Min(side, radius), lightDirection, settings.TextureSize, casterReach, radius, snap: false);
+        }
         return Around(center, radius, lightDirection, settings.TextureSize, casterReach);
     }
 
-    /// <summary>The box around a sphere, for a given map size in texels.</summary>
-    public static ShadowView Around(Vector3 center, float radius, Vector3 lightDirection, int textureSize, float casterReach)
+    /// <summary>Half the side of the square, across the sun's view, that holds the view's slice corners.</summary>
+    static float CloseHalfSide(Camera camera, Vector3 center, Vector3 lightDirection, float near, float far, float tanV, float tanH)
     {
         Vector3 dir = lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
         Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Vector3 right = Vector3.Normalize(Vector3.Cross(up, dir));
+        Vector3 top = Vector3.Cross(dir, right);
+        Scene.Transform t = camera.Transform;
+        float half = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            float d = (i & 4) == 0 ? near : far;
+            Vector3 corner = t.Position + t.Forward * d
+                + t.Right * (((i & 1) == 0 ? -1f : 1f) * tanH * d) + t.Up * (((i & 2) == 0 ? -1f : 1f) * tanV * d);
+            Vector3 rel = corner - center;
+            half = MathF.Max(half, MathF.Max(MathF.Abs(Vector3.Dot(rel, right)), MathF.Abs(Vector3.Dot(rel, top))));
+        }
+        return MathF.Max(half, 0.01f);
+    }
+
+    /// <summary>The box around a sphere, for a given map size in texels.</summary>
+    /// <param name="depthRadius">How far the box reaches along the light either side of the centre; the radius when not given.</param>
+    /// <param name="snap">Holds the map on a fixed texel grid as it moves, so its edges do not crawl.</param>
+    public static ShadowView Around(Vector3 center, float radius, Vector3 lightDirection, int textureSize, float casterReach,
+        float depthRadius = -1f, bool snap = true)
+    {
+        float reach = depthRadius > radius ? depthRadius : radius;
+        Vector3 dir = lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY;
+        Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         Quaternion rotation = MathUtil.LookRotation(dir, up);
-        float back = radius + casterReach;
+        float back = reach + casterReach;
         Vector3 eye = center - dir * back;
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(eye), out Matrix4x4 inverse);
         // The same mirrored convention as the cameras, so the two passes agree on winding.
         Matrix4x4 view = inverse * Matrix4x4.CreateScale(1, 1, -1);
 
-        float depth = back + radius;
+        float depth = back + reach;
         var projection = new Matrix4x4(
             1f / radius, 0, 0, 0,
             0, 1f / radius, 0, 0,
@@ -75,10 +104,13 @@ public readonly struct ShadowView
 
         // Move the box by less than a texel so that the world's origin lands on a texel corner:
         // every frame then samples the world on the same grid.
-        Vector3 origin = Vector3.Transform(Vector3.Zero, view * projection);
-        float half = textureSize * 0.5f;
-        projection.M41 += (MathF.Round(origin.X * half) - origin.X * half) / half;
-        projection.M42 += (MathF.Round(origin.Y * half) - origin.Y * half) / half;
+        if (snap)
+        {
+            Vector3 origin = Vector3.Transform(Vector3.Zero, view * projection);
+            float half = textureSize * 0.5f;
+            projection.M41 += (MathF.Round(origin.X * half) - origin.X * half) / half;
+            projection.M42 += (MathF.Round(origin.Y * half) - origin.Y * half) / half;
+        }
         return new ShadowView(view, projection, center, radius, 2f * radius / textureSize);
     }
 

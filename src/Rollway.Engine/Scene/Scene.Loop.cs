@@ -22,6 +22,7 @@ public sealed partial class Scene
         current = this;
         Time.BeginFrame(realDeltaSeconds);
         Pointer.Latch();
+        Keys.Latch(Pointer, Screen, Time.UnscaledDeltaTime);
         RunPendingStarts();
 
         LastFrameFixedSteps = 0;

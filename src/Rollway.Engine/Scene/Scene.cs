@@ -24,6 +24,7 @@ public sealed partial class Scene : IDisposable
         Log = s.Log ?? new Log();
         Store = s.Store ?? new MemoryKeyValueStore();
         Pointer = new PointerInput(s.PointerSource ?? new ScriptedPointer());
+        Keys = new KeyInput(s.KeySource ?? new ScriptedKeys());
         Screen = s.Screen ?? new ScreenInfo(540, 960);
         Application = s.Application ?? new ApplicationState();
         Random = new Random(s.RandomSeed ?? DefaultRandomSeed);
@@ -38,6 +39,7 @@ public sealed partial class Scene : IDisposable
     public Log Log { get; }
     public IKeyValueStore Store { get; }
     public PointerInput Pointer { get; }
+    public KeyInput Keys { get; }
     public ScreenInfo Screen { get; }
     public ApplicationState Application { get; }
     public const int DefaultRandomSeed = 20261225;

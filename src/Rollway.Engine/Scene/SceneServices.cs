@@ -11,6 +11,7 @@ public sealed class SceneServices
     public Log? Log { get; init; }
     public IKeyValueStore? Store { get; init; }
     public IPointerSource? PointerSource { get; init; }
+    public IKeySource? KeySource { get; init; }
     public ScreenInfo? Screen { get; init; }
     public ApplicationState? Application { get; init; }
     /// <summary>

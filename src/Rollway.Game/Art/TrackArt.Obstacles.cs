@@ -58,10 +58,10 @@ public sealed partial class TrackArt
         Glow = Add(Glossy("Glow", 0.6f, 40f));
         Glow.SetFloat(Material.EmissionProperty, 0.55f);
 
-        Water = Add(Textured("Water", Paint("Water", 128, 128, Ripples(Hex("#2C8BE0"), Hex("#7CC8FF"), Hex("#E6F6FF"))), 0.9f, 60f));
+        Water = Add(Textured("Water", PaintWater(128), 0.9f, 60f));
         Water.mainTextureScale = new Vector2(1f, 1f);
-        Water.SetFloat(Material.FlowUProperty, 0.06f);
-        Water.SetFloat(Material.FlowVProperty, 0.11f);
+        Water.SetFloat(Material.FlowUProperty, WaterFlowU);
+        Water.SetFloat(Material.FlowVProperty, WaterFlowV);
 
         LavaSurface = Add(Textured("Lava", Paint("Lava", 128, 128, Crust(Hex("#FF4A10"), Hex("#FFC23A"), Hex("#3A0D06"))), 0.2f, 12f));
         LavaSurface.SetFloat(Material.EmissionProperty, 0.85f);
@@ -70,6 +70,23 @@ public sealed partial class TrackArt
     }
 
     /// <summary>Soft bands of deep and light blue with thin bright crests, wrapping at the edges.</summary>
+    const float WaterFlowU = 0.06f, WaterFlowV = 0.11f;
+
+    static Rollway.Engine.UI.Texture PaintWater(int size) => Paint("Water", size, size, Ripples(Hex("#2C8BE0"), Hex("#7CC8FF"), Hex("#E6F6FF")));
+
+    /// <summary>
+    /// The quality levels' water: a still surface, or one whose ripples flow and whose highlights catch
+    /// the sun; the ripple texture painted at the given size (repainted only when it changes).
+    /// </summary>
+    public void SetWaterQuality(bool flowing, int textureSize)
+    {
+        Water.SetFloat(Material.FlowUProperty, flowing ? WaterFlowU : 0f);
+        Water.SetFloat(Material.FlowVProperty, flowing ? WaterFlowV : 0f);
+        Water.SetFloat(Material.SpecularProperty, flowing ? 0.9f : 0.25f);
+        if (Water.mainTexture is not { } current || current.Width != textureSize)
+            Water.mainTexture = PaintWater(textureSize);
+    }
+
     static TexturePattern Ripples(Color deep, Color light, Color crest) => (u, v) =>
     {
         float w = MathF.Sin((u * 3f + MathF.Sin(v * MathF.Tau * 2f) * 0.12f) * MathF.Tau)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rollway.Engine;
+using Rollway.Engine.Input;
 using Rollway.Engine.Rendering;
 using Rollway.Game.Common;
 using EngineCamera = Rollway.Engine.Rendering.Camera;
@@ -8,7 +9,8 @@ namespace Rollway.Game.Ball;
 
 /// <summary>
 /// The one place that reads the player's pointer; every value is read fresh from the frame's
-/// pointer state. Positions are screen pixels from the bottom-left corner.
+/// pointer state. Positions are screen pixels from the bottom-left corner. With no finger or mouse
+/// button down, the steering keys and the gamepad's stick stand in as a finger of their own.
 /// </summary>
 public sealed class InputManager : SceneSingleton<InputManager>
 {
@@ -25,14 +27,19 @@ public sealed class InputManager : SceneSingleton<InputManager>
         set => touchCamera = value;
     }
 
-    public bool GetInputDown => Scene.Pointer.Down;
-    public bool GetInputDrag => Scene.Pointer.Held;
-    public bool GetInputUp => Scene.Pointer.Up;
+    public bool GetInputDown => KeysSteer ? Scene.Keys.Finger.Down : Scene.Pointer.Down;
+    public bool GetInputDrag => KeysSteer ? Scene.Keys.Finger.Held : Scene.Pointer.Held;
+    public bool GetInputUp => KeysSteer ? Scene.Keys.Finger.Up : Scene.Pointer.Up;
+
+    /// <summary>True when this frame's input is the keys' finger rather than the pointer.</summary>
+    public bool KeysSteer => Scene.Keys.Finger is { Held: true } or { Up: true };
 
     public Vector2 GetInputPosition
     {
         get
         {
+            if (KeysSteer)
+                return Scene.Keys.Finger.Position;
             var pointer = Scene.Pointer;
             if (pointer.IsTouch)
                 return pointer.TouchCount <= 0 ? Vector2.Zero : pointer.Position;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rollway.Engine.Physics;
 using Rollway.Engine.Scene;
+using Rollway.Game.Quality;
 
 namespace Rollway.Game.Ball;
 
@@ -110,6 +111,28 @@ public partial class MovingBall : Component, ICollisionHandler
     public virtual void Started()
     {
         if (maxAccelerationOrj < 0) maxAccelerationOrj = maxAcceleration;
+        maxAcceleration = (QualityManager.Instance?.maxAcceleration ?? 1f) * maxAccelerationOrj;
+    }
+
+    Action<float>? qualityListener;
+
+    protected override void OnEnable()
+    {
+        qualityListener ??= OnQualityAcceleration;
+        QualityManager.maxAccelerationUpdate += qualityListener;
+    }
+
+    protected override void OnDisable()
+    {
+        if (qualityListener != null)
+            QualityManager.maxAccelerationUpdate -= qualityListener;
+    }
+
+    /// <summary>The quality event is one for the process; a ball takes only its own scene's.</summary>
+    void OnQualityAcceleration(float mul)
+    {
+        if (Scene.Current == Scene)
+            MaxAccelerationUpdate(mul);
     }
 
     /// <summary>Game seconds since the previous call by either the frame or the fixed-step driver.</summary>

@@ -92,7 +92,14 @@ public sealed partial class GameManager
     /// <summary>Going to the background during play opens the pause menu, unless something else owns the screen.</summary>
     protected override void OnApplicationPause(bool pauseStatus)
     {
-        if (!pauseStatus || isAdOpen)
+        if (pauseStatus)
+            RequestPause();
+    }
+
+    /// <summary>Opens the pause menu from play, unless something else owns the screen; anywhere else it does nothing.</summary>
+    public void RequestPause()
+    {
+        if (isAdOpen)
             return;
         if (rateUs_UI is { ActiveSelf: true } || noBallslUI is { ActiveSelf: true })
             return;

@@ -22,7 +22,8 @@ public sealed class ShowcaseDriver
     readonly float speed;
     int hint;
 
-    public ShowcaseDriver(CourseLine line, float speed = 6f)
+    /// <param name="speed">The cruising speed: enough to carry the ball up the 18° climb under the quality-scaled push.</param>
+    public ShowcaseDriver(CourseLine line, float speed = 7.5f)
     {
         this.line = line;
         this.speed = speed;

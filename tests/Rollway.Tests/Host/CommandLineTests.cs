@@ -82,7 +82,6 @@ public class CommandLineTests
     [InlineData(new[] { "--report", "" }, 2)]
     [InlineData(new[] { "--screenshot", "" }, 2)]
     [InlineData(new[] { "--headless", "--kind", "race" }, 2)]
-    [InlineData(new[] { "--headless", "--quality", "2" }, 2)]
     public void Unknown_or_not_yet_available_options_exit_with_2(string[] args, int code)
     {
         var stderr = new StringWriter();

@@ -53,6 +53,16 @@ public sealed class GameSceneDriver : IDisposable
 
     public ScriptedPointer Pointer => (ScriptedPointer)scene.Pointer.Source;
 
+    /// <summary>The keyboard and gamepad, scripted.</summary>
+    public ScriptedKeys Keys => (ScriptedKeys)scene.Keys.Source;
+
+    /// <summary>Taps a key between two frames and lets the next two run.</summary>
+    public void TapKey(InputKey key)
+    {
+        Keys.Tap(key);
+        Frames(2);
+    }
+
     public void Dispose() => scene.Dispose();
 
     public void Frames(int n)

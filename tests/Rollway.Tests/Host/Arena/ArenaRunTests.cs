@@ -19,7 +19,8 @@ public class ArenaRunTests : IDisposable
     public void A_scripted_drag_rolls_the_ball_thirty_units_down_the_arena_floor()
     {
         string report = Path.Combine(folder, "r.json");
-        // A tap starts play; then the finger swipes up the screen in short strokes, like a player.
+        // A tap starts play; then the finger swipes up the screen in short strokes, like a player. At the
+        // 0.02 s step a full push is 10 / 1.2: seven seconds of strokes carry the ball thirty units.
         void Drag(Rollway.Engine.Scene.Scene scene, long frame)
         {
             var pointer = (ScriptedPointer)scene.Pointer.Source;
@@ -34,7 +35,7 @@ public class ArenaRunTests : IDisposable
 
         int code = GameHost.Run(CommandLine.Parse(new[]
         {
-            "--headless", "--kind", "arena", "--seconds", "6", "--report", report, "--save", Path.Combine(folder, "save.db"),
+            "--headless", "--kind", "arena", "--seconds", "7", "--report", report, "--save", Path.Combine(folder, "save.db"),
         }), Drag);
 
         Assert.Equal(0, code);

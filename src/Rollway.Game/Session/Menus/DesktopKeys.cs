@@ -1,0 +1,50 @@
+using Rollway.Engine.Input;
+using Rollway.Engine.Scene;
+using Rollway.Engine.UI;
+
+namespace Rollway.Game.Session;
+
+/// <summary>
+/// The desktop's menu keys: Esc (or a gamepad's B) pauses play and resumes from the pause panel;
+/// Enter, Space or A press the screen's main button; Start pauses and resumes. Each goes through the
+/// button the mouse would press, so a key does exactly what a click does. On the home screen Esc does nothing.
+/// </summary>
+public sealed class DesktopKeys : Component
+{
+    public GameManager? gm;
+    /// <summary>The home screen's and the waiting level's whole-screen play button.</summary>
+    public Button? tapToPlayButton;
+    /// <summary>The pause panel's resume button.</summary>
+    public Button? resumeButton;
+
+    const InputKey Back = InputKey.Escape | InputKey.PadB;
+    const InputKey Confirm = InputKey.Enter | InputKey.Space | InputKey.PadA;
+
+    protected override void Update()
+    {
+        if (gm == null) return;
+        KeyInput keys = Scene.Keys;
+        // Alt+Enter is the full-screen key, not a press of the main button.
+        bool confirm = keys.Pressed(Confirm) && !(keys.Held(InputKey.Alt) && keys.Pressed(InputKey.Enter));
+        if (keys.Pressed(Back))
+            BackStep();
+        else if (keys.Pressed(InputKey.PadStart))
+        {
+            if (!ClickShown(resumeButton)) gm.RequestPause();
+        }
+        else if (confirm)
+        {
+            if (!ClickShown(resumeButton)) ClickShown(tapToPlayButton);
+        }
+    }
+
+    void BackStep()
+    {
+        if (gm!.uiID == MenuId.Pause)
+            ClickShown(resumeButton);
+        else
+            gm.RequestPause();
+    }
+
+    static bool ClickShown(Button? button) => button != null && button.SceneObject.ActiveInHierarchy && button.Click();
+}
