@@ -7,14 +7,21 @@ namespace Rollway.Engine.Raylib;
 /// <summary>
 /// Loads each font asset once with the glyphs the game's languages need. Loading and measuring are safe
 /// without a window (the atlas then stays on the CPU side); mipmaps are made only when a window exists.
-/// When no candidate file exists the font falls back to raylib's built-in one, which has Latin only.
+/// The files come from the content folder shipped beside the game;
+/// when no candidate file exists the font falls back to raylib's built-in one, which has Latin only.
 /// </summary>
 public sealed class RaylibFontCache : IDisposable
 {
     readonly Dictionary<FontAsset, RaylibFont> fonts = new(ReferenceEqualityComparer.Instance);
+    readonly string contentFolder;
     Log? log;
 
-    public RaylibFontCache(Log? log = null) => this.log = log;
+    /// <param name="contentFolder">Where the font files are; the content folder shipped beside the game when null.</param>
+    public RaylibFontCache(Log? log = null, string? contentFolder = null)
+    {
+        this.log = log;
+        this.contentFolder = contentFolder ?? Path.Combine(AppContext.BaseDirectory, "content");
+    }
 
     /// <summary>Where warnings go when none was given at construction.</summary>
     internal void UseLogIfNone(Log fallback) => log ??= fallback;
@@ -31,7 +38,7 @@ public sealed class RaylibFontCache : IDisposable
 
     RaylibFont Load(FontAsset asset)
     {
-        string? path = asset.ResolvePath();
+        string? path = asset.ResolvePath(contentFolder);
         if (path != null)
         {
             int[] codepoints = FontAsset.Codepoints;
@@ -50,7 +57,7 @@ public sealed class RaylibFontCache : IDisposable
         else
         {
             log?.Warning("Font " + asset.Name + ": none of " + string.Join(", ", asset.Candidates)
-                + " exists; using the built-in font (Latin only, other letters show as '?').");
+                + " exists in " + contentFolder + "; using the built-in font (Latin only, other letters show as '?').");
         }
         return new RaylibFont(Raylib_cs.Raylib.GetFontDefault(), owned: false, "built-in");
     }

@@ -115,6 +115,19 @@ public sealed class RaylibWindow : IDisposable
         return now;
     }
 
+    /// <summary>Sets the title bar's and task switcher's picture from a PNG; false when the file cannot be read.</summary>
+    public bool SetIcon(string pngPath)
+    {
+        if (!File.Exists(pngPath)) return false;
+        Image icon = Raylib_cs.Raylib.LoadImage(pngPath);
+        if (icon.Width == 0) return false;
+        // The window system takes 32-bit RGBA only.
+        Raylib_cs.Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(icon);
+        Raylib_cs.Raylib.UnloadImage(icon);
+        return true;
+    }
+
     /// <summary>Starts drawing a frame into the window.</summary>
     public void BeginFrame() => Raylib_cs.Raylib.BeginDrawing();
 

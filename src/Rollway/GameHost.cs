@@ -12,6 +12,7 @@ using Rollway.Game.Levels;
 using Rollway.Game.Session;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
+using Rollway.Screens;
 
 namespace Rollway;
 
@@ -58,7 +59,12 @@ public static class GameHost
             try
             {
                 if (!options.Headless)
+                {
                     window = RaylibWindow.Open(options.Width, options.Height, "Rollway", log, options.Fps);
+                    string icon = Path.Combine(AppContext.BaseDirectory, "content", "Icons", "rollway.png");
+                    if (!window.SetIcon(icon))
+                        log.Warning("No window icon: " + icon + " could not be read.");
+                }
             }
             catch (InvalidOperationException e)
             {
@@ -91,6 +97,11 @@ public static class GameHost
             RandomSeed = window != null ? Environment.TickCount : null,
         });
 
+        // First of all the loading screen, before the art, the sounds and the scene are made.
+        var renderer = window != null ? new SceneRenderer(log) : null;
+        if (window != null && renderer != null)
+            DrawLoadingPicture(window, renderer, scene, log);
+
         // Level templates and shared assets are read from the content folder shipped beside the game.
         var resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));
         // The templates name our procedural art by resource path; it is made here, not read from files.
@@ -106,12 +117,12 @@ public static class GameHost
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
         GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null, options.Quality);
-        var renderer = window != null ? new SceneRenderer(log) : null;
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
         string exitReason = "quit";
         bool screenshotFailed = false;
         using var signals = new CloseSignals();
+        long frameStart = Stopwatch.GetTimestamp();
 
         while (true)
         {
@@ -128,11 +139,7 @@ public static class GameHost
 
             script?.Invoke(scene, scene.Time.FrameCount);
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long frameStart = Stopwatch.GetTimestamp();
             scene.Frame(dt);
-            long frameTicks = Stopwatch.GetTimestamp() - frameStart;
-            stats.RecordFrame(frameTicks, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
 
             // --fps paces the window itself; otherwise the quality level's pace holds.
             if (window != null && options.Fps == null)
@@ -150,6 +157,12 @@ public static class GameHost
             }
             scene.EndFrame();
             audio.Pump(mixer, dt);
+            // The frame as the player waits for it: update, drawing, the swap and the pace, start to start.
+            long frameEnd = Stopwatch.GetTimestamp();
+            RenderStats drawn = renderer?.LastFrame ?? default;
+            stats.RecordFrame(frameEnd - frameStart, scene.LastFrameFixedSteps, scene.LastFrameFixedStepTicks,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, drawn.DrawCalls + drawn.ShadowDrawCalls, drawn.Triangles + drawn.ShadowTriangles);
+            frameStart = frameEnd;
 
             if (stop != null)
             {
@@ -177,6 +190,29 @@ public static class GameHost
         // A level refused on the way is a fault in the shipped data: a headless run (CI, a designer's check) says so.
         bool refusedHeadless = window == null && game.GameManager.Construction.RefusedLevels > 0;
         return store.HasUnsavedChanges || screenshotFailed || refusedHeadless ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Building the game scene takes most of a second; the window shows the loading screen meanwhile rather
+    /// than black. It is drawn from a scene of its own holding only the loading screen, which the game
+    /// scene's own loading screen then replaces, unchanged, in its first frame.
+    /// </summary>
+    static void DrawLoadingPicture(RaylibWindow window, SceneRenderer renderer, Scene game, Log log)
+    {
+        using (var picture = new Scene(new SceneServices
+        {
+            Log = log,
+            Screen = new ScreenInfo(window.Width, window.Height),
+            Application = game.Application,
+        }))
+        {
+            StartupLoadingScreen.Build(picture, picture.CreateObject("LoadingPicture"));
+            window.BeginFrame();
+            renderer.Draw(picture);
+            window.EndFrame();
+        }
+        // A new scene makes itself the current one; the game scene is built next and must be.
+        game.MakeCurrent();
     }
 
     static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window, GameSceneHandles game)

@@ -59,6 +59,18 @@ public static class RunReport
         Number(json, "stepMsMedian", stats.StepMsMedian, 4);
         Number(json, "frameMsMedian", stats.FrameMsMedian, 4);
         Number(json, "allocatedBytesPerFrame", stats.AllocatedBytesPerFrameMedian);
+        Number(json, "frameMsP95", stats.FrameMsP95, 4);
+        Number(json, "worstFrameMs", stats.WorstFrameMs, 4);
+        Number(json, "drawCallsPerFrame", stats.DrawCallsPerFrameMedian);
+        Number(json, "trianglesPerFrame", stats.TrianglesPerFrameMedian);
+        // The kernel's high-water mark of resident memory, the figure a player's system monitor shows at its worst.
+        using (var self = System.Diagnostics.Process.GetCurrentProcess())
+            Number(json, "peakResidentMiB", self.PeakWorkingSet64 / (1024.0 * 1024.0), 1);
+        // How much of the resident memory is the managed heap, committed, as of the last collection.
+        Number(json, "gcCommittedMiB", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0), 1);
+        json.WriteNumber("gcGen0", GC.CollectionCount(0));
+        json.WriteNumber("gcGen1", GC.CollectionCount(1));
+        json.WriteNumber("gcGen2", GC.CollectionCount(2));
         json.WriteString("exit", exitReason);
         json.WriteNumber("errorCount", scene.Log.ErrorCount);
         json.WriteStartArray("errors");

@@ -15,6 +15,7 @@ public static class ContentSet
     [
         ChapterOne.Levels,
         ChapterTwo.Levels,
+        ChapterThree.Levels,
     ];
 
     public static IReadOnlyList<(string Path, string Text)> Generate() => Generate(null);

@@ -27,36 +27,50 @@ public sealed partial class LevelBuilder
         return (position, frame * PropFrame);
     }
 
-    /// <summary>A gun beside the piece just laid (side +1 right, −1 left), firing across it every interval seconds.</summary>
+    /// <summary>A gun beside the piece just laid (side +1 right, −1 left), firing across it every interval seconds; on a fenced piece the fence takes no bullet.</summary>
     public LevelBuilder Gun(float along = 0.5f, int side = 1, float interval = ObstacleKit.GunInterval, float speed = ObstacleKit.BulletSpeed)
     {
         (Vector3 p, Quaternion f) = PropPose(along);
-        Kit.Gun(Obstacles, p, f, Pools, side, Last.HalfWidth + 1f, interval, speed);
+        float offset = Last.HalfWidth + 1f;
+        // A far fence stops bullets short of a catcher past it, and they would pile up on the track: catch them just inside it.
+        float catchAt = openRails != null ? offset + Last.HalfWidth - 0.35f : 0f;
+        Kit.Gun(Obstacles, p, f, Pools, side, offset, interval, speed, catchAt: catchAt);
         obstacles++;
         return this;
     }
 
-    /// <summary>A hammer over the piece just laid, striking across it.</summary>
+    /// <summary>A hammer over the piece just laid, striking across it; the piece is to have no fence and no kerbs.</summary>
     public LevelBuilder Hammer(float along = 0.5f, float degrees = 55f, float speed = 110f)
     {
+        ClearForSwing("hammer");
         (Vector3 p, Quaternion f) = PropPose(along);
         Kit.Hammer(Obstacles, p, f, degrees, speed);
         obstacles++;
         return this;
     }
 
-    /// <summary>A spiked pendulum over the piece just laid, swinging across it.</summary>
-    public LevelBuilder Pendulum(float along = 0.5f, float degrees = 50f, float speed = 130f)
+    /// <summary>A spiked pendulum over the piece just laid, swinging across it; no fence and no kerbs, as for a hammer.</summary>
+    /// <param name="pause">Seconds it hangs at each end of its swing: the time there is to pass under it.</param>
+    public LevelBuilder Pendulum(float along = 0.5f, float degrees = 50f, float speed = 130f, float pause = 0.5f)
     {
+        ClearForSwing("pendulum");
         (Vector3 p, Quaternion f) = PropPose(along);
-        Kit.Pendulum(Obstacles, p, f, degrees, speed);
+        Kit.Pendulum(Obstacles, p, f, degrees, speed, pause);
         obstacles++;
         return this;
     }
 
-    /// <summary>A door across the piece just laid that opens and closes in turn; the piece should be standard width.</summary>
+    /// <summary>A swing passes just over the running surface from edge to edge, a door's leaf spans it: a fence or a kerb would jam either.</summary>
+    void ClearForSwing(string what)
+    {
+        if (openRails != null || previousBordered)
+            throw new InvalidOperationException("Level " + Number + ": a " + what + " jams on the fence or kerbs of the piece under it: lay it with Fenced(false) and Kerbs(false)");
+    }
+
+    /// <summary>A door across the piece just laid that opens and closes in turn; the piece should be standard width, unfenced and without kerbs.</summary>
     public LevelBuilder Door(float along = 0.5f, float wait = 1.4f)
     {
+        ClearForSwing("door");
         (Vector3 p, Quaternion f) = PropPose(along);
         Kit.Door(Obstacles, p, f, wait: wait);
         obstacles++;

@@ -72,7 +72,10 @@ public sealed partial class PhysicsWorld
         float torque = joint.useMotor ? MathF.Max(0f, joint.motorForce) : 0f;
         if (motor.MaximumTorque != torque) motor.MaximumTorque = torque;
         float target = joint.useMotor ? joint.motorTargetVelocity * MathUtil.Deg2Rad : 0f;
-        if (motor.TargetVelocity != target) motor.TargetVelocity = target;
+        if (motor.TargetVelocity == target) return;
+        motor.TargetVelocity = target;
+        // A body that rested at a limit may have gone to sleep: a motor told to turn again wakes it.
+        if (target != 0f) joint.JointBody?.Jitter.SetActivationState(true);
     }
 
     void DestroyJoint(HingeJoint joint)

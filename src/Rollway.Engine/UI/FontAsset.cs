@@ -8,25 +8,11 @@ namespace Rollway.Engine.UI;
 /// </summary>
 public sealed class FontAsset : IAsset
 {
-    static readonly string[] RegularCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/opentype/noto/NotoSans-Regular.ttf",
-        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
-    };
+    // The game ships its own face (with its licence) under content/Fonts: a machine without system
+    // fonts must still show Turkish and Russian letters.
+    static readonly string[] RegularCandidates = { "Fonts/DejaVuSans.ttf" };
 
-    static readonly string[] BoldCandidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/opentype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
-    };
+    static readonly string[] BoldCandidates = { "Fonts/DejaVuSans-Bold.ttf" };
 
     static FontAsset? regular;
     static FontAsset? bold;
@@ -40,23 +26,26 @@ public sealed class FontAsset : IAsset
 
     public string Name { get; }
 
-    /// <summary>Font files to try, in order.</summary>
+    /// <summary>Font files to try, in order: relative to the content folder, or absolute.</summary>
     public IReadOnlyList<string> Candidates { get; }
 
     /// <summary>Pixel height the glyphs are rasterised at; text is scaled from it when drawn.</summary>
     public int AtlasSize { get; init; } = 72;
 
-    /// <summary>The sans-serif text face: DejaVu Sans, else Liberation, Noto or FreeSans.</summary>
+    /// <summary>The sans-serif text face: DejaVu Sans, shipped in content/Fonts.</summary>
     public static FontAsset Regular => regular ??= new FontAsset("Sans", RegularCandidates);
 
     public static FontAsset Bold => bold ??= new FontAsset("Sans Bold", BoldCandidates);
 
-    /// <summary>The first candidate file that exists, or null when none does.</summary>
-    public string? ResolvePath()
+    /// <summary>The first candidate file that exists under the content folder, or null when none does.</summary>
+    public string? ResolvePath(string contentFolder)
     {
-        foreach (string path in Candidates)
+        foreach (string candidate in Candidates)
+        {
+            string path = Path.Combine(contentFolder, candidate);
             if (File.Exists(path))
                 return path;
+        }
         return null;
     }
 

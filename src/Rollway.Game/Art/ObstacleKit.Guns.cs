@@ -16,10 +16,11 @@ public sealed partial class ObstacleKit
 
     /// <summary>
     /// A turret beside the track (side +1 right, −1 left of the centre line, that far out) firing across
-    /// it, its bullets drawn from the pools; a catcher past the far edge sends them back.
+    /// it, its bullets drawn from the pools; a catcher past the far edge sends them back, or that far
+    /// from the turret when catchAt is given (inside a far fence, which would stop them short of it).
     /// </summary>
     public Gun Gun(SceneObject parent, Vector3 position, Quaternion frame, PoolManager pools, float side = 1f, float offset = 2f,
-        float interval = GunInterval, float speed = BulletSpeed, float startDelay = 0f)
+        float interval = GunInterval, float speed = BulletSpeed, float startDelay = 0f, float catchAt = 0f)
     {
         float s = MathF.Sign(side == 0f ? 1f : side);
         // The barrel points along the turret's +x: turned to face across the track.
@@ -48,7 +49,7 @@ public sealed partial class ObstacleKit
         bullet.useFixedVelocity = true;
 
         // Past the far edge: whatever crosses it is put away.
-        float reach = 2f * offset + 3f;
+        float reach = catchAt > 0f ? catchAt : 2f * offset + 3f;
         SceneObject catcher = Node("BulletCatcher", root, new Vector3(reach, TrackArt.GunBarrelHeight, 0f), Quaternion.Identity);
         BoxCollider box = catcher.AddComponent<BoxCollider>();
         box.isTrigger = true;

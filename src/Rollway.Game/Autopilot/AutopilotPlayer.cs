@@ -142,7 +142,7 @@ public sealed class AutopilotPlayer : Component
         bool windy = map.WindAt(at, out TrackSign wind);
         var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, windy ? ball.dragRange : ball.dragAirRange,
             GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
-        obstacleView.Update();
+        obstacleView.Update(Scene.Time.Time);
         obstacles.Plan(obstacleView, route, seen, Scene.Time.Time, brain.braking, out brain.speedCap, out brain.aimShift);
         Transform eye = camera.Transform;
         hazards.Look(eye);

@@ -9,4 +9,6 @@ public enum HazardKind
     Water,
     /// <summary>Lava: never into it.</summary>
     Lava,
+    /// <summary>A deck that shuttles over a gap: board it while it rests at the near edge, ride, and leave it at the far one.</summary>
+    Deck,
 }

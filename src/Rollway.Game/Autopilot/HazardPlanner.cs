@@ -1,18 +1,21 @@
 using System.Numerics;
+using Rollway.Engine.Scene;
 
 namespace Rollway.Game.Autopilot;
 
 /// <summary>
 /// What the obstacles in view ask of the ball along the route: a sweeper ahead that is in the way,
 /// or will be before the ball is past, means slowing to wait short of it; water or lava on the way
-/// means aiming to the side where the track is dry. Allocates nothing.
+/// means aiming to the side where the track is dry; a deck over a gap ahead means waiting at the edge
+/// until it rests there, rolling on, keeping to its middle while it carries the ball, and rolling off
+/// once it rests at the far edge. Allocates nothing.
 /// </summary>
 public sealed class HazardPlanner
 {
     /// <summary>How far ahead obstacles count.</summary>
     public float reach = 14f;
-    /// <summary>Wait this far short of a sweeper's line.</summary>
-    public float holdBack = 1.7f;
+    /// <summary>Wait this far short of a sweeper's line: a hammer's head or a pendulum's bob, and the ball, reach less than a unit along the track.</summary>
+    public float holdBack = 1.2f;
     /// <summary>Speed the ball is counted on to pass a sweeper at, at least.</summary>
     public float passSpeed = 3f;
 
@@ -32,6 +35,8 @@ public sealed class HazardPlanner
                 continue;
             if (h.Kind == HazardKind.Sweeper)
                 Sweeper(ref h, route, ball, now, braking, reachAhead, ref speedCap);
+            else if (h.Kind == HazardKind.Deck)
+                Deck(h, route, ball, now, braking, ref speedCap);
             else
                 Pool(h, route, ball, reachAhead, ref aimShift);
         }
@@ -71,7 +76,8 @@ public sealed class HazardPlanner
         // Past the place to wait: it set off, so it goes on through.
         if (at < holdBack - 0.25f)
             return;
-        float needed = (at + 1.5f) / MathF.Max(passSpeed, Vector3.Dot(ball.Velocity, route.At(0f).Along));
+        // Clear once its middle is a ball and a head behind: the swing reaches no farther along than that.
+        float needed = (at + 1f) / MathF.Max(passSpeed, Vector3.Dot(ball.Velocity, route.At(0f).Along));
         bool clearNow = !blocked && h.LastCleared >= 0f && h.LastCleared >= h.LastBlocked;
         bool go = clearNow && (h.ClearSpan > 0f ? now - h.LastCleared + needed < h.ClearSpan * 0.85f : now - h.LastCleared < 0.3f);
         // Never seen in the way at all: it does not reach the route.
@@ -79,6 +85,83 @@ public sealed class HazardPlanner
             go = true;
         if (!go)
             speedCap = MathF.Min(speedCap, MathF.Sqrt(2f * braking * MathF.Max(0f, at - holdBack)));
+    }
+
+    /// <summary>Board a deck this slowly, and leave it this slowly.</summary>
+    public float boardSpeed = 3f;
+    /// <summary>Wait this far short of the edge a deck leaves from.</summary>
+    public float deckHoldBack = 0.6f;
+
+    /// <summary>
+    /// The map reads a deck's top as a piece of track where it is drawn now, so the route runs over it
+    /// when it is in the way and jumps a gap when not: the edges it shuttles between are the track's
+    /// ends on either side of it.
+    /// </summary>
+    void Deck(in SeenHazard h, TrackRoute route, in BallView ball, float now, float braking, ref float speedCap)
+    {
+        SceneObject? deck = h.Renderer.SceneObject.Parent;
+        if (deck == null || route.Count < 2)
+            return;
+        TrackMap map = route.Map!;
+        float deckSpeed;
+        if (IsDeck(map, route.Leg(0), deck))
+        {
+            // Aboard: off at the far edge once it rests there, else keep to its middle.
+            int land = 1;
+            while (land < route.Count && IsDeck(map, route.Leg(land), deck)) land++;
+            if (land == route.Count)
+                return;
+            TrackPiece landing = map.Piece(route.Leg(land).Piece);
+            Vector3 way = Flat(landing.AlongAt(route.Leg(land).From));
+            float farGap = Vector3.Dot(landing.PointAt(route.Leg(land).From) - h.Center, way) - h.HalfLength;
+            if (farGap < 0.35f && h.Resting)
+            {
+                speedCap = MathF.Min(speedCap, boardSpeed);
+                return;
+            }
+            deckSpeed = Vector3.Dot(h.Velocity, way);
+            speedCap = MathF.Min(speedCap, Math.Clamp(deckSpeed + 2f * Vector3.Dot(h.Center - ball.Position, way), -2f, boardSpeed));
+            return;
+        }
+
+        // On the way to it: the end of the track before the deck, or before the gap it crosses.
+        int a = -1;
+        for (int i = 0; i < route.Count - 1 && a < 0; i++)
+        {
+            if (IsDeck(map, route.Leg(i), deck)) break;
+            if (route.Leg(i).Gap > 0f || IsDeck(map, route.Leg(i + 1), deck)) a = i;
+        }
+        if (a < 0)
+            return;
+        RouteLeg leg = route.Leg(a);
+        TrackPiece edge = map.Piece(leg.Piece);
+        Vector3 origin = edge.PointAt(leg.To);
+        Vector3 along = Flat(edge.AlongAt(leg.To));
+        Vector3 toDeck = h.Center - origin;
+        float deckAt = Vector3.Dot(toDeck, along);
+        // Not this edge's deck: beside the way, or not just beyond the edge.
+        if (MathF.Abs(Vector3.Dot(toDeck, new Vector3(-along.Z, 0f, along.X))) > 1f || deckAt < 0f || deckAt > h.HalfLength + 8f)
+            return;
+        float toEdge = Vector3.Dot(origin - ball.Position, along);
+        if (toEdge < 0f)
+            return;
+        bool atNear = deckAt - h.HalfLength < 0.35f;
+        float speed = Vector3.Dot(ball.Velocity, along);
+        // Go only onto a deck resting here that will stay long enough to be boarded.
+        float needed = (toEdge + h.HalfLength) / MathF.Max(boardSpeed, speed);
+        bool go = atNear && h.Resting && h.RestStart >= 0f
+            && (h.RestSpan > 0f ? now - h.RestStart + needed < h.RestSpan * 0.9f : now - h.RestStart < 0.3f);
+        float cap = go ? boardSpeed : MathF.Sqrt(2f * braking * MathF.Max(0f, toEdge - deckHoldBack - ball.Radius));
+        speedCap = MathF.Min(speedCap, cap);
+    }
+
+    static bool IsDeck(TrackMap map, RouteLeg leg, SceneObject deck) =>
+        map.Piece(leg.Piece).Source is Component c && ReferenceEquals(c.SceneObject, deck);
+
+    static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
     }
 
     static void Pool(in SeenHazard h, TrackRoute route, in BallView ball, float reachAhead, ref float aimShift)

@@ -9,11 +9,12 @@ namespace Rollway.Game.Autopilot;
 /// The obstacles on screen, known by their looks as a player knows them: the striped hammer heads,
 /// spiked pendulums and door leaves that sweep the way, and the water and lava lying on it. Each is
 /// read where it is drawn. For a sweeper it remembers when it was last in the ball's way and when it
-/// last left, so the pilot can wait for it to go by and then pass.
+/// last left, so the pilot can wait for it to go by and then pass; for a moving deck how it moves and
+/// how long it rests at each end.
 /// </summary>
 public sealed class HazardView
 {
-    public const string HammerLook = "HammerSwing", PendulumLook = "PendulumSwing", DoorLook = "DoorLeaf", PoolLook = "PoolSurface";
+    public const string HammerLook = "HammerSwing", PendulumLook = "PendulumSwing", DoorLook = "DoorLeaf", PoolLook = "PoolSurface", DeckLook = "MovingDeck";
     public const string LavaMaterial = "Lava";
 
     readonly List<MeshRenderer> scan = new();
@@ -36,7 +37,7 @@ public sealed class HazardView
                 continue;
             if (n == spare.Length)
                 Array.Resize(ref spare, spare.Length * 2);
-            spare[n] = new SeenHazard { Kind = kind, Renderer = r, LastBlocked = -1f, LastCleared = -1f };
+            spare[n] = new SeenHazard { Kind = kind, Renderer = r, LastBlocked = -1f, LastCleared = -1f, SeenAt = -1f, RestStart = -1f };
             for (int j = 0; j < Count; j++)
                 if (ReferenceEquals(hazards[j].Renderer, r))
                 {
@@ -63,13 +64,19 @@ public sealed class HazardView
             case PoolLook:
                 kind = r.material?.name == LavaMaterial ? HazardKind.Lava : HazardKind.Water;
                 return true;
+            case DeckLook:
+                kind = HazardKind.Deck;
+                return true;
             default:
                 return false;
         }
     }
 
-    /// <summary>Reads where each obstacle is drawn now.</summary>
-    public void Update()
+    /// <summary>Slower than this (units a second) a deck counts as resting.</summary>
+    const float RestSpeed = 0.05f;
+
+    /// <summary>Reads where each obstacle is drawn now (game seconds), and how each deck moved since last read.</summary>
+    public void Update(float now)
     {
         for (int i = 0; i < Count; i++)
         {
@@ -82,7 +89,28 @@ public sealed class HazardView
                 continue;
             }
             h.WorldBounds = mesh.Bounds.TransformedBy(Rigidbody.DrawMatrixOf(r.Transform));
+            if (h.Kind == HazardKind.Deck)
+                Track(ref h, mesh, now);
         }
+    }
+
+    static void Track(ref SeenHazard h, Mesh mesh, float now)
+    {
+        Vector3 c = h.WorldBounds.Center;
+        h.HalfLength = MathF.Max(mesh.Bounds.Size.X, mesh.Bounds.Size.Z) * 0.5f;
+        if (h.SeenAt >= 0f && now > h.SeenAt)
+            h.Velocity = (c - h.Center) / (now - h.SeenAt);
+        if (h.SeenAt < 0f || now > h.SeenAt)
+        {
+            h.Center = c;
+            h.SeenAt = now;
+        }
+        bool resting = h.Velocity.Length() < RestSpeed;
+        if (resting && !h.Resting)
+            h.RestStart = now;
+        else if (!resting && h.Resting && h.RestStart >= 0f)
+            h.RestSpan = now - h.RestStart;
+        h.Resting = resting;
     }
 
     /// <summary>True when the box, grown by the margin, reaches the point (across the ground; heights within the ball's reach).</summary>

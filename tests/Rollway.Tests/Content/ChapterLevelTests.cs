@@ -112,12 +112,19 @@ public sealed class ChapterLevelTests : IClassFixture<ShippedContent>, IDisposab
     [MemberData(nameof(ShippedContent.LevelNumbers), MemberType = typeof(ShippedContent))]
     public void The_track_runs_on_without_steps_kinks_or_twists_except_over_its_gaps(int number)
     {
-        SceneObject track = AssetsLoader.GetLevelNormal(number).SceneObject.Find("Course/Track")!;
+        SceneObject level = AssetsLoader.GetLevelNormal(number).SceneObject;
+        SceneObject track = level.Find("Course/Track")!;
+        var decks = new List<Vector3>();
+        foreach (AutoAnimation shuttle in All<AutoAnimation>(level))
+            decks.Add(shuttle.Transform.Position);
         for (int i = 0; i + 1 < track.ChildCount; i++)
         {
             CurvePlatform a = track.GetChild(i).GetComponent<CurvePlatform>()!, b = track.GetChild(i + 1).GetComponent<CurvePlatform>()!;
             // A kicker's lip and a jump pad's end look over a gap; the landing starts past it.
             if (a.Name.EndsWith("Kicker", StringComparison.Ordinal) || a.Name.EndsWith("Jump pad", StringComparison.Ordinal))
+                continue;
+            // So does an edge a moving deck leaves from: it rests there, half its length on.
+            if (decks.Exists(d => Vector3.Distance(d, End(a, start: false).At) < Rollway.Game.Art.TrackArt.DeckLength / 2f + 0.2f))
                 continue;
             (Vector3 endAt, Vector3 endAlong, Vector3 endUp) = End(a, start: false);
             (Vector3 startAt, Vector3 startAlong, Vector3 startUp) = End(b, start: true);

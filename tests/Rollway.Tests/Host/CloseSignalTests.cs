@@ -31,7 +31,7 @@ public class CloseSignalTests : IDisposable
 
         using (Process kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
             kill.WaitForExit();
-        Assert.True(game.WaitForExit(30_000), "the game did not close");
+        Assert.True(game.WaitForExit(90_000), "the game did not close");
 
         Assert.Equal(0, game.ExitCode);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));

@@ -35,11 +35,12 @@ public sealed class GameSceneStartupTests : IDisposable
         Assert.Equal((GameState.Create, 0), (gm.gameState, gm.uiID));
         Assert.Equal(("Level", "1"), (gm.levelTexts[0].text, gm.levelIdTexts[0].text));
         LevelManager levels = LevelManager.Instance!;
-        // The chapters as the level tool wrote them: the first is played once, the second repeats after it.
+        // The chapters as the level tool wrote them: the first is played once, the later ones repeat after it.
         Assert.Equal(10, levels.levelCount);
-        Assert.Equal(2, levels.levelIdLists.Count);
+        Assert.Equal(3, levels.levelIdLists.Count);
         Assert.Equal(Enumerable.Range(1, 10), levels.getLevelIdLists(0));
         Assert.Equal(Enumerable.Range(11, 10), levels.getLevelIdLists(1));
+        Assert.Equal(Enumerable.Range(21, 10), levels.getLevelIdLists(2));
         Assert.Empty(levels.cards);
         // The first dot is the current level, the next ones the levels to come.
         SceneObject dots = levels.levelInfoParent!;
@@ -53,8 +54,10 @@ public sealed class GameSceneStartupTests : IDisposable
     [Theory]
     [InlineData(4, "Level_4")]
     [InlineData(15, "Level_15")]
-    // Past the last chapter the second comes round again; the first is never replayed.
-    [InlineData(21, "Level_11")]
+    [InlineData(27, "Level_27")]
+    // Past the last chapter the second and third come round again; the first is never replayed.
+    [InlineData(31, "Level_11")]
+    [InlineData(45, "Level_25")]
     [InlineData(99, "Level_19")]
     public void A_level_asked_for_is_built_without_becoming_the_saved_progress(int number, string template)
     {

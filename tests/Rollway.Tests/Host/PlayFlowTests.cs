@@ -45,6 +45,18 @@ public sealed class PlayFlowTests : IDisposable
         Assert.Equal("Level_1", game.gm.level!.Name);
     }
 
+    [Fact]
+    public void A_pause_pressed_just_after_the_tap_shows_the_pause_panel_and_keeps_it()
+    {
+        TapToPlay();
+        game.Press("Pause");
+        game.Frames(30);
+
+        Assert.Equal(3, game.gm.uiID);
+        Assert.True(game.gm.continueUI!.ActiveInHierarchy);
+        Assert.False(game.gm.pauseUI!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData("arena", "Game/Levels/Arena")]
     [InlineData("showcase", "Game/Levels/Showcase")]

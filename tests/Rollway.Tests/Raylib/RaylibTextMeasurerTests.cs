@@ -14,8 +14,9 @@ public class RaylibTextMeasurerTests
 
         foreach (FontAsset asset in new[] { FontAsset.Regular, FontAsset.Bold })
         {
-            Assert.NotNull(asset.ResolvePath());
             RaylibFont font = fonts.Get(asset);
+            // The shipped face, not whatever the machine has installed.
+            Assert.StartsWith(Path.Combine(AppContext.BaseDirectory, "content", "Fonts"), font.Source);
             foreach (char c in "Rıng Portal Race — Seviye — Уровень ğĞşŞıİçÇöÖüÜ ₺ … ЁёЇїҐґ")
                 Assert.True(font.HasGlyph(c), asset.Name + " has no glyph for U+" + ((int)c).ToString("X4"));
         }

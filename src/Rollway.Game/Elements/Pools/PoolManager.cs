@@ -12,18 +12,13 @@ public sealed class PoolManager : Component
     /// <summary>Log the pools' status in every frame in which it changed.</summary>
     public bool logStatus;
 
-    [NonSerialized] public Dictionary<SceneObject, ObjectPool<SceneObject>> prefabLookup = null!;
-    [NonSerialized] public Dictionary<SceneObject, ObjectPool<SceneObject>> instanceLookup = null!;
+    // Made with the component, not in Awake: a gun earlier in the level is enabled, and warms its pool, first.
+    [NonSerialized] public Dictionary<SceneObject, ObjectPool<SceneObject>> prefabLookup = new();
+    [NonSerialized] public Dictionary<SceneObject, ObjectPool<SceneObject>> instanceLookup = new();
     [NonSerialized] public bool dirty;
 
     /// <summary>The race's ghost controller (an <see cref="IBallExploder"/>), which bullets ask to blow up the ball.</summary>
     public Component? ghostController;
-
-    protected override void Awake()
-    {
-        prefabLookup = new Dictionary<SceneObject, ObjectPool<SceneObject>>();
-        instanceLookup = new Dictionary<SceneObject, ObjectPool<SceneObject>>();
-    }
 
     protected override void Update()
     {

@@ -19,6 +19,12 @@ public sealed class MenuClipPlayer : Component, IMenuClips
             Scene.Log.Warning("Menu clip " + clip + " does not exist");
     }
 
+    public void Finish()
+    {
+        if (player is { IsPlaying: true, CurrentClip: { } playing })
+            JumpToEnd(playing.Name);
+    }
+
     public void JumpToEnd(string clip)
     {
         if (player == null) return;

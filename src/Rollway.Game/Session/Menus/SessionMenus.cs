@@ -76,6 +76,9 @@ public sealed class SessionMenus
                 return;
         }
 
+        // A pause a moment after the tap: the play clip, still running, would hide the panel again.
+        if (row.Clip == null)
+            gm.services.menuClips?.Finish();
         Clip(row);
         ShowPanels(row.Hides, false);
         ShowPanels(row.Shows, true);

@@ -7,4 +7,6 @@ public interface IMenuClips
     void Play(string clip);
     /// <summary>Stops, applies the clip's last frame at once, and stops again.</summary>
     void JumpToEnd(string clip);
+    /// <summary>A clip still playing jumps to its end, so its later keys cannot undo what comes next.</summary>
+    void Finish();
 }

@@ -50,6 +50,30 @@ public class HingeJointTests
     }
 
     [Fact]
+    public void A_door_that_fell_asleep_at_its_limit_wakes_when_the_motor_turns_it_back()
+    {
+        using var s = new PhysicsTestScene();
+        var (door, hinge) = Door(s);
+        hinge.useLimits = true;
+        hinge.limitMin = -45f;
+        hinge.limitMax = 30f;
+        hinge.useMotor = true;
+        hinge.motorForce = 5f;
+        hinge.motorTargetVelocity = 90f;
+        s.Step(60);
+        // Resting at the limit with the motor stopped: long enough for the body to go to sleep.
+        hinge.motorTargetVelocity = 0f;
+        s.Step(300);
+        float rested = hinge.Angle;
+
+        hinge.motorTargetVelocity = -90f;
+        s.Step(30);
+
+        Assert.InRange(rested, 28f, 31.5f);
+        Assert.InRange(hinge.Angle, -46.5f, rested - 20f);
+    }
+
+    [Fact]
     public void Angle_grows_counter_clockwise_about_the_axis()
     {
         using var s = new PhysicsTestScene();

@@ -28,7 +28,8 @@ public class AutopilotRunTests : IDisposable
     {
         var kept = new Dictionary<string, string>();
         foreach (JsonProperty p in report.EnumerateObject())
-            if (p.Name is not ("stepMsMedian" or "frameMsMedian" or "allocatedBytesPerFrame"))
+            if (p.Name is not ("stepMsMedian" or "frameMsMedian" or "allocatedBytesPerFrame" or "frameMsP95" or "worstFrameMs"
+                or "peakResidentMiB" or "gcCommittedMiB" or "gcGen0" or "gcGen1" or "gcGen2"))
                 kept[p.Name] = p.Value.GetRawText();
         return string.Join("\n", kept.Select(kv => kv.Key + "=" + kv.Value));
     }

@@ -35,6 +35,40 @@ public sealed class GunTests
         Assert.Equal(Vector3.One, bullet.customGravityRigidbody.Transform.LocalScale);
     }
 
+    [Fact]
+    public void A_gun_enabled_before_its_pool_manager_still_warms_its_pool_and_fires()
+    {
+        // In a level template the guns stand on the course, which comes before the pools' object.
+        PoolManager? late = null;
+        using var a = new ObstacleArena(o =>
+        {
+            Gun gun = KitGun(o, 30f);
+            late = o.scene.CreateObject("LatePools", o.level).AddComponent<PoolManager>();
+            gun.poolManager = late;
+        });
+        a.Step(20);
+        Assert.Single(late!.prefabLookup);
+        Assert.Single(Flying(a), b => b.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Beside_a_fenced_lane_the_catcher_inside_the_far_fence_puts_every_bullet_away()
+    {
+        // Fired leftwards from x = 2; the far fence stands at x = -1.1 and would stop them short of a catcher past it.
+        using var a = new ObstacleArena(o =>
+        {
+            o.kit.Gun(o.level, new Vector3(0, 0, 30f), Quaternion.Identity, o.pools, side: 1f, offset: 2f, interval: 0.4f, catchAt: 2.65f);
+            SceneObject fence = o.scene.CreateObject("Fence", o.level);
+            fence.Transform.Position = new Vector3(-1.2f, 0.5f, 30f);
+            fence.AddComponent<BoxCollider>().size = new Vector3(0.2f, 1f, 3f);
+        });
+        a.Seconds(6f);
+        Assert.All(Flying(a), b => Assert.True(!b.SceneObject.ActiveSelf || b.customGravityRigidbody!.Transform.Position.X > -0.9f,
+            "a bullet lies against the fence at x = " + b.customGravityRigidbody!.Transform.Position.X));
+        // Two or three out at once, put away as they arrive: the pool stays that small.
+        Assert.InRange(Assert.Single(a.pools.prefabLookup).Value.Count, 1, 3);
+    }
+
     [Theory]
     [InlineData(false, new[] { 0, 1, 2, 0, 1 })]
     [InlineData(true, new[] { 0, 1, 2, 0, 1, 2, 0, 1, 2, 0, 1, 2, 0, 1, 2 })]

@@ -31,6 +31,7 @@ public sealed class RecordingClips : IMenuClips
     public void Stop() { }
     public void Play(string clip) => played.Add(clip);
     public void JumpToEnd(string clip) => played.Add("end:" + clip);
+    public void Finish() { }
 }
 
 public sealed class FakeProgress : ISessionAnalytics
