@@ -11,7 +11,10 @@ namespace Rollway.Tests.Host;
 public class ReproducibleRunTests
 {
     /// <summary>Fields that time the machine or count its allocations, not the game.</summary>
-    static readonly HashSet<string> MeasuredFields = new(StringComparer.Ordinal) { "stepMsMedian", "frameMsMedian", "allocatedBytesPerFrame" };
+    static readonly HashSet<string> MeasuredFields = new(StringComparer.Ordinal)
+    {
+        "stepMsMedian", "frameMsMedian", "allocatedBytesPerFrame", "frameMsP95", "worstFrameMs", "gcCommittedMiB", "gcGen0", "gcGen1", "gcGen2", "peakResidentMiB",
+    };
 
     [Theory]
     [InlineData("--level", "7")]

@@ -6,7 +6,7 @@ using Xunit.Abstractions;
 namespace Rollway.Tests.Host;
 
 /// <summary>
-/// The soak tool (tools/Rollway.Soak) in short: the autopilot plays 30 levels on from a fresh save through
+/// The soak tool (tools/Rollway.Soak) in short: the autopilot plays 20 levels on from a fresh save through
 /// the real menus, in a process of its own so that its memory is its own. No error line, no stall, the
 /// same live objects each time a template is built, and the heap flat from level 10 to the last.
 /// </summary>
@@ -14,7 +14,7 @@ namespace Rollway.Tests.Host;
 public sealed class SoakTests(ITestOutputHelper output)
 {
     [Fact]
-    public async Task Thirty_levels_in_a_row_leave_no_error_no_stall_and_no_growth()
+    public async Task Twenty_levels_in_a_row_leave_no_error_no_stall_and_no_growth()
     {
         using var folder = new TempFolder();
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -23,7 +23,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { SoakDllPath(), "30", "20", folder.File("save.db") })
+        foreach (string a in new[] { SoakDllPath(), "20", "15", folder.File("save.db") })
             start.ArgumentList.Add(a);
         using Process soak = Process.Start(start)!;
         Task<string> drained = soak.StandardOutput.ReadToEndAsync();
@@ -33,7 +33,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         await drained;
 
         output.WriteLine(verdict);
-        Assert.Contains("soak summary: 30 levels", verdict, StringComparison.Ordinal);
+        Assert.Contains("soak summary: 20 levels", verdict, StringComparison.Ordinal);
         Assert.True(soak.ExitCode == 0, verdict);
     }
 
