@@ -21,6 +21,8 @@ public class CloseSignalTests : IDisposable
     public void A_signal_saves_writes_the_report_logs_the_exit_and_ends_with_code_0(string signal, string reason)
     {
         if (!OperatingSystem.IsLinux()) return;
+        // A child of a shell's background job starts with Ctrl-C ignored, as Unix has it; nothing to test then.
+        if (signal == "INT" && InterruptIgnored()) return;
         Directory.CreateDirectory(folder);
         string report = Path.Combine(folder, "r.json"), save = Path.Combine(folder, "save.db");
         using var started = new ManualResetEventSlim();
@@ -37,5 +39,14 @@ public class CloseSignalTests : IDisposable
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(reason, doc.RootElement.GetProperty("exit").GetString());
         Assert.Contains("Exit: " + reason, File.ReadAllText(Path.Combine(folder, "rollway.log")));
+    }
+
+    /// <summary>Whether this process (and so the game it starts) ignores SIGINT, read from the kernel's signal mask.</summary>
+    static bool InterruptIgnored()
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line[7..].Trim(), 16) & (1UL << 1)) != 0;
+        return false;
     }
 }
