@@ -64,6 +64,18 @@ public sealed class BallBench
         session?.TapToPlay();
     }
 
+    /// <summary>
+    /// One step of the ball rolling down the grid at 6 along z, put back at its lane's start before it
+    /// reaches the far edge or once it has dropped off.
+    /// </summary>
+    public void RollStep(float laneX)
+    {
+        Rigidbody body = Body;
+        if (body.Position.Z > 40 || body.Position.Y < -1f) body.Position = new Vector3(laneX, 0.35f, -40);
+        body.velocity = new Vector3(0, body.velocity.Y, 6);
+        Step();
+    }
+
     /// <summary>One frame of one fixed step.</summary>
     public void Step()
     {

@@ -16,7 +16,6 @@ public class BallStepBenchmark
 {
     BallBench bench = null!;
     Scene scene = null!;
-    Rigidbody ball = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -37,7 +36,6 @@ public class BallStepBenchmark
         }
 
         bench.AddBall(new Vector3(0, 0.35f, -40));
-        ball = bench.Body;
         bench.Play();
         for (int i = 0; i < 100; i++) Step();
     }
@@ -49,8 +47,6 @@ public class BallStepBenchmark
     [Benchmark]
     public void Step()
     {
-        if (ball.Position.Z > 40) ball.Position = new Vector3(0, 0.35f, -40);
-        ball.velocity = new Vector3(0, ball.velocity.Y, 6);
-        bench.Step();
+        bench.RollStep(0);
     }
 }

@@ -21,7 +21,6 @@ public class ObstacleStepBenchmark
 {
     BallBench bench = null!;
     Scene scene = null!;
-    Rigidbody ball = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -45,7 +44,6 @@ public class ObstacleStepBenchmark
         kit.Water(obstacles, new Vector3(-8, 0, 0), Quaternion.Identity, 3f, 6f);
 
         bench.AddBall(new Vector3(1.5f, 0.35f, -40));
-        ball = bench.Body;
         bench.Play();
         // Long enough for every pool to have grown to what it needs.
         for (int i = 0; i < 1500; i++) Step();
@@ -75,8 +73,6 @@ public class ObstacleStepBenchmark
     [Benchmark]
     public void Step()
     {
-        if (ball.Position.Z > 40 || ball.Position.Y < -1f) ball.Position = new Vector3(1.5f, 0.35f, -40);
-        ball.velocity = new Vector3(0, ball.velocity.Y, 6);
-        bench.Step();
+        bench.RollStep(1.5f);
     }
 }

@@ -21,7 +21,6 @@ public class PropStepBenchmark
 {
     BallBench bench = null!;
     Scene scene = null!;
-    Rigidbody ball = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -42,7 +41,6 @@ public class PropStepBenchmark
         }
 
         bench.AddBall(new Vector3(-14, 0.35f, -40));
-        ball = bench.Body;
         bench.Play();
         foreach (CustomGravityRigidbody prop in props.GetComponentsInChildren<CustomGravityRigidbody>())
         {
@@ -60,8 +58,6 @@ public class PropStepBenchmark
     [Benchmark]
     public void Step()
     {
-        if (ball.Position.Z > 40) ball.Position = new Vector3(-14, 0.35f, -40);
-        ball.velocity = new Vector3(0, ball.velocity.Y, 6);
-        bench.Step();
+        bench.RollStep(-14);
     }
 }

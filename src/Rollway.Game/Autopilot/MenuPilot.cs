@@ -91,8 +91,6 @@ public sealed class MenuPilot
     }
 
     /// <summary>The preferred button on screen and the point to tap it.</summary>
-    public bool Find(Scene scene, out Vector2 at, out string? name) => Find(scene, out at, out name, out _);
-
     /// <param name="ready">False when the preferred button on screen does not take presses yet.</param>
     public bool Find(Scene scene, out Vector2 at, out string? name, out bool ready)
     {

@@ -6,6 +6,8 @@ using static Rollway.Engine.UI.UIPalette;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
+using static Rollway.Screens.ScreenDecor;
+
 namespace Rollway.Screens;
 
 public static partial class MenuScreens

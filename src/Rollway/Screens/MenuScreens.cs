@@ -9,6 +9,8 @@ using Rollway.Game.Device;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
+using static Rollway.Screens.ScreenDecor;
+
 namespace Rollway.Screens;
 
 /// <summary>
@@ -238,10 +240,4 @@ public static partial class MenuScreens
         return b;
     }
 
-    /// <summary>Pictures and labels let presses through to what lies beneath.</summary>
-    static T Decor<T>(T graphic) where T : Graphic
-    {
-        graphic.raycastTarget = false;
-        return graphic;
-    }
 }

@@ -7,6 +7,8 @@ using Rollway.Game.Levels;
 using Rollway.Game.Session;
 using static Rollway.Engine.UI.UIPalette;
 
+using static Rollway.Screens.ScreenDecor;
+
 namespace Rollway.Screens;
 
 /// <summary>The buttons of the out-of-balls panel, for the scene to wire.</summary>
@@ -263,9 +265,4 @@ public static class PlayHud
         player.clip = clip;
     }
 
-    static T Decor<T>(T graphic) where T : Graphic
-    {
-        graphic.raycastTarget = false;
-        return graphic;
-    }
 }

@@ -7,6 +7,8 @@ using Rollway.Game.Race;
 using Rollway.Game.Session;
 using static Rollway.Engine.UI.UIPalette;
 
+using static Rollway.Screens.ScreenDecor;
+
 namespace Rollway.Screens;
 
 /// <summary>
@@ -52,9 +54,4 @@ public static class RaceStartOverlay
         return overlay;
     }
 
-    static T Decor<T>(T graphic) where T : Graphic
-    {
-        graphic.raycastTarget = false;
-        return graphic;
-    }
 }

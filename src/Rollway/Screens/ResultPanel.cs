@@ -8,6 +8,8 @@ using Rollway.Game.Economy;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 
+using static Rollway.Screens.ScreenDecor;
+
 namespace Rollway.Screens;
 
 /// <summary>
@@ -358,9 +360,4 @@ public static class ResultPanel
         }
     }
 
-    static T Decor<T>(T graphic) where T : Graphic
-    {
-        graphic.raycastTarget = false;
-        return graphic;
-    }
 }

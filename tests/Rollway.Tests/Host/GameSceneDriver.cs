@@ -103,7 +103,10 @@ public sealed class GameSceneDriver : IDisposable
     public void Press(string buttonName) => Press(FindButton(buttonName));
 
     /// <summary>A button anywhere on the game's canvases by its object name, preferring one on screen.</summary>
-    public SceneObject FindButton(string name)
+    public SceneObject FindButton(string name) => FindButton(scene, name);
+
+    /// <summary>The same in any scene, for runs of the host that have no driver.</summary>
+    public static SceneObject FindButton(Scene scene, string name)
     {
         SceneObject? hidden = null;
         var canvases = new List<Canvas>();

@@ -178,7 +178,7 @@ public sealed class NewPlayerFlowTests : IDisposable
             wait = 2;
         }
 
-        void Press(ScriptedPointer pointer, string button) => Press(pointer, Find(button));
+        void Press(ScriptedPointer pointer, string button) => Press(pointer, GameSceneDriver.FindButton(gm!.Scene, button));
 
         void Press(ScriptedPointer pointer, SceneObject button)
         {
@@ -188,14 +188,6 @@ public sealed class NewPlayerFlowTests : IDisposable
             wait = 20;
         }
 
-        SceneObject Find(string name)
-        {
-            var buttons = new List<Button>();
-            gm!.Scene.FindComponents(buttons);
-            foreach (Button b in buttons)
-                if (b.Name == name) return b.SceneObject;
-            throw new InvalidOperationException("No " + name + " on screen after " + string.Join(" / ", trail));
-        }
     }
 
     [Fact]
