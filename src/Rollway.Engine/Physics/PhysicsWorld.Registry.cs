@@ -167,6 +167,7 @@ public sealed partial class PhysicsWorld
 
     void PlaceAtTransform(PhysicsBody body)
     {
+        body.PushStamp = Transform.EditCount;
         Transform t = body.Owner.Transform;
         Vector3 p = t.Position;
         Quaternion q = t.Rotation;
