@@ -140,7 +140,9 @@ public sealed class AutopilotPlayer : Component
         var seen = new BallView(at, body.velocity, radius, place, grounded);
         // In a wind tunnel the ball answers the finger in the air as it does on the ground.
         bool windy = map.WindAt(at, out TrackSign wind);
-        var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, windy ? ball.dragRange : ball.dragAirRange,
+        // The player's sensitivity setting scales what a drag does: the same turn takes less travel.
+        float feel = InputManager.Instance?.steeringSensitivity ?? 1f;
+        var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange / feel, (windy ? ball.dragRange : ball.dragAirRange) / feel,
             GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
         obstacleView.Update(Scene.Time.Time);
         obstacles.Plan(obstacleView, route, seen, Scene.Time.Time, brain.braking, out brain.speedCap, out brain.aimShift);
