@@ -21,7 +21,7 @@ public static class AboutPanel
     /// <summary>The game's name and its version line: also the hidden developer buttons.</summary>
     public const string NameButton = "GameName", VersionButton = "Version";
 
-    public static SceneObject Build(SceneObject canvas, GameManager gm, string version, out Button close,
+    public static SceneObject Build(SceneObject canvas, GameManager gm, AppInfo info, string version, out Button close,
         out Button nameButton, out Button versionButton)
     {
         SceneObject overlay = PanelKit.Overlay(canvas, Name);
@@ -53,8 +53,7 @@ public static class AboutPanel
         y -= step;
         PanelKit.WideButton(card, "Terms", Localization.Text("TERMS OF SERVICE", "HİZMET KOŞULLARI", "УСЛОВИЯ"), y, Muted, Open(static i => i.OpenTermsOfServicePage()));
         y -= step;
-        string mail = AppInfo.Instance?.SUPPORT_EMAIL ?? "";
-        PanelKit.Line(card, "Support", mail, y - 30, 40, Ink);
+        PanelKit.Line(card, "Support", info.SUPPORT_EMAIL, y - 30, 40, Ink);
         return overlay;
     }
 
