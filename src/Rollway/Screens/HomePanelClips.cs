@@ -11,13 +11,17 @@ public static class HomePanelClips
 {
     const float Length = 0.25f;
 
-    /// <summary>Puts the clips on the menus' player, in place of the empty ones of the same names.</summary>
+    /// <summary>
+    /// Puts the clips on the menus' player in place of the empty ones of the same names; the way back
+    /// home from settings is the one from a result, which now also puts the panels away.
+    /// </summary>
     public static void AddTo(AnimationPlayer player)
     {
         player.AddClip(Open("Menu_03", SettingsPanel.Name));
-        player.AddClip(Close("Menu_04"));
         player.AddClip(Open("Menu_05", AboutPanel.Name));
-        player.AddClip(Close("Menu_06"));
+        player.AddClip(HidePanels(MenuScreens.BackHome("Menu_06")));
+        if (player.GetClip("Menu_04") is { } home)
+            HidePanels(home);
     }
 
     static AnimationClip Open(string name, string panel)
@@ -32,9 +36,8 @@ public static class HomePanelClips
         return clip;
     }
 
-    static AnimationClip Close(string name)
+    static AnimationClip HidePanels(AnimationClip clip)
     {
-        AnimationClip clip = MenuScreens.BackHome(name);
         clip.Track(SettingsPanel.Name, AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
         clip.Track(AboutPanel.Name, AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
         return clip;

@@ -50,8 +50,8 @@ public static class SettingsPanel
             () => camera?.FreeRotateToggle());
         y -= RowStep;
         PanelKit.OptionRow(card, "Quality", Localization.Text("QUALITY", "KALİTE", "КАЧЕСТВО"), y, Orange,
-            () => QualityLabel(),
-            PickQuality);
+            () => QualityManager.Instance?.IndexLabel ?? "-",
+            () => QualityManager.Instance?.PlayerQualityNext());
         y -= RowStep;
         PanelKit.OptionRow(card, "Language", Localization.Text("LANGUAGE", "DİL", "ЯЗЫК"), y, Orange,
             () => LanguageSetting.Name(LanguageSetting.Chosen(scene.Store)),
@@ -73,24 +73,6 @@ public static class SettingsPanel
         PanelKit.Line(card, "LanguageNote", Localization.Text("A new language shows from the next start.",
             "Yeni dil bir sonraki açılışta görünür.", "Новый язык — со следующего запуска."), y - 20, 38, Muted);
         return overlay;
-    }
-
-    static string QualityLabel()
-    {
-        QualityManager? q = QualityManager.Instance;
-        if (q == null) return "-";
-        return q.QUALITY_INDEX.ToString(CultureInfo.InvariantCulture) + " · " + q.Label;
-    }
-
-    /// <summary>A quality the player picks is theirs: the automatic tuning stops moving it for the run.</summary>
-    static void PickQuality()
-    {
-        QualityManager? q = QualityManager.Instance;
-        if (q == null) return;
-        q.qualityMax = QualityLevel.Table.Length - 1;
-        q.SetQualityToggle();
-        if (q.GetComponent<AutoQualitySettings>() is { } auto)
-            auto.tuning = false;
     }
 
     static string KeysLabel(SteeringKeys keys) => keys switch

@@ -47,13 +47,17 @@ public sealed class DeveloperConsole : Component
         levelNumber.text = Math.Clamp(n + delta, 1, SavedInt.MaxLevelId).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Opens the level and closes the console, leaving the menus as a fresh build leaves them.</summary>
+    /// <summary>Opens the level by the kind's own developer selection and closes the console.</summary>
     public void PlayLevel()
     {
         if (gm == null || levelNumber == null) return;
         Close();
-        if (gm.uiID != MenuId.Home)
+        // Out of the panel the console was opened from, at once: the level build takes over the menus.
+        if (gm.uiID is MenuId.Settings or MenuId.About)
+        {
             gm.SetMenuUI(MenuId.Home);
+            gm.services.menuClips?.Finish();
+        }
         switch (kind)
         {
             case LevelType.BONUS: gm.LevelSelectBonus(levelNumber); break;
@@ -66,20 +70,9 @@ public sealed class DeveloperConsole : Component
         }
     }
 
-    public void QualityNext()
-    {
-        if (QualityManager.Instance is not { } q) return;
-        q.qualityMax = QualityLevel.Table.Length - 1;
-        q.SetQualityToggle();
-        if (q.GetComponent<AutoQualitySettings>() is { } auto)
-            auto.tuning = false;
-    }
+    public void QualityNext() => QualityManager.Instance?.PlayerQualityNext();
 
-    public string QualityLabel()
-    {
-        QualityManager? q = QualityManager.Instance;
-        return q == null ? "-" : q.QUALITY_INDEX.ToString(CultureInfo.InvariantCulture) + " · " + q.Label;
-    }
+    public string QualityLabel() => QualityManager.Instance?.IndexLabel ?? "-";
 
     public void OverlayToggle() => overlay?.Show(!(overlay?.shown ?? true));
 
