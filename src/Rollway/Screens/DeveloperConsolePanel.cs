@@ -29,7 +29,7 @@ public static class DeveloperConsolePanel
 
         SceneObject overlay = PanelKit.Overlay(c, Name);
         console.panel = overlay;
-        SceneObject card = PanelKit.Card(overlay, new Vector2(960, 1500), 0, "DEVELOPER", Ink);
+        SceneObject card = PanelKit.Card(overlay, new Vector2(960, 1260), 0, "DEVELOPER", Ink);
         PanelKit.CloseButton(card, console.Close);
 
         float y = -230f;

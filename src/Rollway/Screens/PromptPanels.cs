@@ -6,7 +6,6 @@ using static Rollway.Engine.UI.UIPalette;
 using Rollway.Game.Levels;
 using Rollway.Game.Services;
 
-using static Rollway.Screens.ScreenDecor;
 
 namespace Rollway.Screens;
 
@@ -22,7 +21,7 @@ public static class PromptPanels
     public static SceneObject BuildRating(SceneObject canvas, MenuPrompts prompts, out Button later)
     {
         SceneObject overlay = PanelKit.Overlay(canvas, RateName);
-        SceneObject card = PanelKit.Card(overlay, new Vector2(920, 860), 40,
+        SceneObject card = PanelKit.Card(overlay, new Vector2(920, 780), 40,
             Localization.Text("ENJOYING IT?", "BEĞENDİN Mİ?", "НРАВИТСЯ?"), Gold);
         PanelKit.Line(card, "Ask", Localization.Text("How many stars would you give Rollway?",
             "Rollway'e kaç yıldız verirsin?", "Сколько звёзд вы дадите Rollway?"), -250, 46, Ink);
@@ -45,15 +44,13 @@ public static class PromptPanels
     public static SceneObject BuildUpdate(SceneObject canvas, LocalUpdateService service, out Button later)
     {
         SceneObject overlay = PanelKit.Overlay(canvas, UpdateName);
-        SceneObject card = PanelKit.Card(overlay, new Vector2(920, 820), 40,
+        SceneObject card = PanelKit.Card(overlay, new Vector2(920, 760), 40,
             Localization.Text("UPDATE", "GÜNCELLEME", "ОБНОВЛЕНИЕ"), Green);
         Text ask = PanelKit.Line(card, "Ask", Localization.Text("A new version of Rollway is ready.",
-            "Rollway'in yeni sürümü hazır.", "Готова новая версия Rollway."), -270, 48, Ink);
+            "Rollway'in yeni sürümü hazır.", "Готова новая версия Rollway."), -280, 48, Ink);
         ask.horizontalOverflow = HorizontalWrapMode.Wrap;
-        Image icon = Decor(UIFactory.CreateImage(card, "Icon", new Vector2(120, 120), ResultArt.Arrow(120), Green));
-        icon.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1), new Vector2(120, 120), new Vector2(0, -340));
-        Button update = PanelKit.WideButton(card, "Update", Localization.Text("UPDATE", "GÜNCELLE", "ОБНОВИТЬ"), -490, Green, static () => { }, 560, 140);
-        later = PanelKit.WideButton(card, "Later", Localization.Text("LATER", "SONRA", "ПОЗЖЕ"), -650, Muted, static () => { }, 420, 110);
+        Button update = PanelKit.WideButton(card, "Update", Localization.Text("UPDATE", "GÜNCELLE", "ОБНОВИТЬ"), -390, Green, static () => { }, 560, 140);
+        later = PanelKit.WideButton(card, "Later", Localization.Text("LATER", "SONRA", "ПОЗЖЕ"), -580, Muted, static () => { }, 420, 110);
         service.prompt = overlay;
         service.updateButton = update;
         service.laterButton = later;
