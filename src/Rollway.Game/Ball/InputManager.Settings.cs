@@ -4,14 +4,6 @@ using Rollway.Game.Common;
 
 namespace Rollway.Game.Ball;
 
-/// <summary>Which keys steer on the desktop.</summary>
-public enum SteeringKeys
-{
-    ArrowsAndWasd,
-    Arrows,
-    Wasd,
-}
-
 // The player's steering settings, kept in the save: how far the ball turns for a given finger travel,
 // and which keys stand in for the finger.
 public sealed partial class InputManager
