@@ -2,6 +2,7 @@ using System.Globalization;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using Rollway.Game.Common;
+using Rollway.Game.Levels;
 using Rollway.Game.Quality;
 
 namespace Rollway.Game.Session;
@@ -36,7 +37,15 @@ public sealed class DeveloperConsole : Component
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
-    public void KindNext() => kind = kind == LevelType.EX_LEVEL ? LevelType.NORMAL : kind + 1;
+    /// <summary>The next kind that has levels to open; the normal levels always have.</summary>
+    public void KindNext()
+    {
+        LevelType next = kind;
+        do
+            next = next == LevelType.EX_LEVEL ? LevelType.NORMAL : next + 1;
+        while (next != LevelType.NORMAL && (LevelManager.Instance?.StoreOf(next)?.levelCount ?? 0) == 0);
+        kind = next;
+    }
 
     public static string KindName(LevelType kind) => kind.ToString().Replace('_', ' ');
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Rollway.Engine.Input;
 using Rollway.Engine.Platform;
+using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
 using Rollway.Game.Common;
 using Rollway.Game.Services;
@@ -212,6 +213,13 @@ public sealed class PromptTests : IDisposable
     {
         Start(new MemoryKeyValueStore());
         OpenConsole();
+        // Only normal templates are shipped, which the ex levels copy: the kinds without levels are passed over.
+        SceneObject kind = game.Find("DeveloperCanvas/DeveloperConsole/Card/Kind/Value");
+        string Kind() => kind.Find("Text")!.GetComponent<Rollway.Engine.UI.Text>()!.text;
+        game.Press(kind);
+        Assert.Equal("EX LEVEL", Kind());
+        game.Press(kind);
+        Assert.Equal("NORMAL", Kind());
         game.Press("Plus");
         game.Press("Plus");
         game.Press("PlayLevel");
