@@ -38,6 +38,10 @@ public sealed class PromptTests : IDisposable
         game.FramesUntil(() => game.gm.uiID == MenuId.Result, 120, "no result");
         game.Frames(90);
         game.Press("Next");
+        // A card waiting at the next level comes first: declined, the way goes on home.
+        game.Frames(30);
+        if (game.gm.uiID == MenuId.FinishLevelCards)
+            game.Press("NoThanks");
         game.WaitForHome();
         game.Frames(5);
     }
@@ -213,13 +217,23 @@ public sealed class PromptTests : IDisposable
     {
         Start(new MemoryKeyValueStore());
         OpenConsole();
-        // Only normal templates are shipped, which the ex levels copy: the kinds without levels are passed over.
+        // The kinds go round in order, passing over those without levels, back to the normal ones.
         SceneObject kind = game.Find("DeveloperCanvas/DeveloperConsole/Card/Kind/Value");
         string Kind() => kind.Find("Text")!.GetComponent<Rollway.Engine.UI.Text>()!.text;
-        game.Press(kind);
-        Assert.Equal("EX LEVEL", Kind());
-        game.Press(kind);
-        Assert.Equal("NORMAL", Kind());
+        var offered = new List<string>();
+        do
+        {
+            game.Press(kind);
+            offered.Add(Kind());
+        }
+        while (Kind() != "NORMAL" && offered.Count < 10);
+        var withLevels = new List<string>();
+        foreach (LevelType t in new[] { LevelType.BONUS, LevelType.SUPER_BONUS, LevelType.CHALLENGE, LevelType.RACE, LevelType.PORTAL, LevelType.EX_LEVEL })
+            if (Rollway.Game.Levels.LevelManager.Instance!.StoreOf(t)!.levelCount > 0)
+                withLevels.Add(t.ToString().Replace('_', ' '));
+        withLevels.Add("NORMAL");
+        Assert.Equal(withLevels, offered);
+        Assert.Contains("EX LEVEL", offered);
         game.Press("Plus");
         game.Press("Plus");
         game.Press("PlayLevel");
