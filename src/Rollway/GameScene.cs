@@ -28,7 +28,7 @@ namespace Rollway;
 /// The game scene, top to bottom: which managers exist, the ball, the camera, and how they are wired.
 /// Everything is built under an inactive root and woken at once, so every reference is set before Awake.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     /// <param name="kind">"arena" or "showcase" for the test grounds; anything else plays the levels.</param>
     /// <param name="startLevel">A normal level number to start at instead of the save's progress.</param>
@@ -61,6 +61,7 @@ public static class GameScene
             themes.cubeMaterials2.AddRange(art.CrateBurntLooks);
             themes.characterMaterials.AddRange(art.FigureLooks);
         }
+        BuildWorlds(scene, root, themes, camera);
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 
