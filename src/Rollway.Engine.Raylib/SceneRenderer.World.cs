@@ -191,7 +191,7 @@ public sealed partial class SceneRenderer
         Vector2 offset = flow * time;
         offset -= new Vector2(MathF.Floor(offset.X), MathF.Floor(offset.Y));
         lit?.SetMaterial(material.mainTextureScale, offset, material.GetFloat(EngineMaterial.SpecularProperty, 0.15f),
-            material.GetFloat(EngineMaterial.GlossProperty, 24f), material.GetFloat(EngineMaterial.EmissionProperty));
+            material.GetFloat(EngineMaterial.GlossProperty, 24f), material.GetFloat(EngineMaterial.EmissionProperty), material.mainTexture != null);
     }
 
     static Texture2D WhiteTexture => new()

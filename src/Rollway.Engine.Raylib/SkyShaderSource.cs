@@ -36,7 +36,7 @@ static class SkyShaderSource
         uniform vec3 groundColor;
         uniform vec3 groundDetailColor;
         uniform float groundScale;
-        // 0 patches, 1 streets, 2 ripples, 3 cracks.
+        // 0 plain, 1 streets, 2 ripples, 3 patches.
         uniform int groundPattern;
         uniform float groundDepth;
         uniform float hazeDensity;
@@ -111,10 +111,10 @@ static class SkyShaderSource
                 float dist = groundDepth / max(-d.y, 1e-3);
                 vec2 p = eye.xz + d.xz * dist;
                 p = vec2(yaw.x * p.x - yaw.y * p.y, yaw.y * p.x + yaw.x * p.y);
-                // Two octaves only: the ground covers much of the screen and software GL pays per pixel.
+                // Patterns cost per pixel over much of the screen on software GL: plain ground is the default,
+                // and the patterns use no more than one octave of noise.
                 vec2 g = p * groundScale;
-                float n = 0.65 * noise(g) + 0.35 * noise(g * 2.7 + 5.3);
-                float detail;
+                float detail = 0.0;
                 if (groundPattern == 1)
                 {
                     // Lit streets between dark blocks, a few blocks a little lighter.
@@ -122,11 +122,9 @@ static class SkyShaderSource
                     detail = max(smoothstep(0.43, 0.48, max(cell.x, cell.y)), 0.25 * step(0.7, hash(floor(g * 4.0))));
                 }
                 else if (groundPattern == 2)
-                    detail = smoothstep(0.2, 0.9, sin((g.x + n * 3.0) * 9.0));
+                    detail = smoothstep(0.2, 0.9, sin((g.x + sin(g.y * 1.7) * 0.6) * 9.0));
                 else if (groundPattern == 3)
-                    detail = smoothstep(0.90, 0.98, 1.0 - abs(n * 2.0 - 1.0));
-                else
-                    detail = smoothstep(0.42, 0.62, n);
+                    detail = smoothstep(0.42, 0.62, noise(g));
                 vec3 ground = mix(groundColor, groundDetailColor, detail);
                 col = mix(horizonColor, ground, exp(-hazeDensity * dist));
             }

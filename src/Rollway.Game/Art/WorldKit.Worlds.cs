@@ -100,7 +100,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Ice Floes", zenithColor = Hex("#6FA6D8"), horizonColor = Hex("#E4F1FA"),
-            groundColor = Hex("#1E4E74"), groundDetailColor = Hex("#EAF4FA"), groundScale = 0.0208f,
+            groundColor = Hex("#1E4E74"), groundDetailColor = Hex("#EAF4FA"), groundPattern = GroundPattern.Patches, groundScale = 0.0208f,
             sunColor = Hex("#FFF8F0"), sunSize = 1.8f, sunGlow = 0.5f, cloudCover = 0.3f, hazeDensity = 0.0022f,
         };
         LevelTheme theme = Theme(sky, "#EAF4FF", 0.6f, 0.6f, "#A0D8F0", "#A8BCD4", "#6A8098");
@@ -218,7 +218,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Volcano", zenithColor = Hex("#2A0E10"), horizonColor = Hex("#B0503A"), gradientPower = 1.4f,
-            groundColor = Hex("#2A1C1C"), groundDetailColor = Hex("#FF6A20"), groundPattern = GroundPattern.Cracks, groundScale = 0.0125f,
+            groundColor = Hex("#2A1C1C"), groundDetailColor = Hex("#FF6A20"), groundPattern = GroundPattern.Patches, groundScale = 0.0125f,
             sunColor = Hex("#FF9050"), sunSize = 3.2f, sunGlow = 0.8f, cloudCover = 0.6f, cloudColor = Hex("#4A2A28"),
             cloudSpeed = 0.05f, hazeDensity = 0.003f,
         };
