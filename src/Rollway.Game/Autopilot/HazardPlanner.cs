@@ -19,7 +19,25 @@ public sealed class HazardPlanner
     /// <summary>Speed the ball is counted on to pass a sweeper at, at least.</summary>
     public float passSpeed = 3f;
 
+    /// <summary>Speed gained each second from a standstill, as the pilot pushes off.</summary>
+    public float pickUp = 3f;
+    /// <summary>Seconds a sweeper is watched before one never seen in the way counts as out of reach: longer than a swing and its pauses.</summary>
+    public float watchSpan = 4f;
+
     const float Spacing = 0.25f;
+
+    /// <summary>Seconds to roll a distance from a speed, pushing off at <see cref="pickUp"/> up to <see cref="passSpeed"/>.</summary>
+    float TimeToCover(float distance, float speed)
+    {
+        speed = MathF.Max(0f, speed);
+        if (speed >= passSpeed)
+            return distance / speed;
+        float rise = (passSpeed - speed) / pickUp;
+        float rising = speed * rise + 0.5f * pickUp * rise * rise;
+        if (rising >= distance)
+            return (MathF.Sqrt(speed * speed + 2f * pickUp * distance) - speed) / pickUp;
+        return rise + (distance - rising) / passSpeed;
+    }
 
     public void Plan(HazardView view, TrackRoute route, in BallView ball, float now, float braking, out float speedCap, out float aimShift)
     {
@@ -62,7 +80,10 @@ public sealed class HazardPlanner
 
         bool blocked = false;
         for (float d = MathF.Max(0f, at - 1.5f); d <= at + 1.5f && !blocked; d += Spacing)
-            blocked = HazardView.Covers(h.WorldBounds, route.At(d).Point + Vector3.UnitY * ball.Radius, ball.Radius + 0.2f, ball.Radius + 0.3f);
+        {
+            Vector3 centre = route.At(d).Point + Vector3.UnitY * ball.Radius;
+            blocked = HazardView.Reaches(h, centre, ball.Radius + 0.2f);
+        }
         bool wasBlocked = h.LastBlocked >= 0f && h.LastBlocked >= h.LastCleared;
         if (blocked)
         {
@@ -73,16 +94,30 @@ public sealed class HazardPlanner
         else if (wasBlocked)
             h.LastCleared = now;
 
-        // Past the place to wait: it set off, so it goes on through.
-        if (at < holdBack - 0.25f)
-            return;
         // Clear once its middle is a ball and a head behind: the swing reaches no farther along than that.
-        float needed = (at + 1f) / MathF.Max(passSpeed, Vector3.Dot(ball.Velocity, route.At(0f).Along));
+        float speed = Vector3.Dot(ball.Velocity, route.At(0f).Along);
+        float needed = TimeToCover(at + 1f, speed);
         bool clearNow = !blocked && h.LastCleared >= 0f && h.LastCleared >= h.LastBlocked;
         bool go = clearNow && (h.ClearSpan > 0f ? now - h.LastCleared + needed < h.ClearSpan * 0.85f : now - h.LastCleared < 0.3f);
-        // Never seen in the way at all: it does not reach the route.
-        if (h.LastBlocked < 0f)
+        // Watched a whole swing and never seen in the way: it does not reach the route.
+        if (h.WatchedSince < 0f)
+            h.WatchedSince = now;
+        if (h.LastBlocked < 0f && now - h.WatchedSince >= watchSpan)
             go = true;
+
+        if (at < holdBack - 0.25f)
+        {
+            // Past the place to wait. Set off on a clear way, or at speed, it goes on through; crept
+            // there out of a wait while the way is not clear, it backs off to the place.
+            if (go || h.SetOff || speed >= passSpeed)
+            {
+                h.SetOff = true;
+                return;
+            }
+            speedCap = MathF.Min(speedCap, -1f);
+            return;
+        }
+        h.SetOff = go;
         if (!go)
             speedCap = MathF.Min(speedCap, MathF.Sqrt(2f * braking * MathF.Max(0f, at - holdBack)));
     }

@@ -37,7 +37,7 @@ public sealed class HazardView
                 continue;
             if (n == spare.Length)
                 Array.Resize(ref spare, spare.Length * 2);
-            spare[n] = new SeenHazard { Kind = kind, Renderer = r, LastBlocked = -1f, LastCleared = -1f, SeenAt = -1f, RestStart = -1f };
+            spare[n] = new SeenHazard { Kind = kind, Renderer = r, LastBlocked = -1f, LastCleared = -1f, WatchedSince = -1f, SeenAt = -1f, RestStart = -1f };
             for (int j = 0; j < Count; j++)
                 if (ReferenceEquals(hazards[j].Renderer, r))
                 {
@@ -88,10 +88,28 @@ public sealed class HazardView
                 h.WorldBounds = Bounds.Empty;
                 continue;
             }
-            h.WorldBounds = mesh.Bounds.TransformedBy(Rigidbody.DrawMatrixOf(r.Transform));
+            Matrix4x4 draw = Rigidbody.DrawMatrixOf(r.Transform);
+            h.WorldBounds = mesh.Bounds.TransformedBy(draw);
+            h.LocalBounds = mesh.Bounds;
+            if (!Matrix4x4.Invert(draw, out h.ToLocal))
+                h.WorldBounds = Bounds.Empty;
             if (h.Kind == HazardKind.Deck)
                 Track(ref h, mesh, now);
         }
+    }
+
+    /// <summary>
+    /// True when the look, grown by the margin, reaches the point, in the look's own frame: a door
+    /// standing open along a slanting track, or a hammer or pendulum resting at the end of its swing,
+    /// has a box in the world's axes that still covers the way; only its own box tells.
+    /// </summary>
+    public static bool Reaches(in SeenHazard h, Vector3 point, float margin)
+    {
+        if (h.WorldBounds.Size == Vector3.Zero) return false;
+        Vector3 p = Vector3.Transform(point, h.ToLocal);
+        Bounds b = h.LocalBounds;
+        return p.X >= b.Min.X - margin && p.X <= b.Max.X + margin && p.Y >= b.Min.Y - margin && p.Y <= b.Max.Y + margin
+            && p.Z >= b.Min.Z - margin && p.Z <= b.Max.Z + margin;
     }
 
     static void Track(ref SeenHazard h, Mesh mesh, float now)
