@@ -19,6 +19,8 @@ public struct SeenHazard
     public bool SetOff;
     /// <summary>How long it last stayed out of the way; 0 until seen once.</summary>
     public float ClearSpan;
+    /// <summary>When it last came into the way, and how long it then stayed (0 until seen once).</summary>
+    public float BlockStart, BlockSpan;
     /// <summary>For a deck: its drawn middle and velocity, when that middle was last read, when it last came to rest, how long its last rest lasted (0 until seen), and half its drawn length.</summary>
     public System.Numerics.Vector3 Center, Velocity;
     public float SeenAt, RestStart, RestSpan, HalfLength;
