@@ -110,7 +110,7 @@ public sealed class GameKillTests(ITestOutputHelper output)
         using var folder = new TempFolder();
         string save = folder.File("save.db");
         var acknowledged = new Dictionary<string, int>(StringComparer.Ordinal);
-        int code = await RunOnce(save, step, null, acknowledged, RunLimit, "ROLLWAY_TEST_CLOSE_AT_SAVE_STEP", "--seconds", "3000");
+        int code = await RunHooked(save, "ROLLWAY_TEST_CLOSE_AT_SAVE_STEP", step, null, acknowledged, RunLimit, ["--seconds", "3000"]);
 
         Assert.Equal(0, code);
         Dictionary<string, int> disk = ReadChecked(save, "closed at save step " + step);
@@ -123,11 +123,11 @@ public sealed class GameKillTests(ITestOutputHelper output)
     /// <summary>One run of the game on the save: killed after delayMs, or by its own hook at the save step; returns its exit code.</summary>
     static Task<int> RunOnce(string save, int? saveStep, int? delayMs, Dictionary<string, int> acknowledged,
         TimeSpan runLimit, params string[] limit) =>
-        RunOnce(save, saveStep, delayMs, acknowledged, runLimit, "ROLLWAY_TEST_KILL_AT_SAVE_STEP", limit);
+        RunHooked(save, "ROLLWAY_TEST_KILL_AT_SAVE_STEP", saveStep, delayMs, acknowledged, runLimit, limit);
 
     /// <param name="stepHook">The debug hook the save step is for: the kill's, or the close's.</param>
-    static async Task<int> RunOnce(string save, int? saveStep, int? delayMs, Dictionary<string, int> acknowledged,
-        TimeSpan runLimit, string stepHook, params string[] limit)
+    static async Task<int> RunHooked(string save, string stepHook, int? saveStep, int? delayMs, Dictionary<string, int> acknowledged,
+        TimeSpan runLimit, string[] limit)
     {
         var environment = new Dictionary<string, string> { ["ROLLWAY_TEST_REPORT_SAVES"] = "1" };
         if (saveStep is int step)
