@@ -9,7 +9,7 @@ namespace Rollway.Tests.Host;
 /// The soak tool (tools/Rollway.Soak) in short: the autopilot plays the whole catalogue of 30 levels and
 /// on into its repeats from a fresh save through the real menus, in a process of its own so that its
 /// memory is its own. No error line, no stall, the same live objects each time a template is built, and
-/// the heap flat from level 25 to level 45, which is the same template played again.
+/// the heap flat from level 31, when every template has been built once, to level 45.
 /// </summary>
 [Slow]
 public sealed class SoakTests(ITestOutputHelper output)
@@ -24,7 +24,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { SoakDllPath(), "45", "25", folder.File("save.db") })
+        foreach (string a in new[] { SoakDllPath(), "45", "31", folder.File("save.db") })
             start.ArgumentList.Add(a);
         using Process soak = Process.Start(start)!;
         Task<string> drained = soak.StandardOutput.ReadToEndAsync();
