@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Rollway.Engine.Audio;
 using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Input;
@@ -31,6 +32,8 @@ public static class GameHost
 
     internal static int Run(CommandLine options, FrameScript? script)
     {
+        // From the first moment: a close asked for while start-up is still saving waits for that save, then closes as usual.
+        using var signals = new CloseSignals();
         string savePath = Path.GetFullPath(options.SavePath ?? KeyValueStorePaths.DefaultSavePath());
         using var log = new Log(Console.Out);
         try
@@ -73,16 +76,17 @@ public static class GameHost
             }
 
             using (window)
-                return RunLoop(options, log, store, window, script);
+                return RunLoop(options, log, store, window, script, signals);
         }
     }
 
-    static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window, FrameScript? script)
+    static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window, FrameScript? script, CloseSignals signals)
     {
         // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
         IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
         IKeySource keys = window != null && !options.Autoplay ? new RaylibKeySource() : new ScriptedKeys();
-        var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
+        // --lang wins over the player's choice in the settings, which wins over the system's language.
+        var application = new ApplicationState { SystemLanguage = options.Language ?? LanguageSetting.Chosen(store) ?? SystemLocale.Detect() };
         using var scene = new Scene(new SceneServices
         {
             Log = log,
@@ -117,11 +121,11 @@ public static class GameHost
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
         GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null, options.Quality);
+        ReturnStartUpMemory();
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
         string exitReason = "quit";
         bool screenshotFailed = false;
-        using var signals = new CloseSignals();
         long frameStart = Stopwatch.GetTimestamp();
 
         while (true)
@@ -213,6 +217,17 @@ public static class GameHost
         }
         // A new scene makes itself the current one; the game scene is built next and must be.
         game.MakeCurrent();
+    }
+
+    /// <summary>
+    /// The art, sounds and screens are made once at start-up, and what they needed only while being made
+    /// leaves the heap committed and holed. One compacting collection, behind the loading picture and before
+    /// the first frame of play, gives that memory back; no full collection is needed in play after it.
+    /// </summary>
+    static void ReturnStartUpMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window, GameSceneHandles game)

@@ -13,8 +13,8 @@ public static partial class MenuScreens
         yield return IntoPlay("Menu_01", Fade);
         yield return IntoPlay("Menu_11", Fade * 0.6f);
         yield return BackHome("Menu_04");
-        // The home screen's side panels (4, 7, 8) and the card menus (9, 12) are not built yet: their clips
-        // keep the panels as they are, so asking for one changes only the menu id.
+        // Panels not built here keep the screen as it is, so asking for one changes only the menu id:
+        // the settings and about panels put their own clips in place of these (HomePanels).
         foreach (string name in new[] { "Menu_03", "Menu_05", "Menu_06", "Menu_07", "Menu_08", "Menu_09", "Menu_10", "Menu_12" })
             yield return new AnimationClip(name, 0f);
     }
@@ -35,7 +35,7 @@ public static partial class MenuScreens
     }
 
     /// <summary>Back to the home screen: the title fades in over the level; the play controls go.</summary>
-    static AnimationClip BackHome(string name)
+    internal static AnimationClip BackHome(string name)
     {
         var clip = new AnimationClip(name, Fade);
         clip.Track("Main", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
