@@ -28,7 +28,7 @@ namespace Rollway;
 /// The game scene, top to bottom: which managers exist, the ball, the camera, and how they are wired.
 /// Everything is built under an inactive root and woken at once, so every reference is set before Awake.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     /// <param name="kind">"arena" or "showcase" for the test grounds; anything else plays the levels.</param>
     /// <param name="startLevel">A normal level number to start at instead of the save's progress.</param>
@@ -73,6 +73,7 @@ public static class GameScene
         gameManager.levelsParent = levels;
         gameManager.services.themes = themes;
         BuildTrackMaterials(gameManager);
+        BuildSkins(scene, root, gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
         DesktopKeys keys = session.AddComponent<DesktopKeys>();
