@@ -122,16 +122,20 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>The chunks this camera sees, a material at a time, lit, fogged and shadowed.</summary>
-    unsafe void DrawWorld(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom)
+    unsafe void DrawWorld(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom, bool intoPicture)
     {
         var volume = CullingVolume.For(cam, settings.fog);
         int visible = 0;
         for (int i = 0; i < instanceCount; i++)
         {
+            EngineMaterial material = instances[i].Material;
+            // A picture never shows the surfaces that show pictures: one would be drawn into itself.
+            if (intoPicture && material.renderTexture != null)
+                continue;
             if (volume.Sees(instances[i].WorldBounds))
-                drawKeys[visible++] = ((long)instances[i].MaterialId << 32) | (uint)i;
+                drawKeys[visible++] = ((long)Math.Clamp(material.renderQueue, 0, 0x7FFF) << 48) | ((long)(instances[i].MaterialId & 0xFFFF) << 32) | (uint)i;
         }
-        // Sorting by material makes each material's state change once per frame.
+        // Sorting by queue, then material, makes each material's state change once per frame.
         Array.Sort(drawKeys, 0, visible);
 
         if (lit != null)
@@ -185,7 +189,17 @@ public sealed partial class SceneRenderer
 
     unsafe void UseMaterial(EngineMaterial material, float time)
     {
-        drawMaterial.Maps[0].Texture = material.mainTexture != null ? textures!.Get(material.mainTexture) : WhiteTexture;
+        if (material.renderTexture != null)
+        {
+            drawMaterial.Maps[0].Texture = renderTargets.TryGet(material.renderTexture, out Texture2D picture) ? picture : WhiteTexture;
+            bool screen = material.GetFloat(EngineMaterial.ScreenSpaceProperty) > 0.5f;
+            lit?.SetScreenSampling(screen ? ActiveTargetSize() : Vector2.Zero);
+        }
+        else
+        {
+            drawMaterial.Maps[0].Texture = material.mainTexture != null ? textures!.Get(material.mainTexture) : WhiteTexture;
+            lit?.SetScreenSampling(Vector2.Zero);
+        }
         // A flowing pattern drifts with game time; wrapped to one repeat, so the offset keeps its precision.
         var flow = new Vector2(material.GetFloat(EngineMaterial.FlowUProperty), material.GetFloat(EngineMaterial.FlowVProperty));
         Vector2 offset = flow * time;
@@ -193,6 +207,10 @@ public sealed partial class SceneRenderer
         lit?.SetMaterial(material.mainTextureScale, offset, material.GetFloat(EngineMaterial.SpecularProperty, 0.15f),
             material.GetFloat(EngineMaterial.GlossProperty, 24f), material.GetFloat(EngineMaterial.EmissionProperty));
     }
+
+    static Vector2 ActiveTargetSize() => Rlgl.GetActiveFramebuffer() == 0
+        ? new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight())
+        : new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
 
     static Texture2D WhiteTexture => new()
     {

@@ -5,6 +5,7 @@ using Rollway.Engine.Rendering;
 using EngineColor = Rollway.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 using EngineCamera = Rollway.Engine.Rendering.Camera;
+using EngineMaterial = Rollway.Engine.Rendering.Material;
 
 namespace Rollway.Engine.Raylib;
 
@@ -57,9 +58,11 @@ public sealed partial class SceneRenderer : IDisposable
         // One shadow map, fitted to the main camera: the one the player looks through.
         EngineCamera main = EngineCamera.Main(scene) ?? cameras[cameras.Count - 1];
         DrawShadowMap(main, settings);
+        DrawCameraTargets(scene, settings);
         bool scaled = BeginScaledWorld(settings);
         foreach (EngineCamera cam in cameras)
-            DrawCamera(cam, settings);
+            if (cam.targetTexture == null)
+                DrawCamera(cam, settings);
         if (scaled)
             EndScaledWorld();
         EndWorldFrame();
@@ -71,13 +74,46 @@ public sealed partial class SceneRenderer : IDisposable
     {
         int width = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Width : Raylib_cs.Raylib.GetScreenWidth();
         int height = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Height : Raylib_cs.Raylib.GetScreenHeight();
-        EngineColor skyTop = cam.backgroundColor;
-        // Lighter towards the bottom, which reads as haze over the horizon; the fog takes these colours.
-        EngineColor skyBottom = EngineColor.Lerp(skyTop, EngineColor.White, 0.55f);
-        // Clears depth as well as colour: without it last frame's depth hides this frame.
-        Raylib_cs.Raylib.ClearBackground(ToRl(skyTop));
-        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(skyTop), ToRl(skyBottom));
+        (EngineColor skyTop, EngineColor skyBottom) = SkyColours(settings.skybox, cam);
+        if (cam.clearFlags == CameraClearFlags.Depth)
+        {
+            ClearDepthOnly();
+        }
+        else
+        {
+            // Clears depth as well as colour: without it last frame's depth hides this frame.
+            Raylib_cs.Raylib.ClearBackground(ToRl(skyTop));
+            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(skyTop), ToRl(skyBottom));
+        }
+        if (!cam.drawWorld)
+            return;
+        BeginCamera(cam);
+        DrawWorld(cam, settings, skyTop, skyBottom, false);
+        Raylib_cs.Raylib.EndMode3D();
+    }
 
+    /// <summary>The sky's zenith and horizon: the scene's sky material when it has one, else the camera's background lightened towards the bottom.</summary>
+    static (EngineColor Top, EngineColor Bottom) SkyColours(EngineMaterial? sky, EngineCamera cam)
+    {
+        EngineColor top = sky?.color ?? cam.backgroundColor;
+        // Lighter towards the bottom, which reads as haze over the horizon; the fog takes these colours.
+        EngineColor bottom = sky != null
+            ? sky.GetColor(EngineMaterial.HorizonColorProperty, EngineColor.Lerp(top, EngineColor.White, 0.55f))
+            : EngineColor.Lerp(top, EngineColor.White, 0.55f);
+        return (top, bottom);
+    }
+
+    /// <summary>A camera drawn over another keeps its colours and starts with a clean depth buffer.</summary>
+    static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    static void BeginCamera(EngineCamera cam)
+    {
         var rlCamera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, cam.Transform.Up, cam.fieldOfView, CameraProjection.Perspective);
         Raylib_cs.Raylib.BeginMode3D(rlCamera);
         // Our own matrices replace raylib's look-at: the world is left-handed and the view mirrors it.
@@ -87,8 +123,6 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(cam.ViewMatrix));
-        DrawWorld(cam, settings, skyTop, skyBottom);
-        Raylib_cs.Raylib.EndMode3D();
     }
 
     static RlColor Darker(RlColor c) => new((byte)(c.R * 0.6f), (byte)(c.G * 0.6f), (byte)(c.B * 0.6f), c.A);

@@ -69,6 +69,8 @@ static class WorldShaderSource
         uniform vec3 skyBottom;
         uniform float targetHeight;
         uniform float textureBias;
+        // Above zero: the size of the target, and the texture is read where the pixel lies on it.
+        uniform vec2 screenSampling;
 
         uniform sampler2D shadowMap;
         // 0 none, 1 hard, 2 soft.
@@ -128,7 +130,8 @@ static class WorldShaderSource
         void main()
         {
             // A positive bias reads a smaller mipmap level: the lower qualities' half-size textures.
-            vec4 base = texture(texture0, fragTexCoord, textureBias) * colDiffuse * fragColor;
+            vec2 uv = screenSampling.x > 0.0 ? gl_FragCoord.xy / screenSampling : fragTexCoord;
+            vec4 base = texture(texture0, uv, textureBias) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float distance = length(toEye);

@@ -21,6 +21,22 @@ public sealed class Camera : Component
     public Vector4 viewportRect = new(0, 0, 1, 1);
     /// <summary>Higher depth draws later, over lower ones.</summary>
     public float depth;
+    /// <summary>Skybox paints the sky first; Depth keeps what cameras drawn before left on screen.</summary>
+    public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
+    /// <summary>False draws only the sky: a camera that lays the background under another.</summary>
+    public bool drawWorld = true;
+    /// <summary>Set, the camera draws into this picture, and only when asked to with <see cref="Render"/>.</summary>
+    public RenderTexture? targetTexture;
+
+    /// <summary>
+    /// Asks the drawing backend to draw this camera into its target texture under the scene's current sky,
+    /// before the frame's screen cameras. Nothing happens headless, or without a target.
+    /// </summary>
+    public void Render()
+    {
+        if (targetTexture == null || SceneObject.Scene is not { } scene) return;
+        scene.GetService<CameraRenders>()?.Request(this, targetTexture, RenderSettings.Of(scene).skybox);
+    }
 
     /// <summary>The first active camera tagged "MainCamera". The renderer asks every frame: indexed loops, no enumerators.</summary>
     public static Camera? Main(Scene.Scene scene)

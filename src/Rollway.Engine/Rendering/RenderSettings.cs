@@ -18,6 +18,9 @@ public sealed class RenderSettings
 
     public ShadowSettings shadows = ShadowSettings.Default;
 
+    /// <summary>The sky cameras clear to; none shows each camera's background colour.</summary>
+    public Material? skybox;
+
     /// <summary>The size the 3D world is drawn at, scaled up to the window; 0 draws it at the window's own size.</summary>
     public int renderWidth, renderHeight;
 
