@@ -30,8 +30,8 @@ namespace Rollway;
 /// </summary>
 public static partial class GameScene
 {
-    /// <param name="kind">"arena" or "showcase" for the test grounds; anything else plays the levels.</param>
-    /// <param name="startLevel">A normal level number to start at instead of the save's progress.</param>
+    /// <param name="kind">"arena" or "showcase" for the test grounds; an extra kind opens its level startLevel; anything else plays the levels.</param>
+    /// <param name="startLevel">A level number to start at instead of the save's progress (of the extra kind when one is asked for).</param>
     /// <param name="autopilot">When given, the autopilot plays with this pointer as its finger.</param>
     /// <param name="quality">A quality index the player asked for: it is kept, and automatic tuning leaves it alone.</param>
     public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null, ScriptedPointer? autopilot = null, int? quality = null)
@@ -94,7 +94,9 @@ public static partial class GameScene
         gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)
         {
-            if (startLevel is int number)
+            if (CommandLine.ExtraKindOf(kind) is LevelType extra)
+                gameManager.SelectStartLevel(extra, startLevel ?? 1);
+            else if (startLevel is int number)
                 levelManager.StartAtLevel(number - 1);
             StartupLoadingScreen.Build(scene, root);
         }
@@ -151,7 +153,7 @@ public static partial class GameScene
     /// <summary>
     /// The level catalogue from what is shipped: the chapters the level tool wrote beside the normal
     /// templates (the first played once, the others repeating after the last), each keeping only the
-    /// levels whose templates are there. No extra-level cards yet: no extra kind has levels to play.
+    /// levels whose templates are there; how many templates of each extra kind are shipped.
     /// The finish lines and their bases come from the content too. False when there is nothing to play.
     /// </summary>
     static bool ConfigureCatalogue(Scene scene, LevelManager levels, GameManager gm)
@@ -182,6 +184,8 @@ public static partial class GameScene
             scene.Log.Warning("No normal levels in " + store.ContentRoot + "; nothing to play");
             return false;
         }
+
+        CountExtraLevels(store, levels);
 
         int lines = CountShipped(store, FinishLinePath, 0);
         for (int k = 0; k < lines; k++)
