@@ -61,7 +61,8 @@ public sealed partial class SceneRenderer : IDisposable
         DrawCameraTargets(scene, settings);
         bool scaled = BeginScaledWorld(settings);
         foreach (EngineCamera cam in cameras)
-            if (cam.targetTexture == null)
+            // Disabled cameras and those that draw into pictures leave the screen alone.
+            if (cam.targetTexture == null && cam.Enabled)
                 DrawCamera(cam, settings);
         if (scaled)
             EndScaledWorld();

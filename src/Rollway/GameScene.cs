@@ -226,6 +226,7 @@ public static partial class GameScene
         follow.firstRotation = new Vector3(0f, 90f, 0f);
         ball.smoothFollowCamera = follow;
         ball.playerInputSpace = rig.Transform;
+        BuildPortalCameras(scene, camera, follow);
         return camera;
     }
 
