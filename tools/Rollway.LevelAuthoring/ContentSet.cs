@@ -9,6 +9,7 @@ public static class ContentSet
 {
     public const string FinishFolder = "Finish/";
     public const string NormalFolder = "Levels/Normal/";
+    public const string PortalFolder = "Levels/Portal/";
 
     /// <summary>The chapters in play order; a new chapter is one more line here.</summary>
     static readonly Func<AuthoringContext, IEnumerable<LevelBuilder>>[] Chapters =
@@ -43,6 +44,11 @@ public static class ContentSet
             chapters.levelIdLists.Add(numbers);
         }
         files.Add((LevelChapters.Path + ".json", new AssetWriter(ctx.Types, ctx.Store).Write(chapters)));
+        foreach (LevelBuilder level in PortalLevels.Levels(ctx))
+        {
+            files.Add(Write(ctx, PortalFolder + "Level_" + level.Number, level.Build()));
+            summaries?.Add("Portal " + level.Summary() + ", " + level.Rings + " rings");
+        }
         return files;
     }
 
