@@ -59,7 +59,7 @@ public partial class SmoothFollowCamera
         portalMaterials.Clear();
         gos.Clear();
 
-        SceneObject? root = GameManager.Instance?.level?.SceneObject ?? targetBall?.levelRoot;
+        SceneObject? root = GameManager.Instance?.level?.SceneObject ?? GameManager.Instance?.movingBall?.levelRoot;
         bool hadPortals = usePortal;
         usePortal = false;
         if (root != null)
@@ -124,9 +124,10 @@ public partial class SmoothFollowCamera
     /// portal back to the current world keeps it. Only worlds that exist are drawn: with fewer worlds a pool
     /// that runs dry borrows from the other.
     /// </summary>
-    void DrawWorldSkies()
+    void DrawWorldSkies() => DrawWorldSkies(CurrentSkyId);
+
+    public void DrawWorldSkies(int current)
     {
-        int current = CurrentSkyId;
         FillPool(evenScratch, EvenPool, current);
         FillPool(oddScratch, OddPool, current);
         for (int i = 0; i < worldIds.Count; i++)

@@ -116,8 +116,8 @@ public sealed class CharacterManager : SceneSingleton<CharacterManager>, ISessio
 
     public SceneObject? CurrentBall => currentCharacter;
     public SceneObject? CurrentTrail => currentTrail;
-    public string CurrentBallName => currentCharacter?.GetComponent<Character>()?.characterName ?? "";
-    public string CurrentTrailName => currentTrail?.GetComponent<Character>()?.characterName ?? "";
+    public string CurrentBallName => currentCharacter?.GetComponentInChildren<Character>(includeInactive: true)?.characterName ?? "";
+    public string CurrentTrailName => currentTrail?.GetComponentInChildren<Character>(includeInactive: true)?.characterName ?? "";
 
     /// <summary>The unlock progress comes with the skin shops; until then a result unlocks nothing.</summary>
     public void SkinUnlock() { }
