@@ -22,15 +22,15 @@ public sealed partial class SceneRenderer
             if (request.Target.IsReleased) continue;
             RenderTexture2D target = renderTargets.TargetFor(request.Target);
             Raylib_cs.Raylib.BeginTextureMode(target);
-            (EngineColor top, EngineColor bottom) = SkyColours(request.Sky, request.Camera);
-            Raylib_cs.Raylib.ClearBackground(ToRl(top));
-            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, request.Target.Width, request.Target.Height, ToRl(top), ToRl(bottom));
+            bool dome = request.Sky != null && SkyPass() != null;
+            (EngineColor top, EngineColor bottom) = SkyColours(request.Sky, request.Camera, dome);
+            ClearToSky(top, bottom, dome, request.Target.Width, request.Target.Height);
+            BeginCamera(request.Camera);
             if (request.Camera.drawWorld)
-            {
-                BeginCamera(request.Camera);
                 DrawWorld(request.Camera, settings, top, bottom, true);
-                Raylib_cs.Raylib.EndMode3D();
-            }
+            if (dome)
+                DrawSky(request.Camera, request.Sky!, settings, request.Target.Width, request.Target.Height);
+            Raylib_cs.Raylib.EndMode3D();
             Raylib_cs.Raylib.EndTextureMode();
             request.Target.MarkFilled();
         }

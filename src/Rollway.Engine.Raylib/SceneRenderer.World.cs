@@ -169,7 +169,7 @@ public sealed partial class SceneRenderer
                 batches++;
                 UseMaterial(item.Material, time);
             }
-            EngineColor c = item.Material.color;
+            EngineColor c = Tinted(item.Material, settings);
             drawMaterial.Maps[0].Color = ToRl(new EngineColor(c.R * item.Tint.R, c.G * item.Tint.G, c.B * item.Tint.B, c.A * item.Tint.A));
             Raylib_cs.Mesh chunk = item.Mesh.Chunks[item.Chunk];
             Raylib_cs.Raylib.DrawMesh(chunk, drawMaterial, Matrix4x4.Transpose(item.Model));

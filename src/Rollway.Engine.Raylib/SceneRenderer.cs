@@ -5,7 +5,6 @@ using Rollway.Engine.Rendering;
 using EngineColor = Rollway.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 using EngineCamera = Rollway.Engine.Rendering.Camera;
-using EngineMaterial = Rollway.Engine.Rendering.Material;
 
 namespace Rollway.Engine.Raylib;
 
@@ -32,6 +31,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        DisposeSky();
         DisposeWorld();
         DisposeScaledWorld();
         ui.Dispose();
@@ -75,33 +75,46 @@ public sealed partial class SceneRenderer : IDisposable
     {
         int width = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Width : Raylib_cs.Raylib.GetScreenWidth();
         int height = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Height : Raylib_cs.Raylib.GetScreenHeight();
-        (EngineColor skyTop, EngineColor skyBottom) = SkyColours(settings.skybox, cam);
+        Skybox? skybox = SkyOf(cam, settings);
+        bool dome = skybox != null && SkyPass() != null;
+        (EngineColor skyTop, EngineColor skyBottom) = SkyColours(skybox, cam, dome);
         if (cam.clearFlags == CameraClearFlags.Depth)
         {
+            // The camera under this one has laid the sky already.
             ClearDepthOnly();
+            dome = false;
         }
         else
         {
-            // Clears depth as well as colour: without it last frame's depth hides this frame.
-            Raylib_cs.Raylib.ClearBackground(ToRl(skyTop));
-            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(skyTop), ToRl(skyBottom));
+            ClearToSky(skyTop, skyBottom, dome, width, height);
         }
-        if (!cam.drawWorld)
-            return;
         BeginCamera(cam);
-        DrawWorld(cam, settings, skyTop, skyBottom, false);
+        if (cam.drawWorld)
+            DrawWorld(cam, settings, skyTop, skyBottom, false);
+        // Far things fade into the horizon's colour, which is where the sky shows through them.
+        if (dome)
+            DrawSky(cam, skybox!, settings, width, height);
         Raylib_cs.Raylib.EndMode3D();
     }
 
-    /// <summary>The sky's zenith and horizon: the scene's sky material when it has one, else the camera's background lightened towards the bottom.</summary>
-    static (EngineColor Top, EngineColor Bottom) SkyColours(EngineMaterial? sky, EngineCamera cam)
+    /// <summary>
+    /// The colours the world's fog fades into: the sky's horizon (all of it under a dome, which draws its
+    /// own gradient), else the camera's background lightened towards the bottom.
+    /// </summary>
+    static (EngineColor Top, EngineColor Bottom) SkyColours(Skybox? skybox, EngineCamera cam, bool dome)
     {
-        EngineColor top = sky?.color ?? cam.backgroundColor;
+        EngineColor top = skybox?.zenithColor ?? cam.backgroundColor;
         // Lighter towards the bottom, which reads as haze over the horizon; the fog takes these colours.
-        EngineColor bottom = sky != null
-            ? sky.GetColor(EngineMaterial.HorizonColorProperty, EngineColor.Lerp(top, EngineColor.White, 0.55f))
-            : EngineColor.Lerp(top, EngineColor.White, 0.55f);
-        return (top, bottom);
+        EngineColor bottom = skybox?.horizonColor ?? EngineColor.Lerp(top, EngineColor.White, 0.55f);
+        return (dome ? bottom : top, bottom);
+    }
+
+    /// <summary>Clears depth as well as colour: without it last frame's depth hides this frame.</summary>
+    static void ClearToSky(EngineColor top, EngineColor bottom, bool dome, int width, int height)
+    {
+        Raylib_cs.Raylib.ClearBackground(ToRl(bottom));
+        if (!dome)
+            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
     }
 
     /// <summary>A camera drawn over another keeps its colours and starts with a clean depth buffer.</summary>

@@ -21,6 +21,8 @@ public sealed class Camera : Component
     public Vector4 viewportRect = new(0, 0, 1, 1);
     /// <summary>Higher depth draws later, over lower ones.</summary>
     public float depth;
+    /// <summary>The sky this camera draws behind the world; none takes the scene's (<see cref="RenderSettings.skybox"/>).</summary>
+    public Skybox? skybox;
     /// <summary>Skybox paints the sky first; Depth keeps what cameras drawn before left on screen.</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
     /// <summary>False draws only the sky: a camera that lays the background under another.</summary>
@@ -35,7 +37,7 @@ public sealed class Camera : Component
     public void Render()
     {
         if (targetTexture == null || SceneObject.Scene is not { } scene) return;
-        scene.GetService<CameraRenders>()?.Request(this, targetTexture, RenderSettings.Of(scene).skybox);
+        scene.GetService<CameraRenders>()?.Request(this, targetTexture, skybox ?? RenderSettings.Of(scene).skybox);
     }
 
     /// <summary>The first active camera tagged "MainCamera". The renderer asks every frame: indexed loops, no enumerators.</summary>

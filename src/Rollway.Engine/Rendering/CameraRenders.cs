@@ -10,7 +10,7 @@ public sealed class CameraRenders
 {
     public readonly struct Pending
     {
-        public Pending(Camera camera, RenderTexture target, Material? sky)
+        public Pending(Camera camera, RenderTexture target, Skybox? sky)
         {
             Camera = camera;
             Target = target;
@@ -20,7 +20,7 @@ public sealed class CameraRenders
         public Camera Camera { get; }
         public RenderTexture Target { get; }
         /// <summary>The sky at the time of asking: each portal world draws under its own.</summary>
-        public Material? Sky { get; }
+        public Skybox? Sky { get; }
     }
 
     readonly List<Pending> pending = new();
@@ -28,7 +28,7 @@ public sealed class CameraRenders
 
     public int PendingCount => pending.Count;
 
-    public void Request(Camera camera, RenderTexture target, Material? sky) => pending.Add(new Pending(camera, target, sky));
+    public void Request(Camera camera, RenderTexture target, Skybox? sky) => pending.Add(new Pending(camera, target, sky));
 
     public Pending PendingAt(int i) => pending[i];
 

@@ -43,11 +43,14 @@ public sealed class Material : IAsset
     /// <summary>1 samples the texture where the pixel is on screen rather than by the mesh's coordinates: a hole into another view.</summary>
     public const string ScreenSpaceProperty = "_ScreenSpace";
 
-    /// <summary>On a sky material: the colour at the horizon (its <see cref="color"/> is the zenith's).</summary>
-    public const string HorizonColorProperty = "_HorizonColor";
-
     /// <summary>Texture coordinates are multiplied by this before sampling: 2 repeats the texture twice as often.</summary>
     public Vector2 mainTextureScale = Vector2.One;
+
+    /// <summary>
+    /// Name of a scene-wide colour (<see cref="RenderSettings.SetGlobalColor"/>) that tints this material,
+    /// so every surface of a kind takes the world's colour at once; empty for none.
+    /// </summary>
+    public string globalTint = "";
 
     /// <summary>Strength of the sun's highlight on the lit shader; a float property, 0 for matte.</summary>
     public const string SpecularProperty = "_Specular";
@@ -84,6 +87,7 @@ public sealed class Material : IAsset
             renderTexture = renderTexture,
             renderQueue = renderQueue,
             mainTextureScale = mainTextureScale,
+            globalTint = globalTint,
         };
         foreach (KeyValuePair<string, float> pair in floats)
             copy.floats[pair.Key] = pair.Value;

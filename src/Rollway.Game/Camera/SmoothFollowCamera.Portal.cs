@@ -20,8 +20,8 @@ public partial class SmoothFollowCamera
     [NonSerialized] public List<int> worldIdsOrj = new();
     [NonSerialized] public List<int> ballIds = new();
     [NonSerialized] public List<Material> portalMaterials = new();
-    /// <summary>Sky materials by world id, from the sky catalogue.</summary>
-    [NonSerialized] public List<Material> worldMaterials = new();
+    /// <summary>The worlds' skies by world id, from the sky catalogue.</summary>
+    [NonSerialized] public List<Skybox?> worldMaterials = new();
     [NonSerialized] public Dictionary<SceneObject, Material> gos = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The portal pictures are this fraction of the screen on each side: the pass costs draws, not pixels, and a ring is small.</summary>
@@ -38,7 +38,6 @@ public partial class SmoothFollowCamera
     readonly List<int> oddScratch = new();
     readonly List<PortalDistance> distanceScratch = new();
     Action<EngineCamera>? preRenderHook;
-    Material? skyBeforePortals;
 
     readonly struct PortalDistance(float distance, Material material)
     {
@@ -60,7 +59,6 @@ public partial class SmoothFollowCamera
         gos.Clear();
 
         SceneObject? root = GameManager.Instance?.level?.SceneObject ?? GameManager.Instance?.movingBall?.levelRoot;
-        bool hadPortals = usePortal;
         usePortal = false;
         if (root != null)
         {
@@ -76,10 +74,6 @@ public partial class SmoothFollowCamera
 
         if (!usePortal)
         {
-            // Back from a portal level: the sky the level started under.
-            if (hadPortals && skyBeforePortals != null)
-                RenderSettings.Of(Scene).skybox = skyBeforePortals;
-            skyBeforePortals = null;
             SetPortalCameras(false);
             return;
         }
@@ -92,8 +86,6 @@ public partial class SmoothFollowCamera
             FillWorldMaterials(worldMaterials);
         worldIdsOrj.AddRange(worldIds);
         DrawWorldSkies();
-        if (!hadPortals)
-            skyBeforePortals = RenderSettings.Of(Scene).skybox;
     }
 
     /// <summary>Each portal world gets a ball skin of its own, none of them the player's.</summary>
@@ -203,7 +195,7 @@ public partial class SmoothFollowCamera
         CopyLens(skyCamera);
 
         RenderSettings settings = RenderSettings.Of(Scene);
-        Material? sky = settings.skybox;
+        Skybox? sky = settings.skybox;
         if (portalCamera != null)
         {
             for (int i = 0; i < worldIds.Count && i < portalMaterials.Count; i++)

@@ -63,6 +63,7 @@ public sealed class LevelConstruction
         // A portal world's ball is taken off again: the next level starts in the player's own.
         if (FollowCamera is { usePortal: true } && gm.services.skins?.CurrentBall is { } ownBall)
             gm.SetBall(ownBall);
+        RotateWorld();
         RemoveLevel();
 
         if (gm.buildTestGround != null)
@@ -226,7 +227,15 @@ public sealed class LevelConstruction
         health.healthLevelStart = health.health;
 
         gm.Banners.HideAll();
+        gm.services.themes?.SetLevelThemeExtraLevel(-1);
         gm.HideRaceStart();
+    }
+
+    /// <summary>The worlds turn with the level number: every level after the last world starts again at the first.</summary>
+    void RotateWorld()
+    {
+        int worlds = gm.services.themes?.skyCount ?? 0;
+        gm.SetSky(worlds > 0 ? gm.levelId % worlds : gm.levelId);
     }
 
     /// <summary>Fences get the rail material, everything else the platform material.</summary>

@@ -21,7 +21,7 @@ public class PortalViewTests
     {
         if (camera.worldMaterials.Count > 0) return;
         for (int i = 0; i < 12; i++)
-            camera.worldMaterials.Add(new Material("Sky " + i));
+            camera.worldMaterials.Add(new Skybox { name = "Sky " + i });
     }
 
     static void AddSkins(ZoneArena z)
@@ -65,7 +65,7 @@ public class PortalViewTests
         DetectionZone b = z.Zone("Ring B", 30f, d => { d.usePortal = true; d.portalWorldId = 3; d.portalMaterial = surface; });
         DetectionZone c = z.Zone("Ring C", 40f, d => { d.usePortal = true; d.portalWorldId = 5; d.portalMaterial = surface; });
         GiveSkies(z.camera);
-        var sky = new Material("Level sky");
+        var sky = new Skybox { name = "Level sky" };
         RenderSettings.Of(z.scene).skybox = sky;
         z.camera.portalCamera = z.camera.SceneObject.AddComponent<Rollway.Engine.Rendering.Camera>();
 
@@ -156,7 +156,7 @@ public class PortalViewTests
     public void A_world_the_rings_do_not_know_leaves_sky_and_ball_as_they_are()
     {
         using var z = new ZoneArena();
-        var sky = new Material("Level sky");
+        var sky = new Skybox { name = "Level sky" };
         RenderSettings.Of(z.scene).skybox = sky;
         SceneObject worn = z.ball.ball!;
 
