@@ -27,7 +27,7 @@ public sealed partial class SceneRenderer
             ClearToSky(top, bottom, dome, request.Target.Width, request.Target.Height);
             BeginCamera(request.Camera);
             if (request.Camera.drawWorld)
-                DrawWorld(request.Camera, settings, top, bottom, true);
+                DrawWorld(request.Camera, settings, top, bottom, true, request.CullViewport, request.CullNear);
             if (dome)
                 DrawSky(request.Camera, request.Sky!, settings, request.Target.Width, request.Target.Height);
             Raylib_cs.Raylib.EndMode3D();

@@ -122,9 +122,10 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>The chunks this camera sees, a material at a time, lit, fogged and shadowed.</summary>
-    unsafe void DrawWorld(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom, bool intoPicture)
+    unsafe void DrawWorld(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom, bool intoPicture,
+        Vector4 cullViewport = default, float cullNear = 0f)
     {
-        var volume = CullingVolume.For(cam, settings.fog);
+        CullingVolume volume = intoPicture ? CullingVolume.For(cam, settings.fog, cullViewport, cullNear) : CullingVolume.For(cam, settings.fog);
         int visible = 0;
         for (int i = 0; i < instanceCount; i++)
         {
@@ -138,6 +139,8 @@ public sealed partial class SceneRenderer
         // Sorting by queue, then material, makes each material's state change once per frame.
         Array.Sort(drawKeys, 0, visible);
 
+        // A picture of the level seen through a ring is small on screen: it goes without shadows.
+        bool shadowed = shadowsDrawn && !intoPicture;
         if (lit != null)
         {
             uint target = Rlgl.GetActiveFramebuffer();
@@ -146,8 +149,8 @@ public sealed partial class SceneRenderer
             lit.SetTextureLevelsDown(settings.textureLevelsDown);
             Light? sun = Sun();
             lit.SetLight(sun, settings);
-            lit.SetShadows(shadowsDrawn, shadowView, settings.shadows, sun?.shadowStrength ?? 0f);
-            if (shadowsDrawn)
+            lit.SetShadows(shadowed, shadowView, settings.shadows, sun?.shadowStrength ?? 0f);
+            if (shadowed)
             {
                 Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
                 Rlgl.EnableTexture(shadowMap!.DepthTexture);
@@ -177,7 +180,7 @@ public sealed partial class SceneRenderer
         }
         Rlgl.SetCullFace(1);
 
-        if (shadowsDrawn)
+        if (shadowed)
         {
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
             Rlgl.DisableTexture();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rollway.Engine.Scene;
 
 namespace Rollway.Engine.Rendering;
@@ -10,12 +11,18 @@ public sealed class CameraRenders
 {
     public readonly struct Pending
     {
-        public Pending(Camera camera, RenderTexture target, Skybox? sky)
+        public Pending(Camera camera, RenderTexture target, Skybox? sky, Vector4 cullViewport, float cullNear)
         {
             Camera = camera;
             Target = target;
             Sky = sky;
+            CullViewport = cullViewport;
+            CullNear = cullNear;
         }
+
+        /// <summary>The part of the view worth drawing, and how near: see <see cref="Rendering.Camera.cullViewport"/>.</summary>
+        public Vector4 CullViewport { get; }
+        public float CullNear { get; }
 
         public Camera Camera { get; }
         public RenderTexture Target { get; }
@@ -28,7 +35,8 @@ public sealed class CameraRenders
 
     public int PendingCount => pending.Count;
 
-    public void Request(Camera camera, RenderTexture target, Skybox? sky) => pending.Add(new Pending(camera, target, sky));
+    public void Request(Camera camera, RenderTexture target, Skybox? sky, Vector4 cullViewport, float cullNear) =>
+        pending.Add(new Pending(camera, target, sky, cullViewport, cullNear));
 
     public Pending PendingAt(int i) => pending[i];
 

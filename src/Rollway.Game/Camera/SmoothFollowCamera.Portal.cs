@@ -200,6 +200,11 @@ public partial class SmoothFollowCamera
         {
             for (int i = 0; i < worldIds.Count && i < portalMaterials.Count; i++)
             {
+                // A world none of whose rings can be seen keeps its last picture: each pass redraws the level.
+                if (!RingsInView(portalMaterials[i].renderTexture, settings.fog.End, out System.Numerics.Vector4 rect, out float near))
+                    continue;
+                portalCamera.cullViewport = rect;
+                portalCamera.cullNearDistance = near;
                 int world = worldIds[i];
                 settings.skybox = world >= 0 && world < worldMaterials.Count ? worldMaterials[world] : sky;
                 portalCamera.targetTexture = portalMaterials[i].renderTexture;
@@ -210,6 +215,46 @@ public partial class SmoothFollowCamera
         SortPortalsNearestFirst(cameraComponent.Transform.Position);
         settings.skybox = sky;
     }
+
+    /// <summary>
+    /// Where on screen this picture's rings can show, and how near the nearest stands: the pass draws only
+    /// what lies behind them. False when none of them can be seen.
+    /// </summary>
+    bool RingsInView(RenderTexture? picture, float farthest, out System.Numerics.Vector4 rect, out float near)
+    {
+        rect = new System.Numerics.Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        near = float.MaxValue;
+        if (picture == null || cameraComponent == null) return false;
+        float tanHalf = MathF.Tan(cameraComponent.fieldOfView * Engine.MathUtil.Deg2Rad * 0.5f);
+        float aspect = cameraComponent.Aspect;
+        bool any = false;
+        foreach (KeyValuePair<SceneObject, Material> pair in gos)
+        {
+            if (pair.Value.renderTexture != picture || !pair.Key.ActiveInHierarchy) continue;
+            System.Numerics.Vector3 p = cameraComponent.WorldToViewportPoint(pair.Key.Transform.Position);
+            if (p.Z < -portalRingReach || p.Z > farthest + portalRingReach) continue;
+            float x0, y0, x1, y1;
+            if (p.Z <= portalRingReach)
+            {
+                // Around the camera: it may fill the view.
+                (x0, y0, x1, y1) = (0f, 0f, 1f, 1f);
+            }
+            else
+            {
+                float ry = portalRingReach / (p.Z * tanHalf) * 0.5f, rx = ry / aspect;
+                (x0, y0, x1, y1) = (p.X - rx, p.Y - ry, p.X + rx, p.Y + ry);
+                if (x1 < 0f || x0 > 1f || y1 < 0f || y0 > 1f) continue;
+            }
+            any = true;
+            rect = new System.Numerics.Vector4(MathF.Min(rect.X, MathF.Max(x0, 0f)), MathF.Min(rect.Y, MathF.Max(y0, 0f)),
+                MathF.Max(rect.Z, MathF.Min(x1, 1f)), MathF.Max(rect.W, MathF.Min(y1, 1f)));
+            near = MathF.Min(near, MathF.Max(p.Z - portalRingReach, 0f));
+        }
+        return any;
+    }
+
+    /// <summary>How far a ring reaches from its centre, for telling whether it can be seen.</summary>
+    public float portalRingReach = 3f;
 
     /// <summary>The nearest ring draws first: queue 1000, then 1001 and on.</summary>
     public void SortPortalsNearestFirst(System.Numerics.Vector3 eye)

@@ -92,6 +92,29 @@ public class PortalViewTests
     }
 
     [Fact]
+    public void A_world_whose_rings_cannot_be_seen_is_not_drawn_and_one_in_view_is_drawn_only_behind_its_ring()
+    {
+        var renders = new CameraRenders();
+        using var z = new ZoneArena(a => { a.scene.SetService(renders); AddSkins(a); });
+        var surface = new Material("Portal");
+        z.Zone("Behind", -60f, d => { d.usePortal = true; d.portalWorldId = 2; d.portalMaterial = surface; });
+        z.Zone("Ahead", 30f, d => { d.usePortal = true; d.portalWorldId = 4; d.portalMaterial = surface; });
+        z.camera.portalCamera = z.camera.SceneObject.AddComponent<Rollway.Engine.Rendering.Camera>();
+        z.camera.PortalSetup();
+        GiveSkies(z.camera);
+        z.Seconds(0.1f);
+
+        renders.NotifyPreRender(z.camera.cameraComponent!);
+
+        CameraRenders.Pending only = Assert.Single(Enumerable.Range(0, renders.PendingCount).Select(renders.PendingAt));
+        Assert.Same(z.camera.portalMaterials[1].renderTexture, only.Target);
+        // Only the part of the view around the ring, and nothing nearer than it.
+        Vector4 rect = only.CullViewport;
+        Assert.True(rect.X > 0f && rect.Z < 1f && rect.Y > 0f && rect.W < 1f, "the whole view was drawn: " + rect);
+        Assert.True(only.CullNear > 10f, "drawn from " + only.CullNear);
+    }
+
+    [Fact]
     public void With_the_current_sky_3_even_rings_draw_from_the_first_pool_and_odd_ones_from_the_second()
     {
         using var z = new ZoneArena();
