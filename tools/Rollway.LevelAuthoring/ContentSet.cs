@@ -9,7 +9,6 @@ public static class ContentSet
 {
     public const string FinishFolder = "Finish/";
     public const string NormalFolder = "Levels/Normal/";
-    public const string PortalFolder = "Levels/Portal/";
 
     /// <summary>The chapters in play order; a new chapter is one more line here.</summary>
     static readonly Func<AuthoringContext, IEnumerable<LevelBuilder>>[] Chapters =
@@ -17,6 +16,15 @@ public static class ContentSet
         ChapterOne.Levels,
         ChapterTwo.Levels,
         ChapterThree.Levels,
+    ];
+
+    /// <summary>The extra kinds, each numbered from 1 in a folder of its own.</summary>
+    static readonly (string Folder, Func<AuthoringContext, IEnumerable<LevelBuilder>> Levels)[] ExtraKinds =
+    [
+        ("Levels/Bonus/", BonusLevels.Levels),
+        ("Levels/SuperBonus/", SuperBonusLevels.Levels),
+        ("Levels/Challenge/", ChallengeLevels.Levels),
+        ("Levels/Portal/", PortalLevels.Levels),
     ];
 
     public static IReadOnlyList<(string Path, string Text)> Generate() => Generate(null);
@@ -44,11 +52,12 @@ public static class ContentSet
             chapters.levelIdLists.Add(numbers);
         }
         files.Add((LevelChapters.Path + ".json", new AssetWriter(ctx.Types, ctx.Store).Write(chapters)));
-        foreach (LevelBuilder level in PortalLevels.Levels(ctx))
-        {
-            files.Add(Write(ctx, PortalFolder + "Level_" + level.Number, level.Build()));
-            summaries?.Add("Portal " + level.Summary() + ", " + level.Rings + " rings");
-        }
+        foreach ((string folder, Func<AuthoringContext, IEnumerable<LevelBuilder>> kind) in ExtraKinds)
+            foreach (LevelBuilder level in kind(ctx))
+            {
+                files.Add(Write(ctx, folder + "Level_" + level.Number, level.Build()));
+                summaries?.Add(level.Summary());
+            }
         return files;
     }
 

@@ -18,13 +18,6 @@ public sealed partial class LevelBuilder
     /// <summary>Rings placed in this level.</summary>
     public int Rings => rings;
 
-    /// <summary>This level is played as another kind than the numbered sequence: a portal race, a bonus...</summary>
-    public LevelBuilder Kind(LevelType kind)
-    {
-        level.levelType = kind;
-        return this;
-    }
-
     /// <summary>
     /// A ring portal across the piece just laid, that far along it: its surface shows world worldId, and
     /// passing it takes the ball into that world (-1: back into the world the level started in). Counts as a ring passed.

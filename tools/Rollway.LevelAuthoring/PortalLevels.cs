@@ -18,7 +18,7 @@ public static class PortalLevels
         yield return Level5(Portal(ctx, 5));
     }
 
-    static LevelBuilder Portal(AuthoringContext ctx, int number) => new LevelBuilder(ctx, number).Kind(LevelType.PORTAL);
+    static LevelBuilder Portal(AuthoringContext ctx, int number) => new LevelBuilder(ctx, number, LevelType.PORTAL);
 
     /// <summary>Three rings on a wide, gentle S.</summary>
     static LevelBuilder Level1(LevelBuilder l) => l
