@@ -115,6 +115,34 @@ public class PortalViewTests
     }
 
     [Fact]
+    public void A_restart_at_a_checkpoint_behind_a_ring_reopens_the_rings_and_puts_that_world_back_without_the_pulse()
+    {
+        using var z = new ZoneArena(a =>
+        {
+            AddSkins(a);
+            a.scene.CreateObject("TrailHolder", a.ball.SceneObject);
+            a.scene.CreateObject("SkinHolder", a.ball.SceneObject);
+        });
+        var surface = new Material("Portal");
+        DetectionZone ring = z.Zone("Ring", 20f, d => { d.usePortal = true; d.portalWorldId = 3; d.portalMaterial = surface; });
+        DetectionZone checkpoint = z.Zone("Checkpoint", 30f, d => { d.checkPoint = true; d.portalWorldId = 3; });
+        z.camera.PortalSetup();
+        GiveSkies(z.camera);
+        ring.GetComponent<Rollway.Engine.Physics.Collider>()!.Enabled = false;
+
+        checkpoint.PortalCheckPointReset();
+
+        Assert.True(ring.GetComponent<Rollway.Engine.Physics.Collider>()!.Enabled);
+        Assert.Same(z.camera.worldMaterials[z.camera.worldIds[0]], RenderSettings.Of(z.scene).skybox);
+        SceneObject holder = z.ball.SceneObject.GetChild(1);
+        string expected = CharacterManager.Instance!.charactersPrefab!.GetChild(z.camera.ballIds[0]).GetComponent<Character>()!.characterName;
+        Assert.Equal(expected, Assert.Single(holder.Children).GetComponent<Character>()!.characterName);
+        z.Seconds(0.1f);
+        // A restart puts the world back at once: no swell as when rolling through the ring.
+        Assert.Equal(Vector3.One, holder.Transform.LocalScale);
+    }
+
+    [Fact]
     public void With_the_current_sky_3_even_rings_draw_from_the_first_pool_and_odd_ones_from_the_second()
     {
         using var z = new ZoneArena();
