@@ -45,6 +45,14 @@ public sealed class AutoQualitySettings : Component
     /// <summary>One frame of dt seconds.</summary>
     public void Tick(float dt)
     {
+        // A frame longer than a whole look is a stall (the start-up build, a level build behind its picture),
+        // not a frame rate: counted, the first frame after start-up alone took a step of quality off every start.
+        if (dt >= Max_Timer)
+        {
+            fps_count = 0f;
+            fps_delta = 0f;
+            return;
+        }
         timer += dt;
         fps_count += 1f;
         fps_delta += dt;
