@@ -12,7 +12,7 @@ sealed class SkyShader : IDisposable
 {
     readonly int camForward, camRight, camUp, tanHalf, yaw, time;
     readonly int zenithColor, horizonColor, groundColor, groundDetailColor, groundScale, groundPattern, groundDepth, hazeDensity, eye, gradientPower;
-    readonly int sunDirection, sunColor, sunSize, sunGlow, crescent;
+    readonly int sunDirection, sunColor, sunAcross, sunAbove, sunTan, sunReach, sunGlow, crescent;
     readonly int cloudCover, cloudColor, cloudScale, cloudDrift, starDensity;
     Raylib_cs.Material material;
     Raylib_cs.Mesh quad;
@@ -38,7 +38,10 @@ sealed class SkyShader : IDisposable
         gradientPower = Location("gradientPower");
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
-        sunSize = Location("sunSize");
+        sunAcross = Location("sunAcross");
+        sunAbove = Location("sunAbove");
+        sunTan = Location("sunTan");
+        sunReach = Location("sunReach");
         sunGlow = Location("sunGlow");
         crescent = Location("crescent");
         cloudCover = Location("cloudCover");
@@ -87,9 +90,15 @@ sealed class SkyShader : IDisposable
         Set(hazeDensity, MathF.Max(sky.hazeDensity, 0f));
         Set(eye, cam.Transform.Position);
         Set(gradientPower, MathF.Max(sky.gradientPower, 0.05f));
-        Set(sunDirection, sky.SunDirectionTurned);
+        Vector3 sun = sky.SunDirectionTurned;
+        Vector3 across = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY));
+        float radius = Math.Clamp(sky.sunSize, 0f, 40f) * MathUtil.Deg2Rad;
+        Set(sunDirection, sun);
+        Set(sunAcross, across);
+        Set(sunAbove, Vector3.Cross(across, sun));
+        Set(sunTan, MathF.Tan(radius));
+        Set(sunReach, MathF.Cos(radius * 1.1f));
         Set(sunColor, Rgb(sky.sunColor));
-        Set(sunSize, MathF.Max(sky.sunSize, 0f));
         Set(sunGlow, MathF.Max(sky.sunGlow, 0f));
         Set(crescent, Math.Clamp(sky.crescent, 0f, 1f));
         Set(cloudCover, Math.Clamp(sky.cloudCover, 0f, 1f));

@@ -45,7 +45,12 @@ static class SkyShaderSource
 
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform float sunSize;
+        // Across and up the disc, and the tangent of its radius: the disc in its own plane.
+        uniform vec3 sunAcross;
+        uniform vec3 sunAbove;
+        uniform float sunTan;
+        // Below this cosine of the angle to the sun no pixel touches the disc.
+        uniform float sunReach;
         uniform float sunGlow;
         uniform float crescent;
 
@@ -106,29 +111,22 @@ static class SkyShaderSource
                 float dist = groundDepth / max(-d.y, 1e-3);
                 vec2 p = eye.xz + d.xz * dist;
                 p = vec2(yaw.x * p.x - yaw.y * p.y, yaw.y * p.x + yaw.x * p.y);
+                // Two octaves only: the ground covers much of the screen and software GL pays per pixel.
                 vec2 g = p * groundScale;
-                float n = fbm(g);
+                float n = 0.65 * noise(g) + 0.35 * noise(g * 2.7 + 5.3);
                 float detail;
                 if (groundPattern == 1)
                 {
+                    // Lit streets between dark blocks, a few blocks a little lighter.
                     vec2 cell = abs(fract(g * 4.0) - 0.5);
-                    float street = 1.0 - smoothstep(0.40, 0.47, max(cell.x, cell.y));
-                    detail = (1.0 - street) * smoothstep(0.3, 0.5, n) + street * 0.12 * step(0.6, hash(floor(g * 40.0)));
+                    detail = max(smoothstep(0.43, 0.48, max(cell.x, cell.y)), 0.25 * step(0.7, hash(floor(g * 4.0))));
                 }
                 else if (groundPattern == 2)
-                {
-                    float wave = sin((g.x + n * 3.0) * 9.0);
-                    detail = smoothstep(0.2, 0.9, wave);
-                }
+                    detail = smoothstep(0.2, 0.9, sin((g.x + n * 3.0) * 9.0));
                 else if (groundPattern == 3)
-                {
-                    float ridge = 1.0 - abs(fbm(g * 1.3 + 11.0) * 2.0 - 1.0);
-                    detail = smoothstep(0.86, 0.97, ridge);
-                }
+                    detail = smoothstep(0.90, 0.98, 1.0 - abs(n * 2.0 - 1.0));
                 else
-                {
                     detail = smoothstep(0.42, 0.62, n);
-                }
                 vec3 ground = mix(groundColor, groundDetailColor, detail);
                 col = mix(horizonColor, ground, exp(-hazeDensity * dist));
             }
@@ -149,18 +147,18 @@ static class SkyShaderSource
             }
 
             float c = dot(d, sunDirection);
-            if (sunSize > 0.0)
+            if (c > 0.5 && sunGlow > 0.0)
             {
-                float radius = radians(sunSize);
-                vec3 t1 = normalize(cross(sunDirection, abs(sunDirection.y) > 0.95 ? vec3(1.0, 0.0, 0.0) : vec3(0.0, 1.0, 0.0)));
-                vec3 t2 = cross(t1, sunDirection);
-                vec2 local = vec2(dot(d, t1), dot(d, t2)) / tan(radius);
+                float glow = sunGlow * (0.30 * pow(c, 10.0) + 0.45 * pow(c, 90.0));
+                col += sunColor * glow * (crescent > 0.0 ? 0.5 : 1.0);
+            }
+            if (sunTan > 0.0 && c > sunReach)
+            {
+                vec2 local = vec2(dot(d, sunAcross), dot(d, sunAbove)) / sunTan;
                 float edge = 0.06;
-                float disc = c > 0.0 ? 1.0 - smoothstep(1.0 - edge, 1.0, length(local)) : 0.0;
+                float disc = 1.0 - smoothstep(1.0 - edge, 1.0, length(local));
                 // A moon: a second disc, offset, takes a bite out of the first.
                 float shadow = crescent > 0.0 ? 1.0 - smoothstep(1.0 - edge, 1.0, length(local - vec2(crescent * 1.15, crescent * 0.35))) : 0.0;
-                float glow = sunGlow * (0.30 * pow(max(c, 0.0), 10.0) + 0.45 * pow(max(c, 0.0), 90.0));
-                col += sunColor * glow * (crescent > 0.0 ? 0.5 : 1.0);
                 col = mix(col, sunColor, disc * (1.0 - shadow * 0.92));
             }
 

@@ -13,7 +13,9 @@ public static partial class GameScene
         // The sun's parent turns by a theme's sun angle; the sun itself takes the theme's rotation.
         SceneObject pivot = scene.CreateObject("SunPivot", root);
         SceneObject sun = scene.CreateObject("Sun", pivot);
-        sun.AddComponent<Light>();
+        // No shadow map from it: drawing one costs about an eighth of a frame on software GL, more than a
+        // world may cost; the themes' shadow strength waits for a renderer that can afford it.
+        sun.AddComponent<Light>().shadows = false;
         themes.sun = sun;
         themes.cameras.Add(camera);
         themes.skiesPrefab = WorldKit.Catalogue(scene, root);

@@ -18,11 +18,11 @@ public sealed class Skybox : IAsset
     public Color horizonColor = new(0.78f, 0.88f, 0.98f);
     /// <summary>The ground far below the track, where no scenery stands: land, sand, ice or sea.</summary>
     public Color groundColor = new(0.45f, 0.55f, 0.50f);
-    /// <summary>Patches on the ground: fields, ripples, floes.</summary>
+    /// <summary>Patches, lines or stripes on the ground: fields, floes, streets, dunes.</summary>
     public Color groundDetailColor = new(0.40f, 0.50f, 0.42f);
     public GroundPattern groundPattern;
-    /// <summary>Patches per metre of ground: larger is smaller patches.</summary>
-    public float groundScale = 0.02f;
+    /// <summary>Features per metre of ground: larger is smaller patches.</summary>
+    public float groundScale = 0.012f;
     /// <summary>How far below the eye the ground and the scenery's feet lie, in metres.</summary>
     public float groundDepth = 60f;
     /// <summary>Bends the gradient: above 1 the horizon colour climbs higher, below 1 the zenith comes down.</summary>

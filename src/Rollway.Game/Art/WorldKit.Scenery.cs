@@ -125,16 +125,17 @@ public static partial class WorldKit
         Vector3 normal = MathF.Abs(toEye.X) > MathF.Abs(toEye.Z) ? new Vector3(MathF.Sign(toEye.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(toEye.Z));
         Vector3 along = Vector3.Cross(Vector3.UnitY, normal);
         Vector3 face = foot + normal * (width * 0.5f + 0.3f);
-        int columns = 3, floors = Math.Max(2, (int)(height / 9f));
+        int columns = 4, floors = Math.Max(2, (int)(height / 7f));
         float cell = width / columns, storey = height / (floors + 1);
         for (int f = 1; f <= floors; f++)
         {
             for (int c = 0; c < columns; c++)
             {
-                if (s.random.NextDouble() < 0.35)
+                // Not every window is lit at night.
+                if (s.random.NextDouble() < 0.45)
                     continue;
-                Vector3 corner = face + along * (-width * 0.5f + cell * (c + 0.25f)) + Vector3.UnitY * (storey * f);
-                s.glow.Quad(corner, along * (cell * 0.5f), Vector3.UnitY * (storey * 0.45f), normal, window);
+                Vector3 corner = face + along * (-width * 0.5f + cell * (c + 0.3f)) + Vector3.UnitY * (storey * f);
+                s.glow.Quad(corner, along * (cell * 0.4f), Vector3.UnitY * (storey * 0.4f), normal, window);
             }
         }
     }

@@ -24,7 +24,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Meadow", zenithColor = Hex("#3D7FE0"), horizonColor = Hex("#CDE5F6"),
-            groundColor = Hex("#6DAA4C"), groundDetailColor = Hex("#9CCB5E"), groundScale = 0.012f,
+            groundColor = Hex("#6DAA4C"), groundDetailColor = Hex("#9CCB5E"), groundScale = 0.0125f,
             sunColor = Hex("#FFF7DE"), sunSize = 2.2f, sunGlow = 0.6f, cloudCover = 0.45f, hazeDensity = 0.0024f,
         };
         LevelTheme theme = Theme(sky, "#FFF3DC", 0.6f, 0.7f, "#E2F4FF", "#808FA8", "#5C5560");
@@ -42,7 +42,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Sunset Ridge", zenithColor = Hex("#3A2E6E"), horizonColor = Hex("#FFB27A"), gradientPower = 1.6f,
-            groundColor = Hex("#5B3C5E"), groundDetailColor = Hex("#7A4A5C"), groundScale = 0.01f,
+            groundColor = Hex("#5B3C5E"), groundDetailColor = Hex("#7A4A5C"), groundScale = 0.0083f,
             sunColor = Hex("#FFD27A"), sunSize = 3.6f, sunGlow = 1.2f, cloudCover = 0.35f, cloudColor = Hex("#FF8FA0"),
             hazeDensity = 0.0022f,
         };
@@ -61,16 +61,16 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Night City", zenithColor = Hex("#060A22"), horizonColor = Hex("#26305A"),
-            groundColor = Hex("#121628"), groundDetailColor = Hex("#1E2440"), groundPattern = GroundPattern.Streets, groundScale = 0.01f,
+            groundColor = Hex("#0E1226"), groundDetailColor = Hex("#9A8244"), groundPattern = GroundPattern.Streets, groundScale = 0.0060f,
             sunColor = Hex("#F4F1D8"), sunSize = 2.8f, sunGlow = 0.5f, crescent = 0.55f, starDensity = 1f, hazeDensity = 0.002f,
         };
         LevelTheme theme = Theme(sky, "#A8B8E8", 0.35f, 0.5f, "#7088C8", "#4A5680", "#2A2840");
         PlaceSun(sky, theme, 30f, 20f);
         var s = new Scenery(sky, 13);
-        Scatter(s, 90, 200f, 330f, (p, k) =>
+        Scatter(s, 64, 200f, 330f, (p, k) =>
         {
             float h = s.Range(30f, 110f) * k;
-            Tower(s, p, s.Range(16f, 28f), h, Color.Lerp(Hex("#1A1F36"), Hex("#2C3350"), s.Range(0f, 1f)),
+            Tower(s, p, s.Range(16f, 28f), h, Color.Lerp(Hex("#2A3358"), Hex("#44507A"), s.Range(0f, 1f)),
                 s.random.NextDouble() < 0.7 ? Hex("#FFD878") : Hex("#9AE0FF"));
         });
         HillRing(s, s.land, 380f, 650f, 120f, Hex("#141A30"), Hex("#232B4A"), waves: 4f);
@@ -83,7 +83,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Dunes", zenithColor = Hex("#3F8FD8"), horizonColor = Hex("#F3DDB2"),
-            groundColor = Hex("#E2B46E"), groundDetailColor = Hex("#C8954E"), groundPattern = GroundPattern.Ripples, groundScale = 0.006f,
+            groundColor = Hex("#E2B46E"), groundDetailColor = Hex("#C8954E"), groundPattern = GroundPattern.Ripples, groundScale = 0.0187f,
             sunColor = Hex("#FFFBEA"), sunSize = 2.0f, sunGlow = 0.9f, cloudCover = 0.08f, hazeDensity = 0.0026f,
         };
         LevelTheme theme = Theme(sky, "#FFF0D0", 0.7f, 0.75f, "#C8F0F0", "#9A9AA0", "#7A6050");
@@ -100,7 +100,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Ice Floes", zenithColor = Hex("#6FA6D8"), horizonColor = Hex("#E4F1FA"),
-            groundColor = Hex("#1E4E74"), groundDetailColor = Hex("#EAF4FA"), groundScale = 0.02f,
+            groundColor = Hex("#1E4E74"), groundDetailColor = Hex("#EAF4FA"), groundScale = 0.0208f,
             sunColor = Hex("#FFF8F0"), sunSize = 1.8f, sunGlow = 0.5f, cloudCover = 0.3f, hazeDensity = 0.0022f,
         };
         LevelTheme theme = Theme(sky, "#EAF4FF", 0.6f, 0.6f, "#A0D8F0", "#A8BCD4", "#6A8098");
@@ -121,7 +121,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Candy Land", zenithColor = Hex("#B98BEA"), horizonColor = Hex("#FFD6EC"),
-            groundColor = Hex("#F7A8CF"), groundDetailColor = Hex("#A8EFD6"), groundScale = 0.014f,
+            groundColor = Hex("#F7A8CF"), groundDetailColor = Hex("#A8EFD6"), groundScale = 0.0125f,
             sunColor = Hex("#FFF4FA"), sunSize = 2.6f, sunGlow = 0.7f, cloudCover = 0.5f, cloudColor = Hex("#FFF0FA"),
             hazeDensity = 0.0024f,
         };
@@ -163,7 +163,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Misty Dawn", zenithColor = Hex("#7C9CD0"), horizonColor = Hex("#F8DCC8"), gradientPower = 1.3f,
-            groundColor = Hex("#5E8A6E"), groundDetailColor = Hex("#7FA488"), groundScale = 0.01f,
+            groundColor = Hex("#5E8A6E"), groundDetailColor = Hex("#7FA488"), groundScale = 0.0083f,
             sunColor = Hex("#FFE2B0"), sunSize = 3f, sunGlow = 1f, cloudCover = 0.25f, cloudColor = Hex("#FFE8DC"),
             hazeDensity = 0.0045f,
         };
@@ -181,7 +181,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Storm Coast", zenithColor = Hex("#2E3440"), horizonColor = Hex("#8A94A0"),
-            groundColor = Hex("#3A4A56"), groundDetailColor = Hex("#8E9CA6"), groundPattern = GroundPattern.Ripples, groundScale = 0.02f,
+            groundColor = Hex("#3A4A56"), groundDetailColor = Hex("#8E9CA6"), groundPattern = GroundPattern.Ripples, groundScale = 0.0208f,
             sunColor = Hex("#E8ECF0"), sunSize = 1.6f, sunGlow = 0.3f, cloudCover = 0.95f, cloudColor = Hex("#5C6470"),
             cloudSpeed = 0.08f, hazeDensity = 0.0035f,
         };
@@ -199,7 +199,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Autumn Vale", zenithColor = Hex("#5D8CC8"), horizonColor = Hex("#F2E2C4"),
-            groundColor = Hex("#A2723A"), groundDetailColor = Hex("#C8963E"), groundScale = 0.013f,
+            groundColor = Hex("#A2723A"), groundDetailColor = Hex("#C8963E"), groundScale = 0.0125f,
             sunColor = Hex("#FFEBC0"), sunSize = 2.4f, sunGlow = 0.7f, cloudCover = 0.35f, hazeDensity = 0.0026f,
         };
         LevelTheme theme = Theme(sky, "#FFE2B8", 0.6f, 0.7f, "#D8E8E0", "#9A8E90", "#6A5448");
@@ -218,7 +218,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Volcano", zenithColor = Hex("#2A0E10"), horizonColor = Hex("#B0503A"), gradientPower = 1.4f,
-            groundColor = Hex("#2A1C1C"), groundDetailColor = Hex("#FF6A20"), groundPattern = GroundPattern.Cracks, groundScale = 0.012f,
+            groundColor = Hex("#2A1C1C"), groundDetailColor = Hex("#FF6A20"), groundPattern = GroundPattern.Cracks, groundScale = 0.0125f,
             sunColor = Hex("#FF9050"), sunSize = 3.2f, sunGlow = 0.8f, cloudCover = 0.6f, cloudColor = Hex("#4A2A28"),
             cloudSpeed = 0.05f, hazeDensity = 0.003f,
         };
@@ -241,7 +241,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Tropic Isles", zenithColor = Hex("#2A86E8"), horizonColor = Hex("#C6ECF6"),
-            groundColor = Hex("#1FA6C0"), groundDetailColor = Hex("#5FD6D0"), groundScale = 0.016f,
+            groundColor = Hex("#1FA6C0"), groundDetailColor = Hex("#6ED8D0"), groundScale = 0.0167f,
             sunColor = Hex("#FFFCE8"), sunSize = 2.2f, sunGlow = 0.7f, cloudCover = 0.4f, hazeDensity = 0.0022f,
         };
         LevelTheme theme = Theme(sky, "#FFF6E0", 0.65f, 0.7f, "#B0F0F0", "#80A0B8", "#5A7070");
@@ -268,7 +268,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Moon Base", zenithColor = Hex("#020208"), horizonColor = Hex("#1A1C2C"),
-            groundColor = Hex("#6A6A72"), groundDetailColor = Hex("#4A4A52"), groundScale = 0.02f,
+            groundColor = Hex("#6A6A72"), groundDetailColor = Hex("#4A4A52"), groundScale = 0.0208f,
             sunColor = Hex("#6AA8F0"), sunSize = 9f, sunGlow = 0.4f, crescent = 0.35f, starDensity = 1f, hazeDensity = 0.0012f,
         };
         LevelTheme theme = Theme(sky, "#F0F0FF", 0.7f, 0.85f, "#A0B0D0", "#4A4E60", "#303038");
@@ -291,7 +291,7 @@ public static partial class WorldKit
         var sky = new Skybox
         {
             name = "Golden Hour", zenithColor = Hex("#4A6AB0"), horizonColor = Hex("#FFE0A0"), gradientPower = 1.3f,
-            groundColor = Hex("#C89A40"), groundDetailColor = Hex("#E0B85A"), groundPattern = GroundPattern.Ripples, groundScale = 0.008f,
+            groundColor = Hex("#C89A40"), groundDetailColor = Hex("#E0B85A"), groundPattern = GroundPattern.Ripples, groundScale = 0.0083f,
             sunColor = Hex("#FFE6A0"), sunSize = 3f, sunGlow = 1.1f, cloudCover = 0.3f, cloudColor = Hex("#FFD8A8"), hazeDensity = 0.0025f,
         };
         LevelTheme theme = Theme(sky, "#FFD490", 0.6f, 0.65f, "#F0E0C0", "#9A8A90", "#6A5A48");

@@ -45,8 +45,11 @@ public static partial class WorldKit
         var looks = new Looks();
         SceneObject catalogue = scene.CreateObject("Skies", parent);
         catalogue.SetActive(false);
-        for (int i = 0; i < Names.Length; i++)
-            Add(scene, catalogue, Build(i, looks));
+        // Painting the grounds and merging the scenery is most of the work, and each world stands alone.
+        var worlds = new World[Names.Length];
+        Parallel.For(0, worlds.Length, i => worlds[i] = Build(i, looks));
+        foreach (World world in worlds)
+            Add(scene, catalogue, world);
         return catalogue;
     }
 

@@ -1,4 +1,5 @@
 using Rollway.Engine.Rendering;
+using Rollway.Game.Art;
 using Rollway.Game.Cosmetics;
 using Rollway.Game.Levels;
 
@@ -14,6 +15,7 @@ public sealed class WorldRotationTests
         LevelThemeManager themes = LevelThemeManager.Instance!;
         int worlds = themes.skyCount;
         Assert.Equal(12, worlds);
+        Material water = d.scene.GetService<TrackArt>()!.Water;
 
         foreach (int levelId in (int[])[0, 1, 5, 11, 12, 13, 25])
         {
@@ -23,6 +25,8 @@ public sealed class WorldRotationTests
             CharacterSky world = themes.characterSkies[levelId % worlds];
             Assert.Equal(levelId % worlds, d.scene.Store.GetInt(LevelThemeManager.LEVEL_THEME_SKY_HDR_KEY, -1));
             Assert.Same(world.material, RenderSettings.Of(d.scene).skybox);
+            // The levels' water takes the world's colour.
+            Assert.Equal(world.levelThemes[0].waterSimpleColor, RenderSettings.Of(d.scene).GetGlobalColor(water.globalTint));
             d.gm.TapToPlay();
             Assert.Equal(world.characterName, d.gm.levelDatas!.level_world);
         }
