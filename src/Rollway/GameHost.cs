@@ -83,7 +83,8 @@ public static class GameHost
         // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
         IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
         IKeySource keys = window != null && !options.Autoplay ? new RaylibKeySource() : new ScriptedKeys();
-        var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
+        // --lang wins over the player's choice in the settings, which wins over the system's language.
+        var application = new ApplicationState { SystemLanguage = options.Language ?? LanguageSetting.Chosen(store) ?? SystemLocale.Detect() };
         using var scene = new Scene(new SceneServices
         {
             Log = log,

@@ -27,6 +27,8 @@ public sealed class AutoQualitySettings : Component
     public int qualityMaxCounter;
     public float maxFps = 58f;
     public float minFps = 41f;
+    /// <summary>Off once the player picks a quality: the overlay stays, the index is theirs.</summary>
+    public bool tuning = true;
 
     public void DrawFps(bool value)
     {
@@ -78,7 +80,7 @@ public sealed class AutoQualitySettings : Component
     void Evaluate()
     {
         QualityManager? quality = QualityManager.Instance;
-        if (quality == null) return;
+        if (quality == null || !tuning) return;
         if (qualityMaxCounter < qualityMaxCount)
         {
             qualityMaxCounter++;
