@@ -75,6 +75,7 @@ public static partial class GameScene
         gameManager.levelsParent = levels;
         gameManager.services.themes = themes;
         BuildTrackMaterials(gameManager);
+        BuildSkins(scene, root, gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
         DesktopKeys keys = session.AddComponent<DesktopKeys>();
@@ -96,6 +97,7 @@ public static partial class GameScene
         gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)
         {
+            BuildCardMenu(gameManager, levelManager);
             if (CommandLine.ExtraKindOf(kind) is LevelType extra)
                 gameManager.SelectStartLevel(extra, startLevel ?? 1);
             else if (startLevel is int number)
@@ -230,6 +232,7 @@ public static partial class GameScene
         follow.firstRotation = new Vector3(0f, 90f, 0f);
         ball.smoothFollowCamera = follow;
         ball.playerInputSpace = rig.Transform;
+        BuildPortalCameras(scene, camera, follow);
         return camera;
     }
 

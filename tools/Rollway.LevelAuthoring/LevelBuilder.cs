@@ -46,15 +46,21 @@ public sealed partial class LevelBuilder
     static readonly Quaternion PropFrame = MathUtil.FromEulerDegrees(0f, 90f, 0f);
 
     /// <param name="number">The level's number as players see it, from 1.</param>
-    public LevelBuilder(AuthoringContext ctx, int number)
+    public LevelBuilder(AuthoringContext ctx, int number) : this(ctx, number, LevelType.NORMAL) { }
+
+    /// <param name="number">The level's number in its kind, from 1.</param>
+    /// <param name="kind">The kind the template is played as; an extra kind numbers its own levels.</param>
+    public LevelBuilder(AuthoringContext ctx, int number, LevelType kind)
     {
         this.ctx = ctx;
         platforms = new PlatformFactory(ctx);
         Number = number;
+        Kind = kind;
         root = ctx.NewRoot("Level_" + number);
         level = root.AddComponent<Level>();
-        level.levelId = number - 1;
-        level.levelType = LevelType.NORMAL;
+        // Normal templates count from 0 like the progress; the extra stores write their own number.
+        level.levelId = kind == LevelType.NORMAL ? number - 1 : number;
+        level.levelType = kind;
         course = ctx.Create("Course", root);
         course.Transform.LocalRotation = CourseRotation;
         track = ctx.Create("Track", course);
@@ -65,6 +71,8 @@ public sealed partial class LevelBuilder
 
     public int Number { get; }
 
+    public LevelType Kind { get; }
+
     /// <summary>Units of track laid so far.</summary>
     public int Units => cursor.Units;
 
@@ -74,11 +82,12 @@ public sealed partial class LevelBuilder
 
     /// <summary>One line a designer reads to compare levels.</summary>
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls")
+        $"{(Kind == LevelType.NORMAL ? "" : Kind + " ")}Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls")
         + (rails + boosters + pads + winds == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $", {rails} rails, {boosters} boosters, {pads} jump pads, {winds} wind tunnels"))
         + (obstacles == 0 ? "" : ", " + obstacles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " obstacles")
-        + (props == 0 ? "" : ", " + props.ToString(System.Globalization.CultureInfo.InvariantCulture) + " props");
+        + (props == 0 ? "" : ", " + props.ToString(System.Globalization.CultureInfo.InvariantCulture) + " props")
+        + (rings == 0 ? "" : ", " + rings.ToString(System.Globalization.CultureInfo.InvariantCulture) + " rings");
 
     /// <summary>The look of the pieces laid from here on.</summary>
     public LevelBuilder Theme(TrackTheme value)

@@ -48,10 +48,14 @@ internal sealed class TemplateBuild
         }
         foreach ((Events.ConfigurableEvent configurable, string objectPath, string field) in ctx.Events)
         {
+            // A null in the list is a call with nothing in it: refused here rather than failing as it binds.
+            if (configurable.calls.Contains(null!))
+                throw new ContentFormatException(ctx.File, objectPath, field, "an event call is empty (null)");
             List<string> errors = configurable.Bind();
             // Checked only: copies bind their own calls, and the template keeps no delegates into itself.
-            foreach (Events.EventCall call in configurable.calls)
+            foreach (Events.EventCall? call in configurable.calls)
             {
+                if (call == null) continue;
                 call.bound = null;
                 call.receiver = null;
                 call.bindError = null;

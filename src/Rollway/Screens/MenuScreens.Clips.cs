@@ -14,9 +14,12 @@ public static partial class MenuScreens
         yield return IntoPlay("Menu_11", Fade * 0.6f);
         yield return BackHome("Menu_04");
         // Panels not built here keep the screen as it is, so asking for one changes only the menu id:
-        // the settings and about panels put their own clips in place of these (HomePanels).
-        foreach (string name in new[] { "Menu_03", "Menu_05", "Menu_06", "Menu_07", "Menu_08", "Menu_09", "Menu_10", "Menu_12" })
+        // the settings and about panels put their own clips in place of these (HomePanels). The card
+        // menus (9, 10, 12) bring their own.
+        foreach (string name in new[] { "Menu_03", "Menu_05", "Menu_06", "Menu_07", "Menu_08" })
             yield return new AnimationClip(name, 0f);
+        foreach (AnimationClip clip in CardScreens.Clips())
+            yield return clip;
     }
 
     /// <summary>The home screen fades out; the play bar drops in and the pause button appears.</summary>
