@@ -14,7 +14,7 @@ sealed class LitShader : IDisposable
 
     readonly int lightViewProjection, shadowNormalOffset, uvScale, uvOffset, viewPos;
     readonly int sunDirection, sunColor, ambientSky, ambientGround, specular, gloss, emission;
-    readonly int fogMode, fogParams, skyTop, skyBottom, targetHeight, textureBias, textured;
+    readonly int fogMode, fogParams, skyTop, skyBottom, targetHeight, textureBias, textured, screenSampling;
     readonly int shadowMap, shadowMode, shadowTexel, shadowStrength, shadowBias, shadowFadeStart, shadowFadeEnd;
 
     LitShader(Shader shader)
@@ -39,6 +39,7 @@ sealed class LitShader : IDisposable
         targetHeight = Location("targetHeight");
         textureBias = Location("textureBias");
         textured = Location("textured");
+        screenSampling = Location("screenSampling");
         shadowMap = Location("shadowMap");
         shadowMode = Location("shadowMode");
         shadowTexel = Location("shadowTexel");
@@ -105,6 +106,9 @@ sealed class LitShader : IDisposable
         Set(shadowFadeStart, settings.Distance * 0.8f);
         Set(shadowFadeEnd, settings.Distance);
     }
+
+    /// <summary>The target's size to read the texture by screen position, or zero for the mesh's coordinates.</summary>
+    public void SetScreenSampling(Vector2 targetSize) => Set(screenSampling, targetSize);
 
     /// <param name="hasTexture">False for surfaces coloured by their vertices alone: the texture is not read.</param>
     public void SetMaterial(Vector2 textureScale, Vector2 textureOffset, float specularStrength, float glossExponent, float glow, bool hasTexture)

@@ -30,16 +30,23 @@ public sealed class RaylibRenderTargets : IDisposable
         return false;
     }
 
-    /// <summary>Copies a framebuffer's colour (0 is the screen) into the texture, scaled to its size.</summary>
-    public void FillFrom(RenderTexture texture, uint sourceFramebuffer, int sourceWidth, int sourceHeight)
+    /// <summary>The device's copy of the texture, made on first use, for a camera to draw into.</summary>
+    public RenderTexture2D TargetFor(RenderTexture texture)
     {
-        if (texture.IsReleased) return;
         if (!targets.TryGetValue(texture, out RenderTexture2D target))
         {
             target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
             Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             targets.Add(texture, target);
         }
+        return target;
+    }
+
+    /// <summary>Copies a framebuffer's colour (0 is the screen) into the texture, scaled to its size.</summary>
+    public void FillFrom(RenderTexture texture, uint sourceFramebuffer, int sourceWidth, int sourceHeight)
+    {
+        if (texture.IsReleased) return;
+        RenderTexture2D target = TargetFor(texture);
         Blit(sourceFramebuffer, sourceWidth, sourceHeight, target.Id, texture.Width, texture.Height);
         MakeOpaque(target.Id);
         texture.MarkFilled();

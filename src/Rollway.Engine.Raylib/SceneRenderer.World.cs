@@ -122,18 +122,25 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>The chunks this camera sees, a material at a time, lit, fogged and shadowed.</summary>
-    unsafe void DrawWorld(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom)
+    unsafe void DrawWorld(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom, bool intoPicture,
+        Vector4 cullViewport = default, float cullNear = 0f)
     {
-        var volume = CullingVolume.For(cam, settings.fog);
+        CullingVolume volume = intoPicture ? CullingVolume.For(cam, settings.fog, cullViewport, cullNear) : CullingVolume.For(cam, settings.fog);
         int visible = 0;
         for (int i = 0; i < instanceCount; i++)
         {
+            EngineMaterial material = instances[i].Material;
+            // A picture never shows the surfaces that show pictures: one would be drawn into itself.
+            if (intoPicture && material.renderTexture != null)
+                continue;
             if (volume.Sees(instances[i].WorldBounds))
-                drawKeys[visible++] = ((long)instances[i].MaterialId << 32) | (uint)i;
+                drawKeys[visible++] = ((long)Math.Clamp(material.renderQueue, 0, 0x7FFF) << 48) | ((long)(instances[i].MaterialId & 0xFFFF) << 32) | (uint)i;
         }
-        // Sorting by material makes each material's state change once per frame.
+        // Sorting by queue, then material, makes each material's state change once per frame.
         Array.Sort(drawKeys, 0, visible);
 
+        // A picture of the level seen through a ring is small on screen: it goes without shadows.
+        bool shadowed = shadowsDrawn && !intoPicture;
         if (lit != null)
         {
             uint target = Rlgl.GetActiveFramebuffer();
@@ -142,8 +149,8 @@ public sealed partial class SceneRenderer
             lit.SetTextureLevelsDown(settings.textureLevelsDown);
             Light? sun = Sun();
             lit.SetLight(sun, settings);
-            lit.SetShadows(shadowsDrawn, shadowView, settings.shadows, sun?.shadowStrength ?? 0f);
-            if (shadowsDrawn)
+            lit.SetShadows(shadowed, shadowView, settings.shadows, sun?.shadowStrength ?? 0f);
+            if (shadowed)
             {
                 Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
                 Rlgl.EnableTexture(shadowMap!.DepthTexture);
@@ -173,7 +180,7 @@ public sealed partial class SceneRenderer
         }
         Rlgl.SetCullFace(1);
 
-        if (shadowsDrawn)
+        if (shadowed)
         {
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
             Rlgl.DisableTexture();
@@ -185,14 +192,28 @@ public sealed partial class SceneRenderer
 
     unsafe void UseMaterial(EngineMaterial material, float time)
     {
-        drawMaterial.Maps[0].Texture = material.mainTexture != null ? textures!.Get(material.mainTexture) : WhiteTexture;
+        if (material.renderTexture != null)
+        {
+            drawMaterial.Maps[0].Texture = renderTargets.TryGet(material.renderTexture, out Texture2D picture) ? picture : WhiteTexture;
+            bool screen = material.GetFloat(EngineMaterial.ScreenSpaceProperty) > 0.5f;
+            lit?.SetScreenSampling(screen ? ActiveTargetSize() : Vector2.Zero);
+        }
+        else
+        {
+            drawMaterial.Maps[0].Texture = material.mainTexture != null ? textures!.Get(material.mainTexture) : WhiteTexture;
+            lit?.SetScreenSampling(Vector2.Zero);
+        }
         // A flowing pattern drifts with game time; wrapped to one repeat, so the offset keeps its precision.
         var flow = new Vector2(material.GetFloat(EngineMaterial.FlowUProperty), material.GetFloat(EngineMaterial.FlowVProperty));
         Vector2 offset = flow * time;
         offset -= new Vector2(MathF.Floor(offset.X), MathF.Floor(offset.Y));
         lit?.SetMaterial(material.mainTextureScale, offset, material.GetFloat(EngineMaterial.SpecularProperty, 0.15f),
-            material.GetFloat(EngineMaterial.GlossProperty, 24f), material.GetFloat(EngineMaterial.EmissionProperty), material.mainTexture != null);
+            material.GetFloat(EngineMaterial.GlossProperty, 24f), material.GetFloat(EngineMaterial.EmissionProperty), material.mainTexture != null || material.renderTexture != null);
     }
+
+    static Vector2 ActiveTargetSize() => Rlgl.GetActiveFramebuffer() == 0
+        ? new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight())
+        : new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
 
     static Texture2D WhiteTexture => new()
     {

@@ -58,9 +58,12 @@ public sealed partial class SceneRenderer : IDisposable
         // One shadow map, fitted to the main camera: the one the player looks through.
         EngineCamera main = EngineCamera.Main(scene) ?? cameras[cameras.Count - 1];
         DrawShadowMap(main, settings);
+        DrawCameraTargets(scene, settings);
         bool scaled = BeginScaledWorld(settings);
         foreach (EngineCamera cam in cameras)
-            DrawCamera(cam, settings);
+            // Disabled cameras and those that draw into pictures leave the screen alone.
+            if (cam.targetTexture == null && cam.Enabled)
+                DrawCamera(cam, settings);
         if (scaled)
             EndScaledWorld();
         EndWorldFrame();
@@ -74,16 +77,57 @@ public sealed partial class SceneRenderer : IDisposable
         int height = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Height : Raylib_cs.Raylib.GetScreenHeight();
         Skybox? skybox = SkyOf(cam, settings);
         bool dome = skybox != null && SkyPass() != null;
-        EngineColor skyTop = skybox?.zenithColor ?? cam.backgroundColor;
-        // Lighter towards the bottom, which reads as haze over the horizon; the fog takes these colours.
-        EngineColor skyBottom = skybox?.horizonColor ?? EngineColor.Lerp(skyTop, EngineColor.White, 0.55f);
-        // Clears depth as well as colour: without it last frame's depth hides this frame.
-        Raylib_cs.Raylib.ClearBackground(ToRl(skyBottom));
-        if (dome)
-            skyTop = skyBottom;
+        (EngineColor skyTop, EngineColor skyBottom) = SkyColours(skybox, cam, dome);
+        if (cam.clearFlags == CameraClearFlags.Depth)
+        {
+            // The camera under this one has laid the sky already.
+            ClearDepthOnly();
+            dome = false;
+        }
         else
-            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(skyTop), ToRl(skyBottom));
+        {
+            ClearToSky(skyTop, skyBottom, dome, width, height);
+        }
+        BeginCamera(cam);
+        if (cam.drawWorld)
+            DrawWorld(cam, settings, skyTop, skyBottom, false);
+        // Far things fade into the horizon's colour, which is where the sky shows through them.
+        if (dome)
+            DrawSky(cam, skybox!, settings, width, height);
+        Raylib_cs.Raylib.EndMode3D();
+    }
 
+    /// <summary>
+    /// The colours the world's fog fades into: the sky's horizon (all of it under a dome, which draws its
+    /// own gradient), else the camera's background lightened towards the bottom.
+    /// </summary>
+    static (EngineColor Top, EngineColor Bottom) SkyColours(Skybox? skybox, EngineCamera cam, bool dome)
+    {
+        EngineColor top = skybox?.zenithColor ?? cam.backgroundColor;
+        // Lighter towards the bottom, which reads as haze over the horizon; the fog takes these colours.
+        EngineColor bottom = skybox?.horizonColor ?? EngineColor.Lerp(top, EngineColor.White, 0.55f);
+        return (dome ? bottom : top, bottom);
+    }
+
+    /// <summary>Clears depth as well as colour: without it last frame's depth hides this frame.</summary>
+    static void ClearToSky(EngineColor top, EngineColor bottom, bool dome, int width, int height)
+    {
+        Raylib_cs.Raylib.ClearBackground(ToRl(bottom));
+        if (!dome)
+            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(top), ToRl(bottom));
+    }
+
+    /// <summary>A camera drawn over another keeps its colours and starts with a clean depth buffer.</summary>
+    static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    static void BeginCamera(EngineCamera cam)
+    {
         var rlCamera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, cam.Transform.Up, cam.fieldOfView, CameraProjection.Perspective);
         Raylib_cs.Raylib.BeginMode3D(rlCamera);
         // Our own matrices replace raylib's look-at: the world is left-handed and the view mirrors it.
@@ -93,11 +137,6 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(cam.ViewMatrix));
-        DrawWorld(cam, settings, skyTop, skyBottom);
-        // Far things fade into the horizon's colour, which is where the sky shows through them.
-        if (dome)
-            DrawSky(cam, skybox!, settings, width, height);
-        Raylib_cs.Raylib.EndMode3D();
     }
 
     static RlColor Darker(RlColor c) => new((byte)(c.R * 0.6f), (byte)(c.G * 0.6f), (byte)(c.B * 0.6f), c.A);

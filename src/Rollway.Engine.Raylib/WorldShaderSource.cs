@@ -70,6 +70,8 @@ static class WorldShaderSource
         uniform float targetHeight;
         uniform float textureBias;
         uniform int textured;
+        // Above zero: the size of the target, and the texture is read where the pixel lies on it.
+        uniform vec2 screenSampling;
 
         uniform sampler2D shadowMap;
         // 0 none, 1 hard, 2 soft.
@@ -129,8 +131,9 @@ static class WorldShaderSource
         void main()
         {
             // A positive bias reads a smaller mipmap level: the lower qualities' half-size textures.
+            vec2 uv = screenSampling.x > 0.0 ? gl_FragCoord.xy / screenSampling : fragTexCoord;
             // Untextured surfaces skip the read: on software GL a texture read costs more than all the lighting.
-            vec4 base = (textured != 0 ? texture(texture0, fragTexCoord, textureBias) : vec4(1.0)) * colDiffuse * fragColor;
+            vec4 base = (textured != 0 ? texture(texture0, uv, textureBias) : vec4(1.0)) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float distance = length(toEye);

@@ -114,7 +114,10 @@ public static class GameHost
         scene.SetService(resources);
         // The window's device makes screen captures (frozen pictures, the loading fade); headless nothing does.
         if (window != null)
+        {
             scene.SetService(new ScreenCaptures(RaylibWindow.DeviceType));
+            scene.SetService(new CameraRenders());
+        }
         var mixer = new AudioMixer();
         scene.SetService(mixer);
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));

@@ -75,6 +75,7 @@ public static partial class GameScene
         gameManager.levelsParent = levels;
         gameManager.services.themes = themes;
         BuildTrackMaterials(gameManager);
+        BuildSkins(scene, root, gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
         DesktopKeys keys = session.AddComponent<DesktopKeys>();
@@ -231,6 +232,7 @@ public static partial class GameScene
         follow.firstRotation = new Vector3(0f, 90f, 0f);
         ball.smoothFollowCamera = follow;
         ball.playerInputSpace = rig.Transform;
+        BuildPortalCameras(scene, camera, follow);
         return camera;
     }
 

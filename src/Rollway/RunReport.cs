@@ -35,6 +35,17 @@ public static class RunReport
     static int? ExtraLevelNumber(GameManager gm) =>
         gm.levelType != LevelType.NORMAL && LevelManager.Instance?.StoreOf(gm.levelType) is { levelOpenId: > 0 } store ? store.levelOpenId : null;
 
+    /// <summary>The ring portals the level holds: what a portal race's rings passed are out of.</summary>
+    static int RingsIn(GameManager gm)
+    {
+        if (gm.level == null) return 0;
+        int rings = 0;
+        foreach (Rollway.Game.Elements.DetectionZone zone in gm.level.SceneObject.GetComponentsInChildren<Rollway.Game.Elements.DetectionZone>(includeInactive: true))
+            if (zone.usePortal && zone.portalAdd)
+                rings++;
+        return rings;
+    }
+
     public static void Write(string path, Scene scene, GameSceneHandles game, FrameStatistics stats, string exitReason, string? testGroundKind = null)
     {
         GameManager gm = game.GameManager;
@@ -53,6 +64,11 @@ public static class RunReport
         Number(json, "gameSeconds", scene.Time.TimeAsDouble, 3);
         Number(json, "levelSeconds", gm.levelTime, 3);
         json.WriteNumber("coinsCollected", gm.coinsCollected);
+        if (gm.levelType == LevelType.PORTAL)
+        {
+            json.WriteNumber("ringsPassed", gm.portalCollected);
+            json.WriteNumber("rings", RingsIn(gm));
+        }
         json.WriteNumber("ballsLost", gm.levelDatas?.level_health_down ?? 0);
         // A level placed out at 1e20 plays on to infinity: written as null, never an exception at exit.
         Number(json, "rolledDistance", game.Run.rolledDistance, 3);

@@ -24,6 +24,7 @@ public static class ContentSet
         ("Levels/Bonus/", BonusLevels.Levels),
         ("Levels/SuperBonus/", SuperBonusLevels.Levels),
         ("Levels/Challenge/", ChallengeLevels.Levels),
+        ("Levels/Portal/", PortalLevels.Levels),
     ];
 
     public static IReadOnlyList<(string Path, string Text)> Generate() => Generate(null);

@@ -131,6 +131,7 @@ public sealed partial class LevelBuilder
         o.Transform.LocalRotation = pose.Frame;
         DetectionZone zone = o.AddComponent<DetectionZone>();
         zone.checkPoint = true;
+        MarkCheckpointWorld(zone);
         var box = o.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(1f, 2.4f, 2f * width + 0.6f);

@@ -86,7 +86,8 @@ public sealed partial class LevelBuilder
         + (rails + boosters + pads + winds == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $", {rails} rails, {boosters} boosters, {pads} jump pads, {winds} wind tunnels"))
         + (obstacles == 0 ? "" : ", " + obstacles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " obstacles")
-        + (props == 0 ? "" : ", " + props.ToString(System.Globalization.CultureInfo.InvariantCulture) + " props");
+        + (props == 0 ? "" : ", " + props.ToString(System.Globalization.CultureInfo.InvariantCulture) + " props")
+        + (rings == 0 ? "" : ", " + rings.ToString(System.Globalization.CultureInfo.InvariantCulture) + " rings");
 
     /// <summary>The look of the pieces laid from here on.</summary>
     public LevelBuilder Theme(TrackTheme value)

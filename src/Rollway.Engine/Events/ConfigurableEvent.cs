@@ -26,8 +26,15 @@ public sealed class ConfigurableEvent
     public List<string> Bind()
     {
         var errors = new List<string>();
-        foreach (EventCall call in calls)
+        for (int i = 0; i < calls.Count; i++)
         {
+            EventCall? call = calls[i];
+            // Data can hold an empty entry where a call should be: refused by name, not a crash.
+            if (call == null)
+            {
+                errors.Add("Event call " + i + " is empty");
+                continue;
+            }
             EventBinder.Bind(call);
             if (call.bindError != null) errors.Add(call.bindError);
         }
@@ -38,7 +45,9 @@ public sealed class ConfigurableEvent
     {
         for (int i = 0; i < calls.Count; i++)
         {
-            EventCall call = calls[i];
+            EventCall? call = calls[i];
+            if (call == null)
+                continue;
             if (call.bound == null && call.bindError == null)
             {
                 EventBinder.Bind(call);

@@ -23,6 +23,28 @@ public sealed class Camera : Component
     public float depth;
     /// <summary>The sky this camera draws behind the world; none takes the scene's (<see cref="RenderSettings.skybox"/>).</summary>
     public Skybox? skybox;
+    /// <summary>Skybox paints the sky first; Depth keeps what cameras drawn before left on screen.</summary>
+    public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
+    /// <summary>False draws only the sky: a camera that lays the background under another.</summary>
+    public bool drawWorld = true;
+    /// <summary>Set, the camera draws into this picture, and only when asked to with <see cref="Render"/>.</summary>
+    public RenderTexture? targetTexture;
+    /// <summary>
+    /// For a draw into a picture: only what lies inside this part of the view (viewport units: min x, min y,
+    /// max x, max y) and past <see cref="cullNearDistance"/> is drawn, as when the picture shows only through a ring.
+    /// </summary>
+    public Vector4 cullViewport = new(0, 0, 1, 1);
+    public float cullNearDistance;
+
+    /// <summary>
+    /// Asks the drawing backend to draw this camera into its target texture under the scene's current sky,
+    /// before the frame's screen cameras. Nothing happens headless, or without a target.
+    /// </summary>
+    public void Render()
+    {
+        if (targetTexture == null || SceneObject.Scene is not { } scene) return;
+        scene.GetService<CameraRenders>()?.Request(this, targetTexture, skybox ?? RenderSettings.Of(scene).skybox, cullViewport, cullNearDistance);
+    }
 
     /// <summary>The first active camera tagged "MainCamera". The renderer asks every frame: indexed loops, no enumerators.</summary>
     public static Camera? Main(Scene.Scene scene)

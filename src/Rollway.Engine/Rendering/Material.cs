@@ -33,6 +33,16 @@ public sealed class Material : IAsset
     /// <summary>A texture made in code (our procedural art); drawn instead of <see cref="textureName"/> when set.</summary>
     public Texture? mainTexture;
 
+    /// <summary>A picture a camera draws (a window into another view); drawn instead of the textures once filled.</summary>
+    public RenderTexture? renderTexture;
+
+    /// <summary>Lower queues draw first: 2000 is the ordinary opaque world.</summary>
+    public int renderQueue = DefaultRenderQueue;
+    public const int DefaultRenderQueue = 2000;
+
+    /// <summary>1 samples the texture where the pixel is on screen rather than by the mesh's coordinates: a hole into another view.</summary>
+    public const string ScreenSpaceProperty = "_ScreenSpace";
+
     /// <summary>Texture coordinates are multiplied by this before sampling: 2 repeats the texture twice as often.</summary>
     public Vector2 mainTextureScale = Vector2.One;
 
@@ -74,6 +84,8 @@ public sealed class Material : IAsset
             color = color,
             textureName = textureName,
             mainTexture = mainTexture,
+            renderTexture = renderTexture,
+            renderQueue = renderQueue,
             mainTextureScale = mainTextureScale,
             globalTint = globalTint,
         };

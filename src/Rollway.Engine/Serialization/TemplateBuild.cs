@@ -53,8 +53,9 @@ internal sealed class TemplateBuild
                 throw new ContentFormatException(ctx.File, objectPath, field, "an event call is empty (null)");
             List<string> errors = configurable.Bind();
             // Checked only: copies bind their own calls, and the template keeps no delegates into itself.
-            foreach (Events.EventCall call in configurable.calls)
+            foreach (Events.EventCall? call in configurable.calls)
             {
+                if (call == null) continue;
                 call.bound = null;
                 call.receiver = null;
                 call.bindError = null;

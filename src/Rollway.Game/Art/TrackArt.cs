@@ -27,6 +27,7 @@ public sealed partial class TrackArt
         MakeElementMeshes();
         MakeObstacleMeshes();
         MakeProps();
+        MakePortals();
     }
 
     /// <summary>Makes the whole set: paints the textures and builds the shapes and meshes.</summary>

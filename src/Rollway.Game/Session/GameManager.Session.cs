@@ -22,7 +22,12 @@ public sealed partial class GameManager
             appVersion.appVersionNew = false;
         }
 
-        services.skins?.ReapplyCurrentSelections();
+        if (services.skins is { } skins)
+        {
+            skins.ReapplyCurrentSelections();
+            if (skins.CurrentBall is { } ball) SetBall(ball);
+            if (skins.CurrentTrail is { } trail) movingBall?.SetTrail(trail);
+        }
         if (themes != null)
             SetSky(themes.levelThemeSkyHDRCurrrent);
 

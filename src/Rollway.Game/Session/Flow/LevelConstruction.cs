@@ -60,6 +60,9 @@ public sealed class LevelConstruction
         gm.Reveal.FreezePicture();
         gm.timePause = true;
         gm.Counters.RefreshWallet();
+        // A portal world's ball is taken off again: the next level starts in the player's own.
+        if (FollowCamera is { usePortal: true } && gm.services.skins?.CurrentBall is { } ownBall)
+            gm.SetBall(ownBall);
         RotateWorld();
         RemoveLevel();
 
@@ -118,10 +121,13 @@ public sealed class LevelConstruction
 
         PlaceLevel(template, restart);
         level!.SceneObject.SetActive(true);
+        FollowCamera?.PortalSetup();
         gm.StartRoutine(gm.Reveal.ResumeRender(true));
         yield return WaitForEndOfFrame.Instance;
         callback?.Invoke();
     }
+
+    Camera.SmoothFollowCamera? FollowCamera => gm.movingBall?.smoothFollowCamera as Camera.SmoothFollowCamera;
 
     Level? LoadNow(LevelManager levels, levelExtraManager? store, int extraLeveId)
     {

@@ -54,6 +54,26 @@ public sealed class CullingTests : IDisposable
         Assert.True(volume.Sees(Box(x, y, z, size)) == seen, name);
     }
 
+    // The right half of the view and past 8 units: what shows through a ring standing there.
+    public static TheoryData<string, float, float, float, float, bool> BehindARing => new()
+    {
+        { "in the right half, past the ring", 1.5f, 0f, 10f, 1f, true },
+        { "in the left half", -1.5f, 0f, 10f, 1f, false },
+        { "straddling the middle", 0f, 0f, 10f, 1f, true },
+        { "in the right half, nearer than the ring", 1f, 0f, 4f, 1f, false },
+        { "a long box reaching past the ring", 0.5f, 0f, 6f, 5f, true },
+        { "above the top edge", 1.5f, 6.7f, 10f, 1f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BehindARing))]
+    public void A_narrowed_view_keeps_only_what_lies_in_its_part_of_the_screen_and_past_its_distance(string name, float x, float y, float z, float size, bool seen)
+    {
+        var volume = CullingVolume.For(Eye(), FogSettings.Off, new Vector4(0.5f, 0f, 1f, 1f), 8f);
+
+        Assert.True(volume.Sees(Box(x, y, z, size)) == seen, name);
+    }
+
     [Theory]
     [InlineData(40f, true)]
     [InlineData(59.4f, true)]

@@ -38,10 +38,13 @@ public sealed class PromptTests : IDisposable
         game.FramesUntil(() => game.gm.uiID == MenuId.Result, 120, "no result");
         game.Frames(90);
         game.Press("Next");
-        // A card waiting at the next level comes first: declined, the way goes on home.
-        game.Frames(30);
+        // A card may stand before the next level: this player keeps to the normal levels.
+        game.FramesUntil(() => game.gm.uiID is 0 or MenuId.FinishLevelCards, 300, "neither home nor a card");
         if (game.gm.uiID == MenuId.FinishLevelCards)
+        {
+            game.Frames(60);
             game.Press("NoThanks");
+        }
         game.WaitForHome();
         game.Frames(5);
     }
@@ -217,23 +220,22 @@ public sealed class PromptTests : IDisposable
     {
         Start(new MemoryKeyValueStore());
         OpenConsole();
-        // The kinds go round in order, passing over those without levels, back to the normal ones.
+        // The kinds without shipped levels are passed over; ex levels copy normal templates, so they are always there.
         SceneObject kind = game.Find("DeveloperCanvas/DeveloperConsole/Card/Kind/Value");
         string Kind() => kind.Find("Text")!.GetComponent<Rollway.Engine.UI.Text>()!.text;
-        var offered = new List<string>();
-        do
+        var seen = new List<string>();
+        for (int i = 0; i < 8 && (seen.Count == 0 || seen[^1] != "NORMAL"); i++)
         {
             game.Press(kind);
-            offered.Add(Kind());
+            seen.Add(Kind());
         }
-        while (Kind() != "NORMAL" && offered.Count < 10);
-        var withLevels = new List<string>();
-        foreach (LevelType t in new[] { LevelType.BONUS, LevelType.SUPER_BONUS, LevelType.CHALLENGE, LevelType.RACE, LevelType.PORTAL, LevelType.EX_LEVEL })
-            if (Rollway.Game.Levels.LevelManager.Instance!.StoreOf(t)!.levelCount > 0)
-                withLevels.Add(t.ToString().Replace('_', ' '));
-        withLevels.Add("NORMAL");
-        Assert.Equal(withLevels, offered);
-        Assert.Contains("EX LEVEL", offered);
+        Assert.Equal(new[] { "EX LEVEL", "NORMAL" }, seen.TakeLast(2));
+        foreach ((string name, string folder) in new[] { ("BONUS", "Bonus"), ("SUPER BONUS", "SuperBonus"), ("CHALLENGE", "Challenge"), ("RACE", "Race"), ("PORTAL", "Portal") })
+        {
+            string levels = Path.Combine(AppContext.BaseDirectory, "content", "Levels", folder);
+            bool shipped = Directory.Exists(levels) && Directory.GetFiles(levels, "Level_*.json").Length > 0;
+            Assert.True(shipped == seen.Contains(name), name + (shipped ? " is shipped but was passed over" : " has no levels but was offered"));
+        }
         game.Press("Plus");
         game.Press("Plus");
         game.Press("PlayLevel");

@@ -17,7 +17,7 @@ public sealed class ZoneMarkerTests
         using var run = new GameSceneDriver(kind);
         run.Frames(10);
         SceneObject ground = run.gm.movingBall!.levelRoot!;
-        Color ball = run.gm.movingBall.ball!.GetComponent<PrimitiveRenderer>()!.color;
+        Color ball = WornColour(run.gm.movingBall.ball!);
 
         foreach (PrimitiveRenderer look in ground.GetComponentsInChildren<PrimitiveRenderer>(includeInactive: true))
         {
@@ -50,6 +50,25 @@ public sealed class ZoneMarkerTests
             Assert.True(gated, zone.Name + " has no gate");
         }
         Assert.Equal(2, checkpoints);
+    }
+
+    /// <summary>The colour the ball reads as: a plain ball's own, or the commonest colour of the skin it wears.</summary>
+    static Color WornColour(SceneObject ball)
+    {
+        if (ball.GetComponent<PrimitiveRenderer>() is { } plain)
+            return plain.color;
+        Rollway.Engine.UI.Texture texture = ball.GetComponent<MeshRenderer>()!.material!.mainTexture!;
+        var counts = new Dictionary<int, int>();
+        byte[] p = texture.Pixels;
+        for (int i = 0; i < p.Length; i += 4)
+        {
+            int key = (p[i] << 16) | (p[i + 1] << 8) | p[i + 2];
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        int best = 0, bestCount = -1;
+        foreach (KeyValuePair<int, int> pair in counts)
+            if (pair.Value > bestCount) (best, bestCount) = (pair.Key, pair.Value);
+        return Color.FromBytes((byte)(best >> 16), (byte)(best >> 8), (byte)best, 255);
     }
 
     static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.3f;

@@ -1,0 +1,7 @@
+namespace Rollway.Engine.Rendering;
+
+public enum CameraClearFlags
+{
+    Skybox = 0,
+    Depth = 1,
+}

@@ -1,0 +1,19 @@
+using Rollway.Engine.Scene;
+using Rollway.Game.Art;
+using Rollway.Game.Cosmetics;
+using Rollway.Game.Session;
+
+namespace Rollway;
+
+public static partial class GameScene
+{
+    /// <summary>The skin catalogues and the player's selection; the session puts the current ball on at start-up.</summary>
+    static CharacterManager BuildSkins(Scene scene, SceneObject root, GameManager gameManager)
+    {
+        SceneObject o = scene.CreateObject("CharacterManager", root);
+        CharacterManager skins = o.AddComponent<CharacterManager>();
+        skins.charactersPrefab = BallSkinArt.BuildCatalogue(scene, o);
+        gameManager.services.skins = skins;
+        return skins;
+    }
+}
