@@ -29,6 +29,7 @@ public sealed partial class SceneRenderer
     float time;
 
     WorldInstance[] instances = new WorldInstance[256];
+    const long TranslucentKey = 1L << 62;
     int instanceCount;
     long[] drawKeys = new long[256];
 
@@ -128,8 +129,13 @@ public sealed partial class SceneRenderer
         int visible = 0;
         for (int i = 0; i < instanceCount; i++)
         {
-            if (volume.Sees(instances[i].WorldBounds))
-                drawKeys[visible++] = ((long)instances[i].MaterialId << 32) | (uint)i;
+            if (!volume.Sees(instances[i].WorldBounds))
+                continue;
+            long key = ((long)instances[i].MaterialId << 32) | (uint)i;
+            // See-through things go last, over the world already drawn behind them.
+            if (instances[i].Material.color.A * instances[i].Tint.A < 1f)
+                key |= TranslucentKey;
+            drawKeys[visible++] = key;
         }
         // Sorting by material makes each material's state change once per frame.
         Array.Sort(drawKeys, 0, visible);

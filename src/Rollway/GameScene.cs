@@ -182,6 +182,8 @@ public static class GameScene
             return false;
         }
 
+        levels.levelRaceCount = CountShipped(store, AssetsLoader.RacePath, 1);
+
         int lines = CountShipped(store, FinishLinePath, 0);
         for (int k = 0; k < lines; k++)
             gm.finishPrefabs.Add(store.Load<SceneObject>(FinishLinePath + k));

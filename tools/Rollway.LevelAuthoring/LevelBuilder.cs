@@ -65,6 +65,17 @@ public sealed partial class LevelBuilder
 
     public int Number { get; }
 
+    /// <summary>The template's root and its course, for what a kind of level adds after <see cref="Build"/>.</summary>
+    public SceneObject Root => root;
+    public SceneObject Course => course;
+
+    /// <summary>The kind of level the template is; normal unless said.</summary>
+    public LevelBuilder Kind(LevelType type)
+    {
+        level.levelType = type;
+        return this;
+    }
+
     /// <summary>Units of track laid so far.</summary>
     public int Units => cursor.Units;
 
