@@ -1,4 +1,6 @@
 using Rollway.Engine.Platform;
+using Rollway.Game.Common;
+using Rollway.Game.Levels;
 
 namespace Rollway;
 
@@ -13,7 +15,7 @@ public sealed class CommandLine
           --kind K              level kind: normal, bonus, super-bonus, challenge, race, portal, ex-level;
                                 arena: a test ground to feel the steering;
                                 showcase: every kind of track piece, to roll on
-          --level N             start at level N (1 or more)
+          --level N             start at level N (1 or more); with an extra kind, that kind's level N
           --seconds S           exit after S seconds of game time
           --frames N            exit after N frames
           --report FILE         write a JSON summary at exit
@@ -89,6 +91,29 @@ public sealed class CommandLine
         return c;
     }
 
-    /// <summary>The level kind asked for when the game ships no levels of it yet, or null.</summary>
-    public string? UnshippedKind() => Kind is null or "normal" or "arena" or "showcase" ? null : Kind;
+    /// <summary>The level kind asked for, or null for the normal sequence and the test grounds.</summary>
+    public LevelType? ExtraKind => ExtraKindOf(Kind);
+
+    public static LevelType? ExtraKindOf(string? kind) => kind switch
+    {
+        "bonus" => LevelType.BONUS,
+        "super-bonus" => LevelType.SUPER_BONUS,
+        "challenge" => LevelType.CHALLENGE,
+        "race" => LevelType.RACE,
+        "portal" => LevelType.PORTAL,
+        "ex-level" => LevelType.EX_LEVEL,
+        _ => null,
+    };
+
+    /// <summary>
+    /// The level kind asked for when the content folder holds no first template of it, or null. Ex levels
+    /// replay normal templates.
+    /// </summary>
+    public string? UnshippedKind(string contentRoot)
+    {
+        if (ExtraKind is not LevelType type)
+            return null;
+        string prefix = type == LevelType.EX_LEVEL ? AssetsLoader.NormalPath : AssetsLoader.PathPrefix(type);
+        return File.Exists(Path.Combine(contentRoot, prefix + "1.json")) ? null : Kind;
+    }
 }

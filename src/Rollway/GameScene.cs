@@ -28,10 +28,10 @@ namespace Rollway;
 /// The game scene, top to bottom: which managers exist, the ball, the camera, and how they are wired.
 /// Everything is built under an inactive root and woken at once, so every reference is set before Awake.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
-    /// <param name="kind">"arena" or "showcase" for the test grounds; anything else plays the levels.</param>
-    /// <param name="startLevel">A normal level number to start at instead of the save's progress.</param>
+    /// <param name="kind">"arena" or "showcase" for the test grounds; an extra kind opens its level startLevel; anything else plays the levels.</param>
+    /// <param name="startLevel">A level number to start at instead of the save's progress (of the extra kind when one is asked for).</param>
     /// <param name="autopilot">When given, the autopilot plays with this pointer as its finger.</param>
     /// <param name="quality">A quality index the player asked for: it is kept, and automatic tuning leaves it alone.</param>
     public static GameSceneHandles Build(Scene scene, string? kind = null, int? startLevel = null, ScriptedPointer? autopilot = null, int? quality = null)
@@ -93,7 +93,10 @@ public static class GameScene
         gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)
         {
-            if (startLevel is int number)
+            BuildCardMenu(gameManager, levelManager);
+            if (CommandLine.ExtraKindOf(kind) is LevelType extra)
+                gameManager.SelectStartLevel(extra, startLevel ?? 1);
+            else if (startLevel is int number)
                 levelManager.StartAtLevel(number - 1);
             StartupLoadingScreen.Build(scene, root);
         }
@@ -150,7 +153,7 @@ public static class GameScene
     /// <summary>
     /// The level catalogue from what is shipped: the chapters the level tool wrote beside the normal
     /// templates (the first played once, the others repeating after the last), each keeping only the
-    /// levels whose templates are there. No extra-level cards yet: no extra kind has levels to play.
+    /// levels whose templates are there; how many templates of each extra kind are shipped.
     /// The finish lines and their bases come from the content too. False when there is nothing to play.
     /// </summary>
     static bool ConfigureCatalogue(Scene scene, LevelManager levels, GameManager gm)
@@ -182,7 +185,7 @@ public static class GameScene
             return false;
         }
 
-        levels.levelRaceCount = CountShipped(store, AssetsLoader.RacePath, 1);
+        CountExtraLevels(store, levels);
 
         int lines = CountShipped(store, FinishLinePath, 0);
         for (int k = 0; k < lines; k++)

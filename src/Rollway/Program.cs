@@ -9,7 +9,7 @@ public static class Program
         CommandLine? options = CommandLineReader.Parse(args, CommandLine.Usage, CommandLine.Read, out int exitCode);
         if (options == null)
             return exitCode;
-        if (options.UnshippedKind() is { } kind)
+        if (options.UnshippedKind(Path.Combine(AppContext.BaseDirectory, "content")) is { } kind)
         {
             Console.Error.WriteLine("no " + kind + " levels are shipped yet");
             return 2;

@@ -31,6 +31,10 @@ public static class RunReport
             json.WriteNull(name);
     }
 
+    /// <summary>An extra level is named by its number in its kind, not by the normal progress it sits beside.</summary>
+    static int? ExtraLevelNumber(GameManager gm) =>
+        gm.levelType != LevelType.NORMAL && LevelManager.Instance?.StoreOf(gm.levelType) is { levelOpenId: > 0 } store ? store.levelOpenId : null;
+
     public static void Write(string path, Scene scene, GameSceneHandles game, FrameStatistics stats, string exitReason, string? testGroundKind = null)
     {
         GameManager gm = game.GameManager;
@@ -43,7 +47,7 @@ public static class RunReport
         // The level played, from its record: settling a finish has already moved the progress on.
         LevelDatas? played = gm.levelDatas;
         json.WriteString("kind", OutsideText.Clip(gm.testGround ? testGroundKind ?? "" : played?.level_type ?? GameManager.LevelTypeName(gm.levelType), TextLength));
-        json.WriteNumber("level", gm.testGround ? 0 : played?.level_number ?? gm.levelId + 1);
+        json.WriteNumber("level", gm.testGround ? 0 : ExtraLevelNumber(gm) ?? played?.level_number ?? gm.levelId + 1);
         json.WriteString("result", OutsideText.Clip(Result(gm, game.Run), TextLength));
         json.WriteBoolean("finished", gm.isGameComplete);
         Number(json, "gameSeconds", scene.Time.TimeAsDouble, 3);

@@ -20,6 +20,14 @@ public static class ContentSet
         ChapterThree.Levels,
     ];
 
+    /// <summary>The extra kinds, each numbered from 1 in a folder of its own.</summary>
+    static readonly (string Folder, Func<AuthoringContext, IEnumerable<LevelBuilder>> Levels)[] ExtraKinds =
+    [
+        ("Levels/Bonus/", BonusLevels.Levels),
+        ("Levels/SuperBonus/", SuperBonusLevels.Levels),
+        ("Levels/Challenge/", ChallengeLevels.Levels),
+    ];
+
     public static IReadOnlyList<(string Path, string Text)> Generate() => Generate(null);
 
     /// <param name="summaries">Gets one line per level, when given.</param>
@@ -50,12 +58,18 @@ public static class ContentSet
             chapters.levelIdLists.Add(numbers);
         }
         files.Add((LevelChapters.Path + ".json", new AssetWriter(ctx.Types, ctx.Store).Write(chapters)));
+        foreach ((string folder, Func<AuthoringContext, IEnumerable<LevelBuilder>> kind) in ExtraKinds)
+            foreach (LevelBuilder level in kind(ctx))
+            {
+                files.Add(Write(ctx, folder + "Level_" + level.Number, level.Build()));
+                summaries?.Add(level.Summary());
+            }
         foreach (LevelBuilder race in RaceLevels.Levels(ctx))
         {
             SceneObject template = race.Build();
             RaceLevels.AddRace(ctx, race, recordings(race.Number));
             files.Add(Write(ctx, RaceFolder + "Level_" + race.Number, template));
-            summaries?.Add("Race " + race.Summary());
+            summaries?.Add(race.Summary());
         }
         return files;
     }

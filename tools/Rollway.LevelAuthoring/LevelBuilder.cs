@@ -46,15 +46,21 @@ public sealed partial class LevelBuilder
     static readonly Quaternion PropFrame = MathUtil.FromEulerDegrees(0f, 90f, 0f);
 
     /// <param name="number">The level's number as players see it, from 1.</param>
-    public LevelBuilder(AuthoringContext ctx, int number)
+    public LevelBuilder(AuthoringContext ctx, int number) : this(ctx, number, LevelType.NORMAL) { }
+
+    /// <param name="number">The level's number in its kind, from 1.</param>
+    /// <param name="kind">The kind the template is played as; an extra kind numbers its own levels.</param>
+    public LevelBuilder(AuthoringContext ctx, int number, LevelType kind)
     {
         this.ctx = ctx;
         platforms = new PlatformFactory(ctx);
         Number = number;
+        Kind = kind;
         root = ctx.NewRoot("Level_" + number);
         level = root.AddComponent<Level>();
-        level.levelId = number - 1;
-        level.levelType = LevelType.NORMAL;
+        // Normal templates count from 0 like the progress; the extra stores write their own number.
+        level.levelId = kind == LevelType.NORMAL ? number - 1 : number;
+        level.levelType = kind;
         course = ctx.Create("Course", root);
         course.Transform.LocalRotation = CourseRotation;
         track = ctx.Create("Track", course);
@@ -65,16 +71,11 @@ public sealed partial class LevelBuilder
 
     public int Number { get; }
 
+    public LevelType Kind { get; }
+
     /// <summary>The template's root and its course, for what a kind of level adds after <see cref="Build"/>.</summary>
     public SceneObject Root => root;
     public SceneObject Course => course;
-
-    /// <summary>The kind of level the template is; normal unless said.</summary>
-    public LevelBuilder Kind(LevelType type)
-    {
-        level.levelType = type;
-        return this;
-    }
 
     /// <summary>Units of track laid so far.</summary>
     public int Units => cursor.Units;
@@ -85,7 +86,7 @@ public sealed partial class LevelBuilder
 
     /// <summary>One line a designer reads to compare levels.</summary>
     public string Summary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls")
+        $"{(Kind == LevelType.NORMAL ? "" : Kind + " ")}Level_{Number}: {Units} units in {pieces.Count} pieces, {jumps} jumps, {checkpointCount} checkpoints, {coins} coins, {gates} coin gates, {keyCount} keys, {extraBalls} extra balls")
         + (rails + boosters + pads + winds == 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $", {rails} rails, {boosters} boosters, {pads} jump pads, {winds} wind tunnels"))
         + (obstacles == 0 ? "" : ", " + obstacles.ToString(System.Globalization.CultureInfo.InvariantCulture) + " obstacles")

@@ -42,7 +42,7 @@ public static class RaceLevels
         yield return Race5(Race(ctx, 5));
     }
 
-    static LevelBuilder Race(AuthoringContext ctx, int number) => new LevelBuilder(ctx, number).Kind(LevelType.RACE);
+    static LevelBuilder Race(AuthoringContext ctx, int number) => new LevelBuilder(ctx, number, LevelType.RACE);
 
     /// <summary>A first race: two long bends, room to pass.</summary>
     static LevelBuilder Race1(LevelBuilder l) => l

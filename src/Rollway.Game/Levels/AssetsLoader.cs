@@ -19,6 +19,17 @@ public static class AssetsLoader
     public const string RacePath = "Levels/Race/Level_";
     public const string PortalPath = "Levels/Portal/Level_";
 
+    /// <summary>The path prefix of a kind's templates; ex levels are normal templates.</summary>
+    public static string PathPrefix(Common.LevelType type) => type switch
+    {
+        Common.LevelType.BONUS => BonusPath,
+        Common.LevelType.SUPER_BONUS => SuperBonusPath,
+        Common.LevelType.CHALLENGE => ChallengePath,
+        Common.LevelType.RACE => RacePath,
+        Common.LevelType.PORTAL => PortalPath,
+        _ => NormalPath,
+    };
+
     public static Level GetLevelNormal(int levelId) => GetLevel(PathOf(NormalPath, levelId), false);
     public static Level GetLevelBonus(int levelId) => GetLevel(PathOf(BonusPath, levelId), false);
     public static Level GetLevelSuperBonus(int levelId) => GetLevel(PathOf(SuperBonusPath, levelId), false);

@@ -12,7 +12,8 @@ public sealed partial class LevelManager : SceneSingleton<LevelManager>
     public SceneObject? levelInfoParent;
     public List<SceneObject> levelInfoDots = new();
     public SceneObject? levelExtraInfoParent;
-    public List<int> exLevelIdList = new() { 8, 12, 17, 18, 22, 19, 23, 13, 20, 39 };
+    /// <summary>Places (1-based) in the first chapter that the ex levels replay, in the order they are offered.</summary>
+    public List<int> exLevelIdList = new() { 8, 5, 9, 6, 10, 7, 4, 3 };
     public List<LevelIdList> levelIdLists = new();
     public List<Card> cards = new();
 

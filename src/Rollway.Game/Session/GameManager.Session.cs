@@ -27,7 +27,7 @@ public sealed partial class GameManager
             SetSky(themes.levelThemeSkyHDRCurrrent);
 
         if (createLevelOnAwake)
-            StartRoutine(CreateLevelAsync(null, LevelType.NORMAL, -1, false));
+            CreateFirstLevel();
     }
 
     protected override void Start()

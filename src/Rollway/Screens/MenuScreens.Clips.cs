@@ -13,9 +13,11 @@ public static partial class MenuScreens
         yield return IntoPlay("Menu_01", Fade);
         yield return IntoPlay("Menu_11", Fade * 0.6f);
         yield return BackHome("Menu_04");
-        // The home screen's side panels (4, 7, 8) and the card menus (9, 12) are not built yet: their clips
-        // keep the panels as they are, so asking for one changes only the menu id.
-        foreach (string name in new[] { "Menu_03", "Menu_05", "Menu_06", "Menu_07", "Menu_08", "Menu_09", "Menu_10", "Menu_12" })
+        foreach (AnimationClip clip in CardScreens.Clips())
+            yield return clip;
+        // The home screen's side panels (4, 7, 8) are not built yet: their clips keep the panels as they
+        // are, so asking for one changes only the menu id. The card menus bring their own clips.
+        foreach (string name in new[] { "Menu_03", "Menu_05", "Menu_06", "Menu_07", "Menu_08" })
             yield return new AnimationClip(name, 0f);
     }
 

@@ -195,7 +195,9 @@ public static class ResultPanel
     {
         if (gm.uiID == MenuId.ChestRoom)
             gm.SetMenuUI(MenuId.Result);
-        gm.NextLevel();
+        // A card waiting at the next level offers its extra level first.
+        if (!gm.CardsMenuShow(true))
+            gm.NextLevel();
     }
 
     /// <returns>The coin burst of the reward.</returns>

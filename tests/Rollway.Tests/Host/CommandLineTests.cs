@@ -99,27 +99,41 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("bonus")]
-    [InlineData("super-bonus")]
-    [InlineData("challenge")]
-    [InlineData("race")]
-    [InlineData("portal")]
-    [InlineData("ex-level")]
-    public void A_kind_without_shipped_levels_is_refused_by_name_with_2(string kind)
+    [InlineData("bonus", "Bonus")]
+    [InlineData("super-bonus", "SuperBonus")]
+    [InlineData("challenge", "Challenge")]
+    [InlineData("race", "Race")]
+    [InlineData("portal", "Portal")]
+    // Ex levels replay normal templates.
+    [InlineData("ex-level", "Normal")]
+    public void A_kind_is_refused_by_name_until_its_first_template_is_in_the_content(string kind, string folder)
     {
-        var stderr = new StringWriter();
-        TextWriter old = Console.Error;
-        Console.SetError(stderr);
+        string root = Path.Combine(Path.GetTempPath(), "rollway-kinds-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Assert.Equal(2, Program.Main(["--headless", "--kind", kind, "--level", "2"]));
+            CommandLine c = CommandLine.Parse(["--headless", "--kind", kind, "--level", "2"]);
+            Directory.CreateDirectory(Path.Combine(root, "Levels", folder));
+            Assert.Equal(kind, c.UnshippedKind(root));
+            // Another kind's templates do not count.
+            string other = Path.Combine(root, "Levels", folder == "Bonus" ? "Challenge" : "Bonus");
+            Directory.CreateDirectory(other);
+            File.WriteAllText(Path.Combine(other, "Level_1.json"), "{}");
+            Assert.Equal(kind, c.UnshippedKind(root));
+            File.WriteAllText(Path.Combine(root, "Levels", folder, "Level_1.json"), "{}");
+            Assert.Null(c.UnshippedKind(root));
         }
         finally
         {
-            Console.SetError(old);
+            Directory.Delete(root, true);
         }
-        Assert.Equal("no " + kind + " levels are shipped yet", stderr.ToString().Trim());
     }
+
+    [Theory]
+    [InlineData("normal")]
+    [InlineData("arena")]
+    [InlineData("showcase")]
+    public void The_normal_sequence_and_the_test_grounds_need_no_extra_templates(string kind) =>
+        Assert.Null(CommandLine.Parse(["--kind", kind]).UnshippedKind(Path.GetTempPath()));
 
     [Theory]
     [InlineData("--help")]

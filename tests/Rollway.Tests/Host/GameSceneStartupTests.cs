@@ -41,11 +41,15 @@ public sealed class GameSceneStartupTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 10), levels.getLevelIdLists(0));
         Assert.Equal(Enumerable.Range(11, 10), levels.getLevelIdLists(1));
         Assert.Equal(Enumerable.Range(21, 10), levels.getLevelIdLists(2));
-        Assert.Empty(levels.cards);
-        // The first dot is the current level, the next ones the levels to come.
+        // Cards stand between the levels, each offering a kind whose templates are shipped.
+        Assert.NotEmpty(levels.cards);
+        Assert.All(levels.cards, card => Assert.True(levels.ShippedCount(card.levelType) > 0, card.levelType + " has no levels"));
+        // The first dot is the current level, the next ones the levels to come; the card at 3 shows its kind.
         SceneObject dots = levels.levelInfoParent!;
         Assert.True(dots.GetChild(0).GetChild(1).ActiveSelf);
         Assert.Equal("2", dots.GetChild(1).GetChild(0).GetChild(1).GetComponent<Text>()!.text);
+        Assert.Equal(LevelType.BONUS, levels.GetLevelType(3));
+        Assert.True(dots.GetChild(2).GetChild(3).ActiveSelf);
         Assert.Equal((3, 3), (gm.finishPrefabs.Count, gm.finishPrefabBases.Count));
         Assert.Equal(3, gm.keyIcons.Count);
         Assert.Equal(2, gm.physicMaterials.Count);

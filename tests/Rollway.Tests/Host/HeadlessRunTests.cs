@@ -72,4 +72,21 @@ public class HeadlessRunTests : IDisposable
         using SqliteKeyValueStore store = SqliteKeyValueStore.Open(save, new Rollway.Engine.Diagnostics.Log());
         Assert.Equal(-1, store.GetInt("LEVEL", -1));
     }
+
+    [Fact]
+    public void An_extra_level_asked_for_is_opened_in_its_kind_and_reported_by_its_number_there()
+    {
+        string report = Path.Combine(folder, "r.json");
+        string save = Path.Combine(folder, "save.db");
+
+        int code = GameHost.Run(CommandLine.Parse(["--kind", "ex-level", "--level", "2", "--headless", "--frames", "60", "--report", report, "--save", save]));
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(("ex_level", 2), (doc.RootElement.GetProperty("kind").GetString(), doc.RootElement.GetProperty("level").GetInt32()));
+        Assert.Equal(0, doc.RootElement.GetProperty("errorCount").GetInt32());
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(save, new Rollway.Engine.Diagnostics.Log());
+        // Opened through its store like a level the player picked; the normal progress is untouched.
+        Assert.Equal((1, -1), (store.GetInt("LE_STATUS_2", -1), store.GetInt("LEVEL", -1)));
+    }
 }

@@ -159,6 +159,9 @@ public sealed class LevelConstruction
         SceneObject copy = gm.Scene.Instantiate(source, new Vector3(0, source.Transform.Position.Y, 0), Quaternion.Identity, gm.levelsParent);
         copy.Transform.LocalScale = Vector3.One;
         level = copy.GetComponent<Level>()!;
+        // An ex level is a normal template played under its own rules: the copy says so.
+        if (levelType == LevelType.EX_LEVEL && level.levelType == LevelType.NORMAL)
+            level.levelType = LevelType.EX_LEVEL;
         levelType = level.levelType;
 
         ApplyTrackMaterials(copy);
