@@ -20,7 +20,7 @@ namespace Rollway.LevelAuthoring;
 /// </summary>
 public static class RaceRecording
 {
-    /// <summary>One ghost's run: the share of the top speed it keeps and where it starts across and along the track.</summary>
+    /// <summary>One ghost's run: the share of the top speed it keeps and where it starts across (+ right) and back from the player's start.</summary>
     public readonly record struct Run(float SpeedShare, float Across, float Back);
 
     /// <summary>
@@ -29,9 +29,9 @@ public static class RaceRecording
     /// </summary>
     public static readonly Run[] Runs =
     {
-        new(0.36f, -0.75f, 0f),
-        new(0.40f, 0.75f, 0f),
-        new(0.45f, 0f, 1.2f),
+        new(0.36f, -0.9f, 0f),
+        new(0.40f, 0.9f, 0f),
+        new(0.45f, -0.45f, -1.4f),
     };
 
     /// <summary>Seconds the recording goes on past the finish, so a ghost rolls over the line.</summary>

@@ -71,7 +71,10 @@ public sealed partial class GhostController
         Text label = UIFactory.CreateText(labelCanvas!.SceneObject, name, new Vector2(360, 80), "", 46, color, FontAsset.Bold);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.raycastTarget = false;
-        label.GetComponent<RectTransform>()!.Pin(Vector2.Zero, new Vector2(360, 80), Vector2.Zero);
+        RectTransform rect = label.GetComponent<RectTransform>()!;
+        rect.Pin(Vector2.Zero, new Vector2(360, 80), Vector2.Zero);
+        // Centred on the point it hangs from.
+        rect.pivot = new Vector2(0.5f, 0.5f);
         return label;
     }
 
