@@ -65,10 +65,9 @@ public sealed partial class GhostBall
     /// <summary>Far ahead of the player the ghost drops to the slowest class; far behind it goes to the fastest it may.</summary>
     void RubberBand()
     {
-        var ball = movingBall;
-        if (ball == null)
+        if (Player is not { } ball)
             return;
-        float d = Vector3.Distance(Transform.Position, ball.Transform.Position);
+        float d = Vector3.Distance(Transform.Position, ball.Position);
         if (d <= RubberBandDistance)
             return;
         int playerRank = ghostController?.ghostPositionMovingBall.ballPosition ?? int.MaxValue;

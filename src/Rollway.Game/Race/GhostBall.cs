@@ -61,6 +61,11 @@ public sealed partial class GhostBall : Component
 
     public MovingBall? movingBall => GameManager.Instance?.movingBall;
 
+    /// <summary>The ball the ghost races: the session's, unless a test sets another.</summary>
+    [NonSerialized] public Transform? player;
+
+    Transform? Player => player ?? movingBall?.Transform;
+
     /// <summary>Back to the start of the recording, posed there and waiting to be started.</summary>
     public void Restart()
     {

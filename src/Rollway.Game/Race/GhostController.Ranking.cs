@@ -25,8 +25,8 @@ public sealed partial class GhostController
     {
         foreach (GhostBall ghost in ghostBalls)
             NextWaypoint(ghost.positionGO?.Position ?? ghost.Transform.Position, ghost.ghostPosition);
-        if (movingBall is { } ball)
-            NextWaypoint(ball.Transform.Position, ghostPositionMovingBall);
+        if (Player is { } ball)
+            NextWaypoint(ball.Position, ghostPositionMovingBall);
 
         int player = 1;
         foreach (GhostBall ghost in ghostBalls)

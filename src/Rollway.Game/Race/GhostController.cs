@@ -50,6 +50,11 @@ public sealed partial class GhostController : Component, IRacePlaceProvider
 
     public MovingBall? movingBall => GameManager.Instance?.movingBall;
 
+    /// <summary>The player's ball as the ranking sees it: the session's, unless a test sets another.</summary>
+    [NonSerialized] public Transform? player;
+
+    Transform? Player => player ?? movingBall?.Transform;
+
     public Transform? textPosition => ghostBallsParent != null && ghostBallsParent.ChildCount > 0 ? ghostBallsParent.GetChild(0).Transform : null;
 
     public Text? text => playerLabel;
