@@ -45,7 +45,10 @@ public sealed class GhostRecorder
         Overflowed = false;
     }
 
-    /// <summary>One fixed step of the run: every frame time passed in it is written.</summary>
+    /// <summary>
+    /// One fixed step of the run, with the ball where this step finds it (where the last step's motion
+    /// left it): every frame time up to now is written.
+    /// </summary>
     public void Step(MovingBall ball, float dt)
     {
         Vector3 now = ball.Transform.Position;
@@ -54,16 +57,16 @@ public sealed class GhostRecorder
             started = true;
             lastPosition = now;
         }
-        float from = clock;
+        float at = clock;
         clock += dt;
-        while (count * GhostRecord.FramePeriod <= clock)
+        while (count * GhostRecord.FramePeriod <= at + 1e-5f)
         {
             if (count == frames.Length)
             {
                 Overflowed = true;
                 break;
             }
-            float t = dt > 0f ? (count * GhostRecord.FramePeriod - from) / dt : 1f;
+            float t = dt > 0f ? (count * GhostRecord.FramePeriod - (at - dt)) / dt : 1f;
             GhostFrame frame = frames[count];
             ball.GhostRecordFill(frame);
             frame.position = Vector3.Lerp(lastPosition, now, Math.Clamp(t, 0f, 1f));
