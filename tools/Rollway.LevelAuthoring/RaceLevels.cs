@@ -121,29 +121,36 @@ public static class RaceLevels
         controller.ghostBallsParent = ghosts;
         controller.ghostBallPrefab = GhostTemplate(ctx, race);
 
+        // Evenly spaced all the way, and on past the line: ranking takes a racer to have passed a waypoint
+        // once it is farther from the next one than the two are apart, which needs even spacing.
         SceneObject waypoints = ctx.Create("Waypoints", race);
+        Transform course = level.Course.Transform;
         float along = 0f;
         int k = 0;
-        Transform course = level.Course.Transform;
         foreach (TrackPiece piece in level.Pieces)
         {
-            for (int d = 0; d < piece.Units; d += WaypointUnits)
+            for (; k * WaypointUnits < along + piece.Units; k++)
             {
-                (Vector3 p, Quaternion frame) = piece.PoseAt(d);
-                Vector3 world = course.TransformPoint(p + Vector3.Transform(Vector3.UnitY, frame) * 0.35f);
-                SceneObject o = ctx.Create("WayPoint " + k.ToString("00", System.Globalization.CultureInfo.InvariantCulture), waypoints);
-                o.Transform.LocalPosition = world;
-                WayPoint wp = o.AddComponent<WayPoint>();
-                wp.distance = along + d;
-                k++;
+                (Vector3 p, Quaternion frame) = piece.PoseAt(k * WaypointUnits - along);
+                AddWaypoint(ctx, waypoints, k, course.TransformPoint(p + Vector3.Transform(Vector3.UnitY, frame) * 0.35f));
             }
             along += piece.Units;
         }
         (Vector3 end, Quaternion endFrame) = level.Pieces[^1].PoseAt(level.Pieces[^1].Units);
-        SceneObject last = ctx.Create("WayPoint " + k.ToString("00", System.Globalization.CultureInfo.InvariantCulture), waypoints);
-        last.Transform.LocalPosition = course.TransformPoint(end + Vector3.Transform(Vector3.UnitY, endFrame) * 0.35f);
-        last.AddComponent<WayPoint>().distance = along;
+        Vector3 ahead = Vector3.Transform(Vector3.UnitX, endFrame);
+        for (; k * WaypointUnits <= along + PastTheLine; k++)
+            AddWaypoint(ctx, waypoints, k, course.TransformPoint(end + ahead * (k * WaypointUnits - along) + Vector3.Transform(Vector3.UnitY, endFrame) * 0.35f));
     }
+
+    static void AddWaypoint(AuthoringContext ctx, SceneObject parent, int k, Vector3 position)
+    {
+        SceneObject o = ctx.Create("WayPoint " + k.ToString("00", System.Globalization.CultureInfo.InvariantCulture), parent);
+        o.Transform.LocalPosition = position;
+        o.AddComponent<WayPoint>().distance = k * WaypointUnits;
+    }
+
+    /// <summary>How far past the finish line the waypoints go on: a ghost that crossed it and rolled on stays ahead.</summary>
+    const float PastTheLine = 24f;
 
     /// <summary>A ghost: a see-through ball that takes the recorded rotation, and the point its label hangs from.</summary>
     static SceneObject GhostTemplate(AuthoringContext ctx, SceneObject race)

@@ -25,13 +25,13 @@ public static class RaceRecording
 
     /// <summary>
     /// The ghosts replay faster than recorded while they chase (up to about twice as fast), so they are
-    /// recorded at half speed or less: a player who keeps up wins, one who dawdles loses.
+    /// recorded at about a third of it: a player who keeps up wins, one who dawdles loses.
     /// </summary>
     public static readonly Run[] Runs =
     {
-        new(0.36f, -0.9f, 0f),
-        new(0.40f, 0.9f, 0f),
-        new(0.45f, -0.45f, -1.4f),
+        new(0.28f, -0.9f, 0f),
+        new(0.31f, 0.9f, 0f),
+        new(0.34f, -0.45f, -1.4f),
     };
 
     /// <summary>Seconds the recording goes on past the finish, so a ghost rolls over the line.</summary>

@@ -43,5 +43,35 @@ public sealed class RaceRunTests
         Assert.All(controller.ghostBalls, g => Assert.True(g.ghostPosition.ballPosition > 1));
         Assert.Equal(0, game.gm.levelDatas!.level_health_down);
         Assert.True(CoinManager.Instance!.coins - wallet >= ResultSettlement.RacePrize(1), "first prize not paid");
+        AssertMedal(game, 1);
+    }
+
+    [Fact]
+    public void A_ball_held_to_a_crawl_is_beaten_by_every_ghost_and_paid_the_fourth_prize()
+    {
+        using var game = new GameSceneDriver(autopilot: true);
+        game.WaitForHome();
+        game.gm.RestartLevel(LevelType.RACE, 1, true, false);
+        game.FramesUntil(() => game.gm.level?.levelType == LevelType.RACE && game.gm.gameState == GameState.Create, 600, "the race to be built");
+        game.gm.movingBall!.maxSpeed *= 0.25f;
+        game.FramesUntil(() => game.gm.isGameComplete && game.gm.uiID == MenuId.Result, 60 * 180, "the race to be finished");
+
+        GhostController controller = game.gm.level!.SceneObject.GetComponentInChildren<GhostController>()!;
+
+
+        Assert.Equal(4, controller.ballPosition);
+        Assert.Equal(new[] { 1, 2, 3 }, controller.ghostBalls.ConvertAll(g => g.ghostPosition.ballPosition).OrderBy(r => r));
+        string caption = ResultPanelPaths.Find(game.gm.completeUI!, ResultPanelPaths.RewardCaption)!.GetComponentInChildren<Rollway.Engine.UI.Text>(includeInactive: true)!.text;
+        Assert.Equal(ResultCaptions.Won, caption);
+        AssertMedal(game, 4);
+    }
+
+    /// <summary>Only the medal of the place shows; places past the third show the fourth medal.</summary>
+    static void AssertMedal(GameSceneDriver game, int place)
+    {
+        Rollway.Engine.Scene.SceneObject medals = ResultPanelPaths.Find(game.gm.completeUI!, ResultPanelPaths.RaceMedals)!;
+        Assert.True(medals.ActiveSelf);
+        for (int i = 0; i < medals.ChildCount; i++)
+            Assert.Equal(i == Math.Min(place, 4) - 1, medals.GetChild(i).ActiveSelf);
     }
 }
