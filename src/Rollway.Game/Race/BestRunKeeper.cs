@@ -55,8 +55,9 @@ public sealed class BestRunKeeper : Component, ISessionBestRuns
             BestRuns.SetGhostOn(Scene.Store, value);
             if (!value)
                 HideGhost();
-            else
-                builtFor = null;
+            else if (!ghostReady && gm is { gameState: GameState.Create })
+                // Switched on before the level starts: its best run comes to the line.
+                ShowGhost();
         }
     }
 
@@ -102,6 +103,11 @@ public sealed class BestRunKeeper : Component, ISessionBestRuns
     {
         recorder.Clear();
         HideGhost();
+        ShowGhost();
+    }
+
+    void ShowGhost()
+    {
         if (!Keeps || ghost == null || !BestRuns.GhostOn(Scene.Store))
             return;
         string run = Scene.Store.GetString(BestRuns.RunKey(gm!.levelId));

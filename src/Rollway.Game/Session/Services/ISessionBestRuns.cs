@@ -5,4 +5,7 @@ public interface ISessionBestRuns
 {
     /// <summary>The level just finished, before progress moves on: gm.levelId and gm.levelTime are the finish's.</summary>
     void LevelFinished();
+
+    /// <summary>The stored switch: the best run rolls beside the ball as a ghost.</summary>
+    bool ghostOn { get; set; }
 }
