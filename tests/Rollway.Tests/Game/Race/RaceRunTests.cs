@@ -37,6 +37,10 @@ public sealed class RaceRunTests
 
         game.FramesUntil(() => game.gm.gameState == GameState.Play, 60 * 5, "the countdown to start the race");
         int wallet = CoinManager.Instance!.coins;
+        game.Frames(30);
+        // Replaying, ranking and labelling the racers every step and frame allocates nothing.
+        Assert.Equal(0, AllocationProbe.CleanestWindow(() => game.Frames(20)));
+        Assert.All(controller.ghostBalls, g => Assert.True(g.isReplaying));
         game.FramesUntil(() => game.gm.isGameComplete && game.gm.uiID == MenuId.Result, 60 * 120, "the race to be finished");
 
         Assert.Equal(1, controller.ballPosition);
