@@ -68,6 +68,17 @@ public sealed class RaceRunTests
         string caption = ResultPanelPaths.Find(game.gm.completeUI!, ResultPanelPaths.RewardCaption)!.GetComponentInChildren<Rollway.Engine.UI.Text>(includeInactive: true)!.text;
         Assert.Equal(ResultCaptions.Won, caption);
         AssertMedal(game, 4);
+        Assert.False(controller.easy);
+
+        // Replayed from the result's button, the lost race runs with easy ghosts.
+        game.FramesUntil(() => game.FindButton("Replay").ActiveInHierarchy && game.FindButton("Replay").GetComponent<Rollway.Engine.UI.Button>()!.interactable, 60 * 10, "the replay button");
+        game.Press("Replay");
+        game.FramesUntil(() => game.gm.level != null && !ReferenceEquals(game.gm.level.SceneObject, controller.SceneObject.Parent) && game.gm.gameState == GameState.Create, 600, "the race to be built again");
+        game.Frames(2);
+        GhostController again = game.gm.level!.SceneObject.GetComponentInChildren<GhostController>()!;
+        Assert.NotSame(controller, again);
+        Assert.True(again.easy);
+        Assert.All(again.ghostBalls, g => Assert.True(g.easy));
     }
 
     /// <summary>Only the medal of the place shows; places past the third show the fourth medal.</summary>
