@@ -48,6 +48,9 @@ internal sealed class TemplateBuild
         }
         foreach ((Events.ConfigurableEvent configurable, string objectPath, string field) in ctx.Events)
         {
+            // A null in the list is a call with nothing in it: refused here rather than failing as it binds.
+            if (configurable.calls.Contains(null!))
+                throw new ContentFormatException(ctx.File, objectPath, field, "an event call is empty (null)");
             List<string> errors = configurable.Bind();
             // Checked only: copies bind their own calls, and the template keeps no delegates into itself.
             foreach (Events.EventCall call in configurable.calls)

@@ -56,8 +56,11 @@ public sealed partial class GameManager
                 services.prompts?.RateusMenuForce();
             return false;
         }
-        extraLevelButtonUI.levelFinish = levelFinish;
         int k = levels.GetCardExtraLevelType();
+        // An ex level card is offered from the home screen only: a finish goes on to it.
+        if (k <= 0 && t == LevelType.EX_LEVEL && levelFinish)
+            return false;
+        extraLevelButtonUI.levelFinish = levelFinish;
         int panel = k > 0 ? k - 1 : (int)t - 1;
         extraLevelButtonUI.GoToPanelNow(panel, false);
         uiID = MenuId.Home;

@@ -168,8 +168,8 @@ public static partial class CardScreens
         Image coin = Decor(UIFactory.CreateImage(pill.SceneObject, "Coin", Vector2.Zero, ResultArt.Coin(110), Color.White));
         coin.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(30, 0));
         Text amount = Decor(UIFactory.CreateText(pill.SceneObject, "Amount", Vector2.Zero, PrizeText(kind), 64, Ink, FontAsset.Bold));
-        amount.GetComponent<RectTransform>()!.Stretch(150, 0, 20, 0);
-        amount.alignment = TextAnchor.MiddleLeft;
+        // Centred in the room the coin leaves.
+        amount.GetComponent<RectTransform>()!.Stretch(140, 0, 30, 0);
     }
 
     static void BuildExLevelLabel(SceneObject card, Color colour)

@@ -13,7 +13,7 @@ namespace Rollway.Tests.Host;
 /// <summary>
 /// A new player's first twelve levels, headless through the same host as the command line, from a fresh
 /// save: the autopilot steers and takes the way on, and on the way the player pauses and resumes, goes
-/// home and plays again, replays a level, and loses every ball and refills.
+/// home and plays again, replays a level, loses every ball and refills, and declines the extra level cards.
 /// </summary>
 [Slow]
 public sealed class NewPlayerFlowTests : IDisposable
@@ -39,6 +39,7 @@ public sealed class NewPlayerFlowTests : IDisposable
         SceneObject? levelSeen;
         int pilotTaps, keysSeen, walletSeen, framesInState, trackCoins, lastPayout, lastHealth = -1, pressFrames = -1, wait;
         GameState lastState;
+        bool declining;
 
         /// <summary>The settlement logs one line as it ends; what it paid is the level's coins at that moment.</summary>
         public void OnLogLine(Rollway.Engine.Diagnostics.LogLine line)
@@ -77,6 +78,27 @@ public sealed class NewPlayerFlowTests : IDisposable
                 return;
             }
             if (wait > 0) { wait--; return; }
+
+            // This player keeps to the normal levels: a card offered is declined (the cards have tests of their own).
+            if (gm.uiID is MenuId.FinishLevelCards or MenuId.ExtraLevelCards)
+            {
+                if (!declining)
+                {
+                    declining = true;
+                    Hand(pointer);
+                }
+                else
+                {
+                    Press(pointer, "NoThanks");
+                }
+                return;
+            }
+            if (declining)
+            {
+                declining = false;
+                pilot.Enabled = true;
+                trail.Add("no thanks (level " + gm.levelId + ", menu " + gm.uiID + ")");
+            }
 
             bool playing(int levelId, int frames) => gm.levelId == levelId && gm.isGamePlay && framesInState >= frames;
             switch (stage)

@@ -120,6 +120,13 @@ public sealed class ExtraLevelButtonUI : Component
         extraLevelClose.ShowInterstitial();
     }
 
-    /// <summary>The menu goes as the level it leads to is built.</summary>
-    public void Leave() => SceneObject.SetActive(false);
+    /// <summary>
+    /// The menu goes as the level it leads to is built. A quick tap can come while the clip that brought
+    /// it in still plays: that clip ends first, or its later keys would show the menu again.
+    /// </summary>
+    public void Leave()
+    {
+        GameManager.Instance?.services.menuClips?.Finish();
+        SceneObject.SetActive(false);
+    }
 }

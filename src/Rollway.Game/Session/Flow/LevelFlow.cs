@@ -70,7 +70,7 @@ public sealed class LevelFlow
     }
 
     /// <summary>
-    /// On the result of a finished level: its coins are taken back and a normal level goes back one, with
+    /// On the result of a finished level: its coins are taken back and a normal or bonus level goes back one, with
     /// the keys already banked from it remembered so they cannot be collected twice.
     /// </summary>
     public void ReplayLevel()
@@ -78,11 +78,13 @@ public sealed class LevelFlow
         // Taken back in one save, so a crash cannot keep the coins and move the progress back, or the reverse.
         using SaveScope saves = gm.Scene.Store.DeferSaves();
         CoinManager.Instance?.AddCoins(-gm.coinsCollected);
-        // A test ground never moved the progress on, so there is none to take back.
-        if (gm.levelType == LevelType.NORMAL && !gm.testGround)
+        // A test ground never moved the progress on, so there is none to take back. A bonus level moved
+        // it on as a normal one does: played again, it would otherwise step over a normal level.
+        if (gm.levelType is LevelType.NORMAL or LevelType.BONUS && !gm.testGround)
         {
             gm.levelId -= 1;
-            gm.Replays.Remember(gm.levelId, gm.keyCollected);
+            if (gm.levelType == LevelType.NORMAL)
+                gm.Replays.Remember(gm.levelId, gm.keyCollected);
         }
         HealthCounter health = gm.HealthCounter;
         health.health = health.healthLevelStart;

@@ -9,7 +9,7 @@ using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Game.Autopilot;
 
-/// <summary>Every shipped normal level, and the chapter played on from a fresh save, through the command line's host.</summary>
+/// <summary>Every shipped level of every kind, and the chapter played on from a fresh save, through the command line's host.</summary>
 [Slow]
 public class ShippedLevelTests : IDisposable
 {
@@ -60,6 +60,68 @@ public class ShippedLevelTests : IDisposable
         Assert.InRange(reward, 100, int.MaxValue);
         Assert.InRange(store.GetInt("COINS", 0), reward, int.MaxValue);
     }
+
+    /// <summary>Each extra kind's folder as the command line names the kind, and as the report does.</summary>
+    static readonly (string Folder, string Kind, string Reported)[] ExtraKinds =
+    {
+        ("Bonus", "bonus", "bonus"),
+        ("SuperBonus", "super-bonus", "super_bonus"),
+        ("Challenge", "challenge", "challenge"),
+        ("Race", "race", "race"),
+        ("Portal", "portal", "portal"),
+    };
+
+    /// <summary>Every extra level copied beside the game, by kind and number.</summary>
+    public static IEnumerable<object[]> ShippedExtras()
+    {
+        foreach ((string folder, string kind, string reported) in ExtraKinds)
+        {
+            string levels = Path.Combine(AppContext.BaseDirectory, "content", "Levels", folder);
+            var numbers = new List<int>();
+            foreach (string file in Directory.Exists(levels) ? Directory.GetFiles(levels, "Level_*.json") : [])
+                if (int.TryParse(Path.GetFileNameWithoutExtension(file)["Level_".Length..], out int n))
+                    numbers.Add(n);
+            numbers.Sort();
+            foreach (int n in numbers)
+                yield return [kind, reported, n];
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedExtras))]
+    public void The_autopilot_wins_the_extra_level(string kind, string reported, int level)
+    {
+        string report = Path.Combine(folder, "r.json");
+        int code = GameHost.Run(CommandLine.Parse(new[]
+        {
+            "--headless", "--autoplay", "--kind", kind, "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seconds", "300", "--report", report, "--save", Path.Combine(folder, "save.db"),
+        }));
+
+        Assert.Equal(0, code);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
+        JsonElement r = doc.RootElement;
+        Assert.Equal(("level-finished", "win"), (r.GetProperty("exit").GetString(), r.GetProperty("result").GetString()));
+        Assert.Equal((reported, level), (r.GetProperty("kind").GetString(), r.GetProperty("level").GetInt32()));
+        Assert.Equal(0, r.GetProperty("errorCount").GetInt32());
+        int reward = r.GetProperty("coinsCollected").GetInt32();
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(Path.Combine(folder, "save.db"), new Log());
+        Assert.InRange(reward, kind == "challenge" ? 500 : 100, int.MaxValue);
+        Assert.InRange(store.GetInt("COINS", 0), reward, int.MaxValue);
+        // A bonus level is a step of the normal sequence; the others are marked completed in their kind.
+        if (kind == "bonus")
+            Assert.Equal(1, store.GetInt(LevelManager.LEVEL_KEY, 0));
+        else
+            Assert.Equal(3, store.GetInt(StatusKey(kind) + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), 0));
+    }
+
+    static string StatusKey(string kind) => kind switch
+    {
+        "super-bonus" => "LSB_STATUS",
+        "challenge" => "LC_STATUS",
+        "race" => "LR_STATUS",
+        _ => "LP_STATUS",
+    };
 
     [Fact]
     public void From_a_fresh_save_it_plays_on_through_the_menus_level_after_level()

@@ -95,19 +95,23 @@ public sealed class LevelRebuildTests
         Assert.Equal([false, false, true], keys.Children.Select(k => k.ActiveSelf));
     }
 
-    [Fact]
-    public void Replaying_an_extra_level_takes_its_coins_back_but_leaves_progress_alone()
+    [Theory]
+    [InlineData(LevelType.CHALLENGE, "Levels/Challenge/Level_1", 0)]
+    // A bonus level's finish moved progress on as a normal level's does; its replay takes that back too.
+    [InlineData(LevelType.BONUS, "Levels/Bonus/Level_1", -1)]
+    public void Replaying_an_extra_level_takes_its_coins_back_and_only_a_bonus_level_its_step_of_progress(LevelType kind, string path, int step)
     {
-        using var f = new ConstructionFixture(w => w.WriteLevel("Levels/Bonus/Level_1", w.LevelTemplate("Bonus_1", LevelType.BONUS)), buildOnCreation: false);
-        f.Build(LevelType.BONUS, 1);
+        using var f = new ConstructionFixture(w => w.WriteLevel(path, w.LevelTemplate("Extra_1", kind)), buildOnCreation: false);
+        f.Build(kind, 1);
+        f.LevelManager.levelId = 4;
         f.gm.coinsCollected = 5;
         int wallet = CoinManager.Instance!.coins;
-        int progress = f.gm.levelId;
 
         f.gm.ReplayLevel();
 
         Assert.Equal(wallet - 5, CoinManager.Instance.coins);
-        Assert.Equal(progress, f.gm.levelId);
+        Assert.Equal(4 + step, f.gm.levelId);
+        // Keys are a normal level's: the replay memory is not touched.
         Assert.Equal(-1, f.Scene.Store.GetInt("REPLAY_LEVEL_ID", -1));
     }
 

@@ -141,6 +141,25 @@ public sealed class CardMenuTests : IDisposable
         Assert.Equal(0, game.scene.Store.GetInt("LB_STATUS_1"));
     }
 
+    [Fact]
+    public void No_thanks_pressed_while_the_menu_still_comes_in_leaves_it_gone()
+    {
+        HomeAt(2);
+        game.Press(game.gm.tapToPlayUI!);
+        game.gm.GameComplete(0f);
+        game.FramesUntil(() => game.gm.uiID == MenuId.Result, 120, "no result");
+        game.Frames(90);
+        game.Press("Next");
+
+        // At once, as the card menu fades in.
+        game.Press(CardScreens.BackName);
+        game.FramesUntil(() => game.gm.uiID == MenuId.Home && !game.gm.Restart_UI!.ActiveSelf, 300, "never home");
+        game.Frames(60);
+        Assert.False(GameSceneDriver.Shown(Cards));
+        Assert.False(GameSceneDriver.Shown(game.gm.completeUI));
+        Assert.True(GameSceneDriver.Shown(game.gm.mainUI));
+    }
+
     [Theory]
     // The next challenge in the rotation is open before it is first played.
     [InlineData(1, 0)]
