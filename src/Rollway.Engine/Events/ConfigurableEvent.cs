@@ -26,15 +26,8 @@ public sealed class ConfigurableEvent
     public List<string> Bind()
     {
         var errors = new List<string>();
-        for (int i = 0; i < calls.Count; i++)
+        foreach (EventCall call in calls)
         {
-            EventCall call = calls[i];
-            // Data may list an empty call (a null); it names nothing, like a call without a target.
-            if (call == null)
-            {
-                errors.Add("Event call " + i + " is empty");
-                continue;
-            }
             EventBinder.Bind(call);
             if (call.bindError != null) errors.Add(call.bindError);
         }
@@ -46,8 +39,6 @@ public sealed class ConfigurableEvent
         for (int i = 0; i < calls.Count; i++)
         {
             EventCall call = calls[i];
-            if (call == null)
-                continue;
             if (call.bound == null && call.bindError == null)
             {
                 EventBinder.Bind(call);

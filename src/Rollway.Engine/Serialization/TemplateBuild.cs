@@ -55,8 +55,6 @@ internal sealed class TemplateBuild
             // Checked only: copies bind their own calls, and the template keeps no delegates into itself.
             foreach (Events.EventCall call in configurable.calls)
             {
-                if (call == null)
-                    continue;
                 call.bound = null;
                 call.receiver = null;
                 call.bindError = null;
