@@ -13,7 +13,7 @@ namespace Rollway.Game.Race;
 /// begins, steps them every fixed step, ranks everyone along the waypoints and shows the ranks, and
 /// blows the player's ball up when a bullet finds it.
 /// </summary>
-public sealed partial class GhostController : Component, IRacePlaceProvider
+public sealed partial class GhostController : Component, IRacePlaceProvider, Elements.IBallExploder
 {
     /// <summary>The names ghosts may carry, in order: at most this many ghosts can be named.</summary>
     public static readonly string[] RaceNames = { "Magic", "Peach", "Dragon", "Rose", "Junk", "Hyper", "Illusion", "Ivy", "Angel" };

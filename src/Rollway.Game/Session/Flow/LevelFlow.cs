@@ -52,7 +52,8 @@ public sealed class LevelFlow
         gm.noBallslUI?.SetActive(false);
         if (gm.raceStartUI is { } raceStart)
         {
-            raceStart.SetActive(rrReplay);
+            // A race always starts on the countdown, with the ghosts on the line; other levels on replays.
+            raceStart.SetActive(rrReplay || gm.levelType == LevelType.RACE);
             if (raceStart.ChildCount > 0)
                 raceStart.GetChild(0).SetActive(true);
         }

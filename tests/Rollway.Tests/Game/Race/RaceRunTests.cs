@@ -55,8 +55,10 @@ public sealed class RaceRunTests
     {
         using var game = new GameSceneDriver(autopilot: true);
         game.WaitForHome();
-        game.gm.RestartLevel(LevelType.RACE, 1, true, false);
+        // Opened as a card opens it: not a replay, and still the countdown starts it.
+        game.gm.ExtraLevelOpen(LevelType.RACE, 1);
         game.FramesUntil(() => game.gm.level?.levelType == LevelType.RACE && game.gm.gameState == GameState.Create, 600, "the race to be built");
+        Assert.True(GameSceneDriver.Shown(game.gm.raceStartUI), "no countdown on the race's start");
         game.gm.movingBall!.maxSpeed *= 0.25f;
         game.FramesUntil(() => game.gm.isGameComplete && game.gm.uiID == MenuId.Result, 60 * 180, "the race to be finished");
 
@@ -79,6 +81,36 @@ public sealed class RaceRunTests
         Assert.NotSame(controller, again);
         Assert.True(again.easy);
         Assert.All(again.ghostBalls, g => Assert.True(g.easy));
+    }
+
+    [Fact]
+    public void A_ball_blown_up_in_a_race_comes_back_at_its_checkpoint_and_blinks_while_further_hits_miss()
+    {
+        using var game = new GameSceneDriver(autopilot: true);
+        game.WaitForHome();
+        game.gm.RestartLevel(LevelType.RACE, 2, true, false);
+        game.FramesUntil(() => game.gm.gameState == GameState.Play && game.gm.level?.levelType == LevelType.RACE, 60 * 10, "the race to start");
+        game.Frames(120);
+        GhostController race = game.gm.level!.SceneObject.GetComponentInChildren<GhostController>()!;
+        Rollway.Engine.Scene.SceneObject ball = game.gm.movingBall!.SceneObject;
+
+        race.ExplodeBall();
+        game.Frames(10);
+        Assert.False(ball.ActiveSelf);
+        Assert.True(race.explodeFx!.SceneObject.ActiveSelf);
+        game.Frames(60);
+        Assert.True(ball.ActiveSelf);
+        Assert.False(race.explodeFx!.SceneObject.ActiveSelf);
+        Assert.NotNull(race.enableCollisionBallWait);
+        // Back at the start, which is the last checkpoint passed this early.
+        Assert.True(System.Numerics.Vector3.Distance(ball.Transform.Position, game.gm.level.checkPointFirst!.Transform.Position) < 1.5f);
+
+        // While it blinks a second hit misses.
+        race.ExplodeBall();
+        Assert.Null(race.explodeBallWait);
+        game.Frames(60 * 5 + 10);
+        Assert.Null(race.enableCollisionBallWait);
+        Assert.True(ball.GetChild(1).ActiveSelf);
     }
 
     /// <summary>Only the medal of the place shows; places past the third show the fourth medal.</summary>
