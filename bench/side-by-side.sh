@@ -4,17 +4,19 @@
 # both: bench/side-by-side/swaplog.c is preloaded and stamps every buffer swap, notes the first frame
 # with something on it and the resident high-water mark. Prints the medians over the rounds and the ratios.
 #
-#   bench/side-by-side.sh [--rounds 3] [--seconds 20] [--skip 4] [--level 10]
+#   bench/side-by-side.sh [--rounds 3] [--seconds 20] [--skip 4] [--level 10] [--quality 3]
 #                         [--rollway PATH] [--neverball-level map-easy/easy.sol] [--keep DIR]
 #
 # --rollway defaults to the published build (made first when missing); pass
 # "dotnet run" style by pointing it at src/Rollway/bin/Release/net10.0/Rollway for the plain build.
 # The rolling window starts --skip seconds after each game's first drawn frame with content.
+# Rollway runs at a fixed --quality (3 by default), which also turns its automatic tuning off: on a loaded
+# machine that tuning would change the scene being measured halfway through a run.
 set -euo pipefail
 
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/.." && pwd)
-rounds=3 seconds=20 skip=4 level=10
+rounds=3 seconds=20 skip=4 level=10 quality=3
 rollway="$root/src/Rollway/bin/Release/net10.0/linux-x64/publish/Rollway"
 nb_level="map-easy/easy.sol"
 keep=""
@@ -24,6 +26,7 @@ while [ $# -gt 0 ]; do
         --seconds) seconds=$2; shift 2 ;;
         --skip) skip=$2; shift 2 ;;
         --level) level=$2; shift 2 ;;
+        --quality) quality=$2; shift 2 ;;
         --rollway) rollway=$2; shift 2 ;;
         --neverball-level) nb_level=$2; shift 2 ;;
         --keep) keep=$2; shift 2 ;;
@@ -77,7 +80,7 @@ run_game() {
     rm -f "$log"
     echo "launch $(now_ns)" > "$log.launch"
     if [ "$name" = rollway ]; then
-        (cd "$work" && SWAPLOG="$log" LD_PRELOAD="$work/swaplog.so" exec "$rollway" --autoplay --level "$level" --fps 0 \
+        (cd "$work" && SWAPLOG="$log" LD_PRELOAD="$work/swaplog.so" exec "$rollway" --autoplay --level "$level" --quality "$quality" --fps 0 \
             --seconds 600 --save "$work/save-$RANDOM/save.db" >"$log.out" 2>&1) &
         pid=$!
     else

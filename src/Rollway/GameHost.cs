@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Rollway.Engine.Audio;
 using Rollway.Engine.Diagnostics;
 using Rollway.Engine.Input;
@@ -82,7 +83,8 @@ public static class GameHost
         // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
         IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
         IKeySource keys = window != null && !options.Autoplay ? new RaylibKeySource() : new ScriptedKeys();
-        var application = new ApplicationState { SystemLanguage = options.Language ?? SystemLocale.Detect() };
+        // --lang wins over the player's choice in the settings, which wins over the system's language.
+        var application = new ApplicationState { SystemLanguage = options.Language ?? LanguageSetting.Chosen(store) ?? SystemLocale.Detect() };
         using var scene = new Scene(new SceneServices
         {
             Log = log,
@@ -117,6 +119,7 @@ public static class GameHost
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
         GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null, options.Quality);
+        ReturnStartUpMemory();
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();
         string exitReason = "quit";
@@ -213,6 +216,17 @@ public static class GameHost
         }
         // A new scene makes itself the current one; the game scene is built next and must be.
         game.MakeCurrent();
+    }
+
+    /// <summary>
+    /// The art, sounds and screens are made once at start-up, and what they needed only while being made
+    /// leaves the heap committed and holed. One compacting collection, behind the loading picture and before
+    /// the first frame of play, gives that memory back; no full collection is needed in play after it.
+    /// </summary>
+    static void ReturnStartUpMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     static string? StopReason(CommandLine options, Scene scene, RaylibWindow? window, GameSceneHandles game)

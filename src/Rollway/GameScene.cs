@@ -40,7 +40,8 @@ public static partial class GameScene
         SceneObject root = scene.CreateObject("Game");
         root.SetActive(false);
 
-        QualityManager qualityManager = BuildQuality(scene, root, tuneAutomatically: quality == null);
+        bool playerChose = QualityManager.PlayerChoseQuality(scene.Store);
+        QualityManager qualityManager = BuildQuality(scene, root, tuneAutomatically: quality == null && !playerChose);
 
         SoundManager sound = BuildAudio(scene, root);
         LevelManager levelManager = BuildCounters(scene, root);
@@ -80,6 +81,7 @@ public static partial class GameScene
         keys.gm = gameManager;
         keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
+        BuildMenuPanels(scene, root, gameManager, keys);
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
@@ -109,6 +111,8 @@ public static partial class GameScene
             captures.KeepFramesWhile = () => gameManager.gameState != GameState.Play || gameManager.timePause;
 
         root.SetActive(true);
+        if (playerChose)
+            qualityManager.qualityMax = QualityLevel.Table.Length - 1;
         if (quality is int asked)
         {
             qualityManager.qualityMax = Math.Max(qualityManager.qualityMax, asked);

@@ -11,6 +11,27 @@ public sealed class AudioClip
     readonly float[] samples;
 
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate = DefaultSampleRate)
+        : this(name, Checked(name, samples, sampleRate).ToArray(), sampleRate, checkedAlready: true)
+    {
+    }
+
+    AudioClip(string name, float[] samples, int sampleRate, bool checkedAlready)
+    {
+        if (!checkedAlready)
+            Checked(name, samples, sampleRate);
+        Name = name;
+        SampleRate = sampleRate;
+        this.samples = samples;
+    }
+
+    /// <summary>
+    /// A clip over the caller's own array, without a copy (a synthesized song is megabytes): the caller
+    /// hands it over and never writes to it again.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int sampleRate = DefaultSampleRate) =>
+        new(name, samples, sampleRate, checkedAlready: false);
+
+    static ReadOnlySpan<float> Checked(string name, ReadOnlySpan<float> samples, int sampleRate)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
@@ -20,9 +41,7 @@ public sealed class AudioClip
             if (!float.IsFinite(samples[i]))
                 throw new ArgumentException($"Clip '{name}' has a non-finite sample at {i}.", nameof(samples));
         }
-        Name = name;
-        SampleRate = sampleRate;
-        this.samples = samples.ToArray();
+        return samples;
     }
 
     public string Name { get; }

@@ -27,6 +27,9 @@ internal sealed class PhysicsBody
     public int ListIndex = -1;
     public int MovingListIndex = -1;
 
+    /// <summary>The transform edit clock when the pose and frames were last pushed (see Transform.ChangedSince).</summary>
+    public long PushStamp;
+
     /// <summary>The transform's world pose as we last wrote or read it: a different one means code moved it.</summary>
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation = Quaternion.Identity;

@@ -167,6 +167,7 @@ public sealed partial class PhysicsWorld
 
     void PlaceAtTransform(PhysicsBody body)
     {
+        body.PushStamp = Transform.EditCount;
         Transform t = body.Owner.Transform;
         Vector3 p = t.Position;
         Quaternion q = t.Rotation;
@@ -245,6 +246,10 @@ public sealed partial class PhysicsWorld
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
             shapeEntries[shape.ShapeId] = new ShapeEntry(c, sphere ? radius : 0f, sphere ? (JVector)center : JVector.Zero);
         }
+        // Adding shapes wakes a body, which then takes a second to fall asleep; a static one never moves by
+        // itself, and a level's track is thousands of triangles the broad phase would refit every step.
+        if (body.IsStatic)
+            body.Jitter.SetActivationState(false);
     }
 
     /// <summary>

@@ -11,9 +11,13 @@ public sealed partial class PhysicsWorld
     void PushToBodies(float dt)
     {
         FlushPendingColliders();
+        long stamp = Transform.EditCount;
         for (int i = 0; i < bodies.Count; i++)
         {
             PhysicsBody body = bodies[i];
+            // Most bodies are the static track, which nothing moves: skip it unless its chain was edited.
+            if (body.IsStatic && StaticBodyUnchanged(body)) continue;
+            body.PushStamp = stamp;
             if (!body.IsStatic) ApplyBodySettings(body, dt);
             RefreshColliders(body);
             if (!body.IsStatic && (body.MassDirty || body.AppliedMass != body.Rigidbody!.mass))
@@ -22,6 +26,18 @@ public sealed partial class PhysicsWorld
         }
         FlushPendingColliders();
         SyncJoints();
+    }
+
+    static bool StaticBodyUnchanged(PhysicsBody body)
+    {
+        if (body.TeleportRequested || body.Owner.Transform.ChangedSince(body.PushStamp)) return false;
+        List<Collider> colliders = body.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider c = colliders[i];
+            if (c.isTrigger != c.AppliedTrigger || c.SizesChanged()) return false;
+        }
+        return true;
     }
 
     void ApplyBodySettings(PhysicsBody body, float dt)
@@ -129,8 +145,12 @@ public sealed partial class PhysicsWorld
         }
         else if (moved)
         {
-            jitter.Position = p;
-            jitter.Orientation = q;
+            // Each write refits the body's proxies in Jitter's tree; a turn of a centred sphere needs none.
+            bool turnsInPlace = body.IsStatic && TurnsInPlace(body);
+            if (p != body.SyncedPosition || !turnsInPlace)
+                jitter.Position = p;
+            if (!turnsInPlace)
+                jitter.Orientation = q;
             if (kinematic)
             {
                 jitter.Velocity = JVector.Zero;
@@ -140,6 +160,18 @@ public sealed partial class PhysicsWorld
         }
         body.SyncedPosition = p;
         body.SyncedRotation = q;
+    }
+
+    /// <summary>
+    /// Only spheres about the body's origin (a spinning coin's trigger): turning it changes nothing a
+    /// contact or a query sees, and Jitter would refit its proxy in the tree at every turn.
+    /// </summary>
+    static bool TurnsInPlace(PhysicsBody body)
+    {
+        List<Collider> colliders = body.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (!colliders[i].TryGetSphere(out _, out Vector3 center) || center != Vector3.Zero) return false;
+        return colliders.Count > 0;
     }
 
     /// <summary>After the step: bodies' poses go to their transforms and become the current drawn pose.</summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Rollway.Engine.Scene;
 
 namespace Rollway.Engine.Physics;
@@ -35,6 +38,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             // Without it the static track never sleeps and every triangle is updated every step.
             AllowDeactivation = true,
         };
+        world.DynamicTree.Filter = StaticPairsApart;
         filter = new ContactFilter(this);
         world.NarrowPhaseFilter = filter;
         world.BroadPhaseFilter = filter;
@@ -43,6 +47,19 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         world.PostSubStep += OnPostSubStep;
         InitializeLayers();
         InitializeQueries();
+    }
+
+    /// <summary>
+    /// Which overlapping shapes the broad phase keeps as pairs. Jitter's own rule leaves out shapes of one
+    /// body; two static bodies never touch either, and a track's pieces overlap at every joint, so their
+    /// triangles would fill the pair set with tens of thousands of pairs the narrow phase walks every step
+    /// until the set is pruned, seconds later.
+    /// </summary>
+    static bool StaticPairsApart(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        RigidBody ba = sa.RigidBody, bb = sb.RigidBody;
+        return ba != bb && (ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static);
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public sealed partial class SceneObject
 
         DetachFromParent();
         parent = newParent;
+        Transform.MarkEdited();
         if (newParent != null)
             newParent.children.Add(this);
         else
@@ -61,6 +62,7 @@ public sealed partial class SceneObject
     internal void AddChildRaw(SceneObject child)
     {
         child.parent = this;
+        child.Transform.MarkEdited();
         children.Add(child);
     }
 

@@ -9,9 +9,32 @@ namespace Rollway.Engine.Scene;
 /// </summary>
 public sealed class Transform
 {
+    /// <summary>Counts local edits process-wide; each edit stamps its transform with the count.</summary>
+    static long edits;
+
     Vector3 localPosition;
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
+
+    /// <summary>When this transform's local values or parent last changed, on the <see cref="EditCount"/> clock.</summary>
+    long editStamp;
+
+    /// <summary>The edit clock now: a transform that <see cref="ChangedSince"/> this was edited after this moment.</summary>
+    internal static long EditCount => Volatile.Read(ref edits);
+
+    /// <summary>
+    /// Whether this transform or any above it was edited, or moved under another parent, after the stamp:
+    /// the world pose may have changed. A walk up the chain comparing numbers, for who must not redo
+    /// the pose's arithmetic (the physics push, every step, over every static collider) when nothing moved.
+    /// </summary>
+    internal bool ChangedSince(long stamp)
+    {
+        for (Transform? t = this; t != null; t = t.Parent)
+            if (t.editStamp > stamp) return true;
+        return false;
+    }
+
+    internal void MarkEdited() => editStamp = Interlocked.Increment(ref edits);
 
     internal Transform(SceneObject owner)
     {
@@ -25,26 +48,42 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            MarkEdited();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkEdited();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            MarkEdited();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x, y, z), applied z, then x, then y.</summary>
     public Vector3 LocalEulerAngles
     {
         get => MathUtil.ToEulerDegrees(localRotation);
-        set => localRotation = MathUtil.FromEulerDegrees(value);
+        set
+        {
+            localRotation = MathUtil.FromEulerDegrees(value);
+            MarkEdited();
+        }
     }
 
     public Vector3 Position
@@ -58,6 +97,7 @@ public sealed class Transform
         {
             Transform? parent = Parent;
             localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+            MarkEdited();
         }
     }
 
@@ -74,6 +114,7 @@ public sealed class Transform
             localRotation = parent == null
                 ? Quaternion.Normalize(value)
                 : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+            MarkEdited();
         }
     }
 
@@ -101,6 +142,7 @@ public sealed class Transform
             parent.X == 0 ? localScale.X : lossy.X / parent.X,
             parent.Y == 0 ? localScale.Y : lossy.Y / parent.Y,
             parent.Z == 0 ? localScale.Z : lossy.Z / parent.Z);
+        MarkEdited();
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -154,5 +196,6 @@ public sealed class Transform
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        MarkEdited();
     }
 }

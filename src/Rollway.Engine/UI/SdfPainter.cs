@@ -6,21 +6,23 @@ namespace Rollway.Engine.UI;
 /// <summary>
 /// Paints signed distance shapes into an RGBA image with one pixel of anti-aliasing, layer over layer.
 /// Pixels no shape touched keep a white colour at zero alpha, so filtered edges of tinted UI art stay clean.
+/// It paints straight into the bytes the texture will keep: the start-up art is tens of megapixels, and a
+/// float copy of each image (four times the size) only churned the large-object heap.
 /// </summary>
 public sealed class SdfPainter
 {
-    readonly float[] rgba;
+    byte[]? rgba;
 
     public SdfPainter(int width, int height)
     {
         Width = width;
         Height = height;
-        rgba = new float[width * height * 4];
+        rgba = Texture.NewPixels(width, height, "SdfPainter");
         for (int i = 0; i < rgba.Length; i += 4)
         {
-            rgba[i] = 1f;
-            rgba[i + 1] = 1f;
-            rgba[i + 2] = 1f;
+            rgba[i] = 255;
+            rgba[i + 1] = 255;
+            rgba[i + 2] = 255;
         }
     }
 
@@ -32,6 +34,7 @@ public sealed class SdfPainter
     /// <summary>Lays the shape over the image, coloured per pixel (pixel centre, y down).</summary>
     public void Fill(SignedDistance shape, Func<Vector2, Color> paint)
     {
+        byte[] image = Pixels();
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
@@ -40,32 +43,34 @@ public sealed class SdfPainter
                 float coverage = MathUtil.Clamp01(0.5f - shape(p));
                 if (coverage <= 0f) continue;
                 Color c = paint(p);
-                Over((y * Width + x) * 4, c.R, c.G, c.B, c.A * coverage);
+                Over(image, (y * Width + x) * 4, c.R, c.G, c.B, c.A * coverage);
             }
         }
     }
 
-    void Over(int i, float r, float g, float b, float a)
+    static void Over(byte[] image, int i, float r, float g, float b, float a)
     {
-        float da = rgba[i + 3];
+        const float ToUnit = 1f / 255f;
+        float da = image[i + 3] * ToUnit;
         float outA = a + da * (1f - a);
         if (outA <= 0f) return;
         float keep = da * (1f - a);
-        rgba[i] = (r * a + rgba[i] * keep) / outA;
-        rgba[i + 1] = (g * a + rgba[i + 1] * keep) / outA;
-        rgba[i + 2] = (b * a + rgba[i + 2] * keep) / outA;
-        rgba[i + 3] = outA;
+        image[i] = Texture.ToByte((r * a + image[i] * ToUnit * keep) / outA);
+        image[i + 1] = Texture.ToByte((g * a + image[i + 1] * ToUnit * keep) / outA);
+        image[i + 2] = Texture.ToByte((b * a + image[i + 2] * ToUnit * keep) / outA);
+        image[i + 3] = Texture.ToByte(outA);
     }
 
+    /// <summary>Hands the painted pixels to a texture; the painter is spent after it.</summary>
     public Texture ToTexture(string name)
     {
-        var texture = new Texture(Width, Height, name);
-        byte[] pixels = texture.Pixels;
-        for (int i = 0; i < rgba.Length; i++)
-            pixels[i] = Texture.ToByte(rgba[i]);
+        var texture = new Texture(Width, Height, Pixels(), name);
+        rgba = null;
         texture.MarkChanged();
         return texture;
     }
 
     public Sprite ToSprite(string name) => new(ToTexture(name), name);
+
+    byte[] Pixels() => rgba ?? throw new InvalidOperationException("This painter's image was already handed to a texture.");
 }

@@ -10,13 +10,26 @@ namespace Rollway.Engine.UI;
 public sealed class Texture : IAsset
 {
     public Texture(int width, int height, string name = "Texture")
+        : this(width, height, NewPixels(width, height, name), name)
     {
-        if (width <= 0 || height <= 0)
-            throw new ArgumentOutOfRangeException(nameof(width), "Texture " + name + " must have a positive size, not " + width + "x" + height);
+    }
+
+    /// <summary>Takes over pixels painted elsewhere, without a copy.</summary>
+    internal Texture(int width, int height, byte[] pixels, string name)
+    {
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException("Texture " + name + " needs " + width * height * 4 + " bytes, not " + pixels.Length, nameof(pixels));
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        Pixels = pixels;
+    }
+
+    internal static byte[] NewPixels(int width, int height, string name)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "Texture " + name + " must have a positive size, not " + width + "x" + height);
+        return new byte[width * height * 4];
     }
 
     public string Name { get; }

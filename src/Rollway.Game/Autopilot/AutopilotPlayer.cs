@@ -29,7 +29,8 @@ public sealed class AutopilotPlayer : Component
     /// <summary>Buttons it presses, best first: on to the next level, a fresh set of balls, a restart, the card's extra level, then play.</summary>
     public string[] menuButtons = DefaultMenuButtons;
 
-    public static readonly string[] DefaultMenuButtons = { "Next", "Continue", "Refill", "Restart", "PlayCard", "TapToPlay" };
+    /// <summary>In order of preference; a prompt on the home screen is put off with its "Later", as a player in a hurry does.</summary>
+    public static readonly string[] DefaultMenuButtons = { "Next", "Continue", "Refill", "Restart", "Later", "PlayCard", "TapToPlay" };
 
     /// <summary>Where the finger may stroke, as fractions of the screen: clear of the top bar and its pause button.</summary>
     public Vector4 strokeArea = new(0.1f, 0.08f, 0.9f, 0.74f);
@@ -140,7 +141,9 @@ public sealed class AutopilotPlayer : Component
         var seen = new BallView(at, body.velocity, radius, place, grounded);
         // In a wind tunnel the ball answers the finger in the air as it does on the ground.
         bool windy = map.WindAt(at, out TrackSign wind);
-        var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange, windy ? ball.dragRange : ball.dragAirRange,
+        // The player's sensitivity setting scales what a drag does: the same turn takes less travel.
+        float feel = InputManager.Instance?.steeringSensitivity ?? 1f;
+        var handling = new Handling(ball.maxAcceleration, ball.maxSpeed, ball.dragRange / feel, (windy ? ball.dragRange : ball.dragAirRange) / feel,
             GravitySource.DefaultWorldGravity.Length() * (grounded ? ball.gravityMultiply : ball.gravityAirMultiply));
         obstacleView.Update(Scene.Time.Time);
         obstacles.Plan(obstacleView, route, seen, Scene.Time.Time, brain.braking, out brain.speedCap, out brain.aimShift);

@@ -12,7 +12,7 @@ namespace Rollway.Game.Ball;
 /// pointer state. Positions are screen pixels from the bottom-left corner. With no finger or mouse
 /// button down, the steering keys and the gamepad's stick stand in as a finger of their own.
 /// </summary>
-public sealed class InputManager : SceneSingleton<InputManager>
+public sealed partial class InputManager : SceneSingleton<InputManager>
 {
     public EngineCamera? touchCamera;
 
@@ -79,5 +79,9 @@ public sealed class InputManager : SceneSingleton<InputManager>
         set => Scene.Pointer.MultiTouchEnabled = value;
     }
 
-    protected override void Awake() => MultiTouchEnabled = false;
+    protected override void Awake()
+    {
+        MultiTouchEnabled = false;
+        ApplySteeringKeys();
+    }
 }

@@ -90,7 +90,7 @@ public partial class MovingBall
             deltaInputPosition = mouse - inputPosition;
             inputPosition = mouse;
             float range = OnGround || _Onwind ? dragRange : dragAirRange;
-            float k = range > 0.001f ? 2f / range : 0f;
+            float k = range > 0.001f ? 2f / range * input.steeringSensitivity : 0f;
             deltaInputPosition.X *= k;
             var screen = Scene.Screen;
             deltaInputPosition.Y = FollowCamera is { breakCamera: true }

@@ -27,6 +27,8 @@ public sealed class AutoQualitySettings : Component
     public int qualityMaxCounter;
     public float maxFps = 58f;
     public float minFps = 41f;
+    /// <summary>Off once the player picks a quality: the overlay stays, the index is theirs.</summary>
+    public bool tuning = true;
 
     public void DrawFps(bool value)
     {
@@ -45,6 +47,14 @@ public sealed class AutoQualitySettings : Component
     /// <summary>One frame of dt seconds.</summary>
     public void Tick(float dt)
     {
+        // A frame longer than a whole look is a stall (the start-up build, a level build behind its picture),
+        // not a frame rate: counted, the first frame after start-up alone took a step of quality off every start.
+        if (dt >= Max_Timer)
+        {
+            fps_count = 0f;
+            fps_delta = 0f;
+            return;
+        }
         timer += dt;
         fps_count += 1f;
         fps_delta += dt;
@@ -70,7 +80,7 @@ public sealed class AutoQualitySettings : Component
     void Evaluate()
     {
         QualityManager? quality = QualityManager.Instance;
-        if (quality == null) return;
+        if (quality == null || !tuning) return;
         if (qualityMaxCounter < qualityMaxCount)
         {
             qualityMaxCounter++;

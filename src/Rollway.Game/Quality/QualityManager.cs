@@ -112,11 +112,17 @@ public sealed partial class QualityManager : SceneSingleton<QualityManager>
 
     void Step(int index, Text? text)
     {
-        QUALITY_INDEX = Math.Clamp(index, 0, qualityMax);
+        int next = Math.Clamp(index, 0, qualityMax);
+        // A step past either end changes nothing: the watcher asks for one every second or two, and each
+        // would wait on a save of the same number in the middle of play.
+        if (next != QUALITY_INDEX)
+        {
+            QUALITY_INDEX = next;
+            UpdateSettings();
+            UpdateSettings();
+        }
         if (text != null)
             text.text = QUALITY_INDEX.ToString(CultureInfo.InvariantCulture);
-        UpdateSettings();
-        UpdateSettings();
     }
 
     public void SetQuality(int qualityId)

@@ -50,12 +50,9 @@ public sealed partial class GameManager
         if (levelType != LevelType.NORMAL || LevelManager.Instance is not { } levels || extraLevelButtonUI == null)
             return false;
         LevelType t = levels.currentCardLevelType;
+        // Without a card the way home offers the rating prompt itself (the result-to-home step), once.
         if (t == LevelType.NORMAL || levels.ShippedCount(t) <= 0)
-        {
-            if (!rateUsFirstOpenApk)
-                services.prompts?.RateusMenuForce();
             return false;
-        }
         int k = levels.GetCardExtraLevelType();
         // An ex level card is offered from the home screen only: a finish goes on to it.
         if (k <= 0 && t == LevelType.EX_LEVEL && levelFinish)

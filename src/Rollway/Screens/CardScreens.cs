@@ -197,6 +197,17 @@ public static partial class CardScreens
             Localization.Text("An old favourite, played again", "Eski bir favori, yeniden", "Старый любимый уровень ещё раз"), Orange),
     };
 
+    /// <summary>The kind in a word, for the home screen's card.</summary>
+    public static string ShortName(LevelType kind) => kind switch
+    {
+        LevelType.SUPER_BONUS => "EXTRA",
+        LevelType.CHALLENGE => Localization.Text("CHALLENGE", "MEYDAN", "ВЫЗОВ"),
+        LevelType.RACE => Localization.Text("RACE", "YARIŞ", "ГОНКА"),
+        LevelType.PORTAL => Localization.Text("PORTAL", "PORTAL", "ПОРТАЛ"),
+        LevelType.EX_LEVEL => Localization.Text("REPLAY", "TEKRAR", "ПОВТОР"),
+        _ => Localization.Text("BONUS", "BONUS", "БОНУС"),
+    };
+
     static string PrizeText(LevelType kind) => kind switch
     {
         LevelType.SUPER_BONUS => Localization.Text("COINS x2", "ALTIN x2", "МОНЕТЫ x2"),
@@ -271,6 +282,9 @@ public static partial class CardScreens
         star.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, 30));
         Text label = Decor(UIFactory.CreateText(b.SceneObject, "Label", Vector2.Zero, Localization.Text("BONUS", "BONUS", "БОНУС"), 48, Ink, FontAsset.Bold));
         label.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0f), new Vector2(200, 70), new Vector2(0, 20));
+        TextFit fit = label.SceneObject.AddComponent<TextFit>();
+        fit.text = label;
+        fit.maxFontSize = 48;
         b.Clicked += () => gm.CardsMenuShow(false);
 
         AnimationPlayer pulse = b.SceneObject.AddComponent<AnimationPlayer>();
@@ -284,6 +298,7 @@ public static partial class CardScreens
         CardBadge badge = holder.AddComponent<CardBadge>();
         badge.levels = levels;
         badge.button = b.SceneObject;
+        badge.label = label;
         b.SceneObject.SetActive(false);
     }
 }

@@ -13,12 +13,13 @@ public static partial class MenuScreens
         yield return IntoPlay("Menu_01", Fade);
         yield return IntoPlay("Menu_11", Fade * 0.6f);
         yield return BackHome("Menu_04");
-        foreach (AnimationClip clip in CardScreens.Clips())
-            yield return clip;
-        // The home screen's side panels (4, 7, 8) are not built yet: their clips keep the panels as they
-        // are, so asking for one changes only the menu id. The card menus bring their own clips.
+        // Panels not built here keep the screen as it is, so asking for one changes only the menu id:
+        // the settings and about panels put their own clips in place of these (HomePanels). The card
+        // menus (9, 10, 12) bring their own.
         foreach (string name in new[] { "Menu_03", "Menu_05", "Menu_06", "Menu_07", "Menu_08" })
             yield return new AnimationClip(name, 0f);
+        foreach (AnimationClip clip in CardScreens.Clips())
+            yield return clip;
     }
 
     /// <summary>The home screen fades out; the play bar drops in and the pause button appears.</summary>
@@ -37,7 +38,7 @@ public static partial class MenuScreens
     }
 
     /// <summary>Back to the home screen: the title fades in over the level; the play controls go.</summary>
-    static AnimationClip BackHome(string name)
+    internal static AnimationClip BackHome(string name)
     {
         var clip = new AnimationClip(name, Fade);
         clip.Track("Main", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);

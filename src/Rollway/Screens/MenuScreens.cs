@@ -103,7 +103,7 @@ public static partial class MenuScreens
     }
 
     /// <summary>A switch as two round buttons in one place: coloured while on, grey and crossed while off.</summary>
-    static void BuildSetting(SceneObject row, GameManager gm, SettingKind kind, Sprite icon, Color color, float x,
+    internal static void BuildSetting(SceneObject row, GameManager gm, SettingKind kind, Sprite icon, Color color, float x,
         List<SceneObject> onList, List<SceneObject> offList)
     {
         SceneObject holder = UIFactory.CreateRect(row, kind.ToString(), new Vector2(160, 160)).SceneObject;

@@ -6,6 +6,7 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Serialization;
+using Rollway.Engine.Storage;
 using Rollway.Engine.UI;
 using Rollway.Game.Art;
 using Rollway.Game.Autopilot;
@@ -29,10 +30,11 @@ public sealed class GameSceneDriver : IDisposable
 
     /// <param name="before">Done to the empty scene before the game is built on it: a save to start from, a log to read.</param>
     /// <param name="contentRoot">Another content folder than the shipped one, for a test's own level files.</param>
+    /// <param name="store">A save to play on, kept after the scene, so that a second run can read what the first kept.</param>
     public GameSceneDriver(string? kind = null, int? level = null, string language = "en", bool autopilot = false,
-        Action<Scene>? before = null, string? contentRoot = null)
+        Action<Scene>? before = null, string? contentRoot = null, IKeyValueStore? store = null)
     {
-        scene = new Scene(new SceneServices { Application = new ApplicationState { SystemLanguage = language } })
+        scene = new Scene(new SceneServices { Application = new ApplicationState { SystemLanguage = language }, Store = store })
         {
             RethrowComponentExceptions = true,
         };

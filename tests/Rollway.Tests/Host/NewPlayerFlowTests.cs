@@ -239,5 +239,7 @@ public sealed class NewPlayerFlowTests : IDisposable
             "paid " + player.payouts + ", taken back " + player.takenBack + ", touched " + player.coinsTouched + ", saved " + store.GetInt("COINS", -1) + ": " + trail);
         Assert.Equal(Math.Min(3, player.keyPickups), store.GetInt("KEYS", -1));
         Assert.True(store.GetInt("REPLAY_LEVEL_ID", -1) == 2, trail);
+        // Back home at level 10 the rating prompt came up once; put off with LATER, play went on.
+        Assert.Equal((1, 0), (store.GetInt("RATE_US_SHOW", -1), store.GetInt("RATE_US", 0)));
     }
 }

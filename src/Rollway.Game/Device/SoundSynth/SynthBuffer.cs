@@ -14,7 +14,7 @@ public sealed class SynthBuffer
     /// <summary>How many samples voices render at a time before adding them in.</summary>
     public const int ChunkLength = 256;
 
-    readonly float[] samples;
+    float[] samples;
 
     public SynthBuffer(int sampleRate, float seconds, bool looping = false)
     {
@@ -158,5 +158,11 @@ public sealed class SynthBuffer
         }
     }
 
-    public AudioClip ToClip(string name) => new(name, samples, SampleRate);
+    /// <summary>The clip takes the samples over without a copy; the buffer is empty after it.</summary>
+    public AudioClip ToClip(string name)
+    {
+        AudioClip clip = AudioClip.Adopt(name, samples, SampleRate);
+        samples = [];
+        return clip;
+    }
 }

@@ -16,6 +16,11 @@ public sealed class DesktopKeys : Component
     public Button? tapToPlayButton;
     /// <summary>The pause panel's resume button.</summary>
     public Button? resumeButton;
+    /// <summary>
+    /// The ways back of the panels and prompts, topmost first: Esc presses the first one shown, and
+    /// while one is shown Enter presses nothing beneath it.
+    /// </summary>
+    public List<Button> backButtons = new();
 
     const InputKey Back = InputKey.Escape | InputKey.PadB;
     const InputKey Confirm = InputKey.Enter | InputKey.Space | InputKey.PadA;
@@ -26,7 +31,12 @@ public sealed class DesktopKeys : Component
         KeyInput keys = Scene.Keys;
         // Alt+Enter is the full-screen key, not a press of the main button.
         bool confirm = keys.Pressed(Confirm) && !(keys.Held(InputKey.Alt) && keys.Pressed(InputKey.Enter));
-        if (keys.Pressed(Back))
+        Button? back = ShownBack();
+        if (back != null)
+        {
+            if (keys.Pressed(Back)) back.Click();
+        }
+        else if (keys.Pressed(Back))
             BackStep();
         else if (keys.Pressed(InputKey.PadStart))
         {
@@ -44,6 +54,14 @@ public sealed class DesktopKeys : Component
             ClickShown(resumeButton);
         else
             gm.RequestPause();
+    }
+
+    Button? ShownBack()
+    {
+        for (int i = 0; i < backButtons.Count; i++)
+            if (backButtons[i].SceneObject.ActiveInHierarchy)
+                return backButtons[i];
+        return null;
     }
 
     static bool ClickShown(Button? button) => button != null && button.SceneObject.ActiveInHierarchy && button.Click();

@@ -72,6 +72,65 @@ public class ColliderLifecycleTests
         Assert.Equal(3f, hit.Distance, 3);
     }
 
+    /// <summary>
+    /// The step skips static colliders whose transform chain nobody edited; an edit anywhere above one,
+    /// or a move under another parent, must still carry it. Each case moves a static box from x = 0 to
+    /// x = 3 and a ray along z must find it there and no longer at x = 0.
+    /// </summary>
+    [Theory]
+    [InlineData("own position")]
+    [InlineData("parent position")]
+    [InlineData("grandparent turn")]
+    [InlineData("new parent")]
+    public void A_static_collider_follows_an_edit_anywhere_up_its_chain(string how)
+    {
+        using var s = new PhysicsTestScene();
+        SceneObject grand = s.Object("Grand", Vector3.Zero);
+        SceneObject parent = s.Object("Parent", Vector3.Zero, grand);
+        SceneObject other = s.Object("Other", new Vector3(3, 0, 0));
+        SceneObject box = s.Object("Box", Vector3.Zero, parent);
+        box.AddComponent<BoxCollider>().size = Vector3.One;
+        s.Step(3);
+        Assert.True(s.World.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, 10f));
+
+        switch (how)
+        {
+            case "own position": box.Transform.Position = new Vector3(3, 0, 0); break;
+            case "parent position": parent.Transform.LocalPosition = new Vector3(3, 0, 0); break;
+            case "grandparent turn":
+                box.Transform.LocalPosition = new Vector3(0, 0, 3);
+                s.Step();
+                grand.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+                break;
+            case "new parent": box.SetParent(other, worldPositionStays: false); break;
+        }
+        s.Step();
+
+        Assert.True(s.World.Raycast(new Vector3(3, 0, -5), Vector3.UnitZ, out RaycastHit hit, 10f), how);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(s.World.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, 10f), how);
+    }
+
+    /// <summary>A turn is left out of the physics pose only where it changes nothing: a sphere about its own origin.</summary>
+    [Theory]
+    [InlineData(0f, 4.5f)]
+    [InlineData(1f, 3.5f)]
+    public void A_turned_static_sphere_is_seen_where_its_shape_went(float offset, float distance)
+    {
+        using var s = new PhysicsTestScene();
+        SceneObject o = s.Object("Coin", Vector3.Zero);
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.center = new Vector3(0, 0, offset);
+        s.Step();
+
+        // A quarter turn about y takes an offset centre from +z to +x.
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        s.Step();
+
+        Assert.True(s.World.Raycast(new Vector3(5, 0, 0), -Vector3.UnitX, out RaycastHit hit, 10f));
+        Assert.Equal(distance, hit.Distance, 3);
+    }
+
     [Fact]
     public void Scaled_object_scales_its_colliders()
     {

@@ -38,6 +38,18 @@ public sealed class AutoQualitySettingsTests
     }
 
     [Fact]
+    public void A_single_long_frame_such_as_the_start_up_build_is_no_frame_rate()
+    {
+        (Scene scene, QualityManager q, AutoQualitySettings auto) = Fixture(3);
+        using (scene)
+        {
+            auto.Tick(2.4f);
+            Run(auto, 55f, 1.5f);
+            Assert.Equal(3, q.QUALITY_INDEX);
+        }
+    }
+
+    [Fact]
     public void Fifty_nine_frames_a_second_for_3_seconds_in_the_first_minute_raise_the_index_by_one()
     {
         (Scene scene, QualityManager q, AutoQualitySettings auto) = Fixture(1);

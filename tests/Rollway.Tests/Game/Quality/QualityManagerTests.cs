@@ -71,6 +71,27 @@ public sealed class QualityManagerTests
         }
     }
 
+    /// <summary>
+    /// The frame-rate watcher asks for a step up every two seconds while the game runs fast, also at the
+    /// top; a step that changes nothing must not save (a save is a commit the frame waits on).
+    /// </summary>
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void A_step_past_either_end_saves_nothing(int start, bool up)
+    {
+        (Scene scene, QualityManager q, _) = Fixture(saved: start);
+        using (scene)
+        {
+            var store = (Rollway.Engine.Storage.MemoryKeyValueStore)scene.Store;
+            int saves = store.SaveCount;
+            if (up) q.QualityUp(); else q.QualityDown();
+            Assert.Equal((start, saves), (q.QUALITY_INDEX, store.SaveCount));
+            if (up) q.QualityDown(); else q.QualityUp();
+            Assert.Equal((start + (up ? -1 : 1), saves + 1), (q.QUALITY_INDEX, store.SaveCount));
+        }
+    }
+
     [Fact]
     public void The_setters_clamp_to_the_highest_allowed_index_and_the_toggle_wraps()
     {
