@@ -32,6 +32,8 @@ public static class GameHost
 
     internal static int Run(CommandLine options, FrameScript? script)
     {
+        // From the first moment: a close asked for while start-up is still saving waits for that save, then closes as usual.
+        using var signals = new CloseSignals();
         string savePath = Path.GetFullPath(options.SavePath ?? KeyValueStorePaths.DefaultSavePath());
         using var log = new Log(Console.Out);
         try
@@ -74,11 +76,11 @@ public static class GameHost
             }
 
             using (window)
-                return RunLoop(options, log, store, window, script);
+                return RunLoop(options, log, store, window, script, signals);
         }
     }
 
-    static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window, FrameScript? script)
+    static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window, FrameScript? script, CloseSignals signals)
     {
         // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
         IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
@@ -124,7 +126,6 @@ public static class GameHost
         var pace = Stopwatch.StartNew();
         string exitReason = "quit";
         bool screenshotFailed = false;
-        using var signals = new CloseSignals();
         long frameStart = Stopwatch.GetTimestamp();
 
         while (true)

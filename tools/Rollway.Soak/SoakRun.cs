@@ -64,6 +64,10 @@ public sealed class SoakRun
     {
         if (frame == 0)
         {
+            // The first level is built before the first frame: read what was logged until now too, or
+            // every sample would belong to the level after the one it is counted as.
+            foreach (LogLine line in scene.Log.RecentLines())
+                OnLog(scene, line);
             scene.Log.LineWritten += line => OnLog(scene, line);
             lastChange = scene.Time.RealTimeAsDouble;
         }
@@ -164,7 +168,7 @@ public sealed class SoakRun
     {
         string growth = HeapGrowth is double g ? (g * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %" : "n/a";
         string counts = string.Join("; ", ObjectCounts.Select(kv => kv.Key + " " + string.Join(",", kv.Value.Distinct()) + " x" + kv.Value.Count));
-        long atFrom = HeapBytes.Count >= MemoryFromLevel ? HeapBytes[MemoryFromLevel - 1] / 1024 : 0;
+        long atFrom = HeapBytes.Count > MemoryFromLevel ? HeapBytes[MemoryFromLevel - 1] / 1024 : 0;
         long last = HeapBytes.Count > 0 ? HeapBytes[^1] / 1024 : 0;
         return FormattableString.Invariant($"{LevelsPlayed} levels, {Frames} frames, {GameSeconds:0} game s, errors {Errors.Count}, longest quiet {LongestQuietSeconds:0.0} s, ")
             + FormattableString.Invariant($"heap at level {MemoryFromLevel} {atFrom} KiB, last {last} KiB, growth {growth}; live objects by template: {counts}")

@@ -25,6 +25,10 @@ public abstract class Collider : Component
     /// <summary>The body the shapes are on; null while waiting to be placed at the next step.</summary>
     internal PhysicsBody? Body;
     internal readonly List<RigidBodyShape> Shapes = new();
+    /// <summary>Shapes (and their entries) taken off while the collider or its body was disabled, for the next enable.</summary>
+    internal readonly List<RigidBodyShape> SpareShapes = new();
+    internal readonly List<ShapeEntry> SpareEntries = new();
+    internal bool SpareTrigger;
     internal ColliderFrame AppliedFrame;
     internal bool AppliedTrigger;
     internal int QueryStamp;
@@ -37,12 +41,14 @@ public abstract class Collider : Component
 
     protected override void OnEnable() => SceneObject.Scene?.GetService<PhysicsWorld>()?.AddCollider(this);
 
-    protected override void OnDisable() => World?.RemoveCollider(this);
+    protected override void OnDisable() => World?.RemoveCollider(this, keep: true);
 
     protected override void OnDestroy()
     {
         // Also here: a destroyed component is not always disabled first.
         World?.RemoveCollider(this);
+        SpareShapes.Clear();
+        SpareEntries.Clear();
         SceneObject.Scene?.GetService<PhysicsWorld>()?.ForgetCollider(this);
     }
 

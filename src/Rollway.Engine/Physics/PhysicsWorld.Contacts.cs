@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
             }
         }
         if (collectScratch.Count > 1)
-            collectScratch.Sort(ArbiterOrder.Instance);
+            collectScratch.Sort(ArbiterOrder.Comparison);
         for (int i = 0; i < collectScratch.Count; i++)
             CollectArbiter(collectScratch[i]);
         collectScratch.Clear();
@@ -170,7 +170,7 @@ public sealed partial class PhysicsWorld
         stepArbiters.Clear();
         // The narrow phase's order differs between processes (and threads): new pairs, and so their callbacks, go by ids.
         if (triggerOverlaps.Count > 1)
-            triggerOverlaps.Sort(TriggerOrder.Instance);
+            triggerOverlaps.Sort(TriggerOrder.Comparison);
         for (int i = 0; i < triggerOverlaps.Count; i++)
         {
             TriggerOverlap o = triggerOverlaps[i];
@@ -266,7 +266,7 @@ public sealed partial class PhysicsWorld
         }
         // Removed in id order, so Jitter's freed contact slots are handed out again alike in every run.
         if (arbiterScratch.Count > 1)
-            arbiterScratch.Sort(ArbiterOrder.Instance);
+            arbiterScratch.Sort(ArbiterOrder.Comparison);
         for (int i = 0; i < arbiterScratch.Count; i++)
             world.Remove(arbiterScratch[i]);
         arbiterScratch.Clear();
@@ -339,11 +339,12 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    sealed class ArbiterOrder : IComparer<Arbiter>
+    // Sorting with a comparer wraps its Compare in a new delegate on every sort; a kept delegate costs nothing per step.
+    static class ArbiterOrder
     {
-        public static readonly ArbiterOrder Instance = new();
+        public static readonly Comparison<Arbiter> Comparison = Compare;
 
-        public int Compare(Arbiter? x, Arbiter? y)
+        static int Compare(Arbiter? x, Arbiter? y)
         {
             ulong x1 = x!.Handle.Data.Key.Key1, y1 = y!.Handle.Data.Key.Key1;
             if (x1 != y1) return x1.CompareTo(y1);
@@ -351,11 +352,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    sealed class TriggerOrder : IComparer<TriggerOverlap>
+    static class TriggerOrder
     {
-        public static readonly TriggerOrder Instance = new();
+        public static readonly Comparison<TriggerOverlap> Comparison = Compare;
 
-        public int Compare(TriggerOverlap x, TriggerOverlap y)
+        static int Compare(TriggerOverlap x, TriggerOverlap y)
         {
             int a = Math.Min(x.A.InstanceId, x.B.InstanceId).CompareTo(Math.Min(y.A.InstanceId, y.B.InstanceId));
             return a != 0 ? a : Math.Max(x.A.InstanceId, x.B.InstanceId).CompareTo(Math.Max(y.A.InstanceId, y.B.InstanceId));

@@ -41,10 +41,11 @@ public sealed partial class PhysicsWorld
         pendingColliders.Add(c);
     }
 
-    internal void RemoveCollider(Collider c)
+    /// <param name="keep">Disabled, not destroyed: its shapes wait for the next enable.</param>
+    internal void RemoveCollider(Collider c, bool keep = false)
     {
         if (c.World != this) return;
-        if (c.Body != null) DetachCollider(c);
+        if (c.Body != null) DetachCollider(c, keep);
         else pendingColliders.Remove(c);
         c.World = null;
         EndPairsOf(c);
@@ -59,8 +60,8 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         if (disposed || rb.Body != null) return;
-        RigidBody jitter = world.CreateRigidBody();
-        var body = new PhysicsBody(jitter, rb.SceneObject, rb);
+        PhysicsBody body = Unpark(rb) ?? new PhysicsBody(world.CreateRigidBody(), rb.SceneObject, rb);
+        RigidBody jitter = body.Jitter;
         rb.Body = body;
         rb.World = this;
         jitter.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -89,7 +90,8 @@ public sealed partial class PhysicsWorld
         colliderScratch.Clear();
     }
 
-    internal void RemoveRigidbody(Rigidbody rb)
+    /// <param name="keep">Disabled, not destroyed: its Jitter body is parked for the next enable.</param>
+    internal void RemoveRigidbody(Rigidbody rb, bool keep)
     {
         PhysicsBody? body = rb.Body;
         if (body == null) return;
@@ -99,12 +101,13 @@ public sealed partial class PhysicsWorld
         for (int i = body.Colliders.Count - 1; i >= 0; i--)
         {
             Collider c = body.Colliders[i];
-            RemoveShapes(c);
+            RemoveShapes(c, keep);
             c.Body = null;
             pendingColliders.Add(c);
         }
         body.Colliders.Clear();
-        RemoveBody(body);
+        if (keep) Park(rb, body);
+        else RemoveBody(body);
         rb.Body = null;
         rb.World = null;
     }
@@ -145,10 +148,10 @@ public sealed partial class PhysicsWorld
         body.MassDirty = true;
     }
 
-    void DetachCollider(Collider c)
+    void DetachCollider(Collider c, bool keepShapes = false)
     {
         PhysicsBody body = c.Body!;
-        RemoveShapes(c);
+        RemoveShapes(c, keepShapes);
         body.Colliders.Remove(c);
         c.Body = null;
         if (body.IsStatic) RemoveBody(body);
@@ -218,11 +221,12 @@ public sealed partial class PhysicsWorld
     {
         PhysicsBody body = c.Body!;
         ColliderFrame frame = FrameOf(c, body);
+        bool reused = ReuseSpareShapes(c, frame);
         c.AppliedFrame = frame;
         c.AppliedTrigger = c.isTrigger;
         try
         {
-            c.BuildShapes(c.Shapes, frame);
+            if (!reused) c.BuildShapes(c.Shapes, frame);
         }
         catch (Exception e)
         {
@@ -244,8 +248,14 @@ public sealed partial class PhysicsWorld
         {
             RigidBodyShape shape = c.Shapes[i];
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            shapeEntries[shape.ShapeId] = new ShapeEntry(c, sphere ? radius : 0f, sphere ? (JVector)center : JVector.Zero);
+            ShapeEntry? entry = reused && i < c.SpareEntries.Count ? c.SpareEntries[i] : null;
+            if (entry == null || entry.Collider != c)
+                entry = new ShapeEntry(c, 0f, JVector.Zero);
+            entry.SphereRadius = sphere ? radius : 0f;
+            entry.SphereCenter = sphere ? (JVector)center : JVector.Zero;
+            shapeEntries[shape.ShapeId] = entry;
         }
+        c.SpareEntries.Clear();
         // Adding shapes wakes a body, which then takes a second to fall asleep; a static one never moves by
         // itself, and a level's track is thousands of triangles the broad phase would refit every step.
         if (body.IsStatic)
@@ -274,16 +284,31 @@ public sealed partial class PhysicsWorld
     /// <summary>Well under Jitter's own bound, so that a body may still move and turn after it is placed.</summary>
     const float MaxShapeSurface = 1e14f;
 
-    void RemoveShapes(Collider c)
+    /// <param name="keep">The collider is only put away (disabled, or its body is): its shapes wait for it to come back.</param>
+    void RemoveShapes(Collider c, bool keep = false)
     {
         PhysicsBody? body = c.Body;
+        c.SpareShapes.Clear();
+        c.SpareEntries.Clear();
         for (int i = 0; i < c.Shapes.Count; i++)
         {
             RigidBodyShape shape = c.Shapes[i];
-            shapeEntries.Remove(shape.ShapeId);
+            if (keep && shapeEntries.Remove(shape.ShapeId, out ShapeEntry? entry))
+                c.SpareEntries.Add(entry);
+            else
+                shapeEntries.Remove(shape.ShapeId);
             if (body != null && shape.RigidBody == body.Jitter)
                 body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (keep && shape.RigidBody == null)
+                c.SpareShapes.Add(shape);
         }
+        if (c.SpareShapes.Count != c.Shapes.Count)
+        {
+            c.SpareShapes.Clear();
+            c.SpareEntries.Clear();
+        }
+        else
+            c.SpareTrigger = c.AppliedTrigger;
         c.Shapes.Clear();
     }
 

@@ -287,9 +287,17 @@ public sealed class Rigidbody : Component
 
     protected override void OnEnable() => SceneObject.Scene?.GetService<PhysicsWorld>()?.AddRigidbody(this);
 
-    protected override void OnDisable() => World?.RemoveRigidbody(this);
+    protected override void OnDisable() => World?.RemoveRigidbody(this, keep: true);
 
-    protected override void OnDestroy() => World?.RemoveRigidbody(this);
+    protected override void OnDestroy()
+    {
+        World?.RemoveRigidbody(this, keep: false);
+        ParkedIn?.DiscardParked(this);
+    }
+
+    /// <summary>The Jitter body kept while disabled, in the world that keeps it: enabled again, it takes it back.</summary>
+    internal PhysicsBody? Parked;
+    internal PhysicsWorld? ParkedIn;
 
     internal void StoreVelocities(Vector3 linear, Vector3 angular)
     {

@@ -11,4 +11,8 @@ public enum HazardKind
     Lava,
     /// <summary>A deck that shuttles over a gap: board it while it rests at the near edge, ride, and leave it at the far one.</summary>
     Deck,
+    /// <summary>A bullet in flight across the way: let it pass before rolling through its path.</summary>
+    Bullet,
+    /// <summary>A turret beside the way: its bullets cross the way in turns, as a sweeper does. Wait for one to pass.</summary>
+    Gun,
 }

@@ -10,7 +10,7 @@ namespace Rollway.Game.Autopilot;
 /// until it rests there, rolling on, keeping to its middle while it carries the ball, and rolling off
 /// once it rests at the far edge. Allocates nothing.
 /// </summary>
-public sealed class HazardPlanner
+public sealed partial class HazardPlanner
 {
     /// <summary>How far ahead obstacles count.</summary>
     public float reach = 14f;
@@ -19,7 +19,27 @@ public sealed class HazardPlanner
     /// <summary>Speed the ball is counted on to pass a sweeper at, at least.</summary>
     public float passSpeed = 3f;
 
+    /// <summary>Speed gained each second from a standstill, as the pilot pushes off.</summary>
+    public float pickUp = 3f;
+    /// <summary>Seconds a sweeper is watched before one never seen in the way counts as out of reach: longer than a swing and its pauses.</summary>
+    public float watchSpan = 4f;
+
     const float Spacing = 0.25f;
+
+    /// <summary>Seconds to roll a distance from a speed, pushing off at <see cref="pickUp"/> up to a top speed.</summary>
+    float TimeToCover(float distance, float speed, float top)
+    {
+        if (distance <= 0f)
+            return 0f;
+        speed = MathF.Max(0f, speed);
+        if (speed >= top)
+            return distance / speed;
+        float rise = (top - speed) / pickUp;
+        float rising = speed * rise + 0.5f * pickUp * rise * rise;
+        if (rising >= distance)
+            return (MathF.Sqrt(speed * speed + 2f * pickUp * distance) - speed) / pickUp;
+        return rise + (distance - rising) / top;
+    }
 
     public void Plan(HazardView view, TrackRoute route, in BallView ball, float now, float braking, out float speedCap, out float aimShift)
     {
@@ -33,16 +53,18 @@ public sealed class HazardPlanner
             ref SeenHazard h = ref view.Hazard(i);
             if (h.WorldBounds.Size == Vector3.Zero)
                 continue;
-            if (h.Kind == HazardKind.Sweeper)
-                Sweeper(ref h, route, ball, now, braking, reachAhead, ref speedCap);
+            if (h.Kind is HazardKind.Sweeper or HazardKind.Gun)
+                Sweeper(view, ref h, route, ball, now, braking, reachAhead, ref speedCap);
             else if (h.Kind == HazardKind.Deck)
                 Deck(h, route, ball, now, braking, ref speedCap);
+            else if (h.Kind == HazardKind.Bullet)
+                Bullet(h, route, ball, reachAhead, ref speedCap);
             else
                 Pool(h, route, ball, reachAhead, ref aimShift);
         }
     }
 
-    void Sweeper(ref SeenHazard h, TrackRoute route, in BallView ball, float now, float braking, float reachAhead, ref float speedCap)
+    void Sweeper(HazardView view, ref SeenHazard h, TrackRoute route, in BallView ball, float now, float braking, float reachAhead, ref float speedCap)
     {
         // Where along the route it stands: the route's point nearest its pivot, read from the drawn box's top middle.
         Vector3 c = h.WorldBounds.Center;
@@ -62,29 +84,66 @@ public sealed class HazardPlanner
 
         bool blocked = false;
         for (float d = MathF.Max(0f, at - 1.5f); d <= at + 1.5f && !blocked; d += Spacing)
-            blocked = HazardView.Covers(h.WorldBounds, route.At(d).Point + Vector3.UnitY * ball.Radius, ball.Radius + 0.2f, ball.Radius + 0.3f);
+        {
+            Vector3 centre = route.At(d).Point + Vector3.UnitY * ball.Radius;
+            blocked = h.Kind == HazardKind.Gun
+                ? view.BulletNear(centre, ball.Radius + bulletMargin, bulletLead)
+                : HazardView.Reaches(h, centre, ball.Radius + 0.2f);
+        }
         bool wasBlocked = h.LastBlocked >= 0f && h.LastBlocked >= h.LastCleared;
         if (blocked)
         {
-            if (!wasBlocked && h.LastCleared >= 0f)
-                h.ClearSpan = now - h.LastCleared;
+            if (!wasBlocked)
+            {
+                if (h.LastCleared >= 0f)
+                    h.ClearSpan = now - h.LastCleared;
+                h.BlockStart = now;
+            }
             h.LastBlocked = now;
         }
         else if (wasBlocked)
+        {
             h.LastCleared = now;
+            if (h.BlockStart >= 0f)
+                h.BlockSpan = now - h.BlockStart;
+        }
 
-        // Past the place to wait: it set off, so it goes on through.
-        if (at < holdBack - 0.25f)
-            return;
-        // Clear once its middle is a ball and a head behind: the swing reaches no farther along than that.
-        float needed = (at + 1f) / MathF.Max(passSpeed, Vector3.Dot(ball.Velocity, route.At(0f).Along));
-        bool clearNow = !blocked && h.LastCleared >= 0f && h.LastCleared >= h.LastBlocked;
-        bool go = clearNow && (h.ClearSpan > 0f ? now - h.LastCleared + needed < h.ClearSpan * 0.85f : now - h.LastCleared < 0.3f);
-        // Never seen in the way at all: it does not reach the route.
-        if (h.LastBlocked < 0f)
+        float speed = Vector3.Dot(ball.Velocity, route.At(0f).Along);
+        bool go;
+        float hold = holdBack;
+        if (h.Kind == HazardKind.Gun)
+        {
+            go = GunWindow(h, at, speed, ball.Radius, now);
+            hold = gunHoldBack;
+        }
+        else
+        {
+            // Clear once its middle is a ball and a head behind: the swing reaches no farther along than that.
+            float needed = TimeToCover(at + 1f, speed, passSpeed);
+            bool clearNow = !blocked && h.LastCleared >= 0f && h.LastCleared >= h.LastBlocked;
+            go = clearNow && (h.ClearSpan > 0f ? now - h.LastCleared + needed < h.ClearSpan * 0.85f : now - h.LastCleared < 0.3f);
+        }
+        // Watched a whole swing and never seen in the way: it does not reach the route.
+        if (h.WatchedSince < 0f)
+            h.WatchedSince = now;
+        if (h.LastBlocked < 0f && now - h.WatchedSince >= watchSpan)
             go = true;
+
+        if (at < hold - 0.25f)
+        {
+            // Past the place to wait. Set off on a clear way, or at speed past a swing, it goes on
+            // through; crept there out of a wait while the way is not clear, it backs off to the place.
+            if (go || h.SetOff || (h.Kind != HazardKind.Gun && speed >= passSpeed))
+            {
+                h.SetOff = true;
+                return;
+            }
+            speedCap = MathF.Min(speedCap, -1f);
+            return;
+        }
+        h.SetOff = go;
         if (!go)
-            speedCap = MathF.Min(speedCap, MathF.Sqrt(2f * braking * MathF.Max(0f, at - holdBack)));
+            speedCap = MathF.Min(speedCap, MathF.Sqrt(2f * braking * MathF.Max(0f, at - hold)));
     }
 
     /// <summary>Board a deck this slowly, and leave it this slowly.</summary>

@@ -90,13 +90,48 @@ public sealed class GameKillTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Closed (SIGTERM, as the desktop closes the game) at a step inside its saves, while that save is
+    /// still being written: the game finishes it, closes with its own save and exits 0, and the file holds
+    /// every value that any of its saves acknowledged.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public async Task A_close_during_a_save_loses_nothing_acknowledged(int step)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+#if !DEBUG
+        return; // the save hooks exist in debug builds only
+#endif
+        using var folder = new TempFolder();
+        string save = folder.File("save.db");
+        var acknowledged = new Dictionary<string, int>(StringComparer.Ordinal);
+        int code = await RunHooked(save, "ROLLWAY_TEST_CLOSE_AT_SAVE_STEP", step, null, acknowledged, RunLimit, ["--seconds", "3000"]);
+
+        Assert.Equal(0, code);
+        Dictionary<string, int> disk = ReadChecked(save, "closed at save step " + step);
+        Assert.NotEmpty(acknowledged);
+        foreach ((string key, int value) in acknowledged)
+            Assert.True(disk.TryGetValue(key, out int kept) && kept == value,
+                $"closed at save step {step}: {key} was saved as {value}, the file holds {(disk.ContainsKey(key) ? disk[key] : "nothing")}");
+    }
+
     /// <summary>One run of the game on the save: killed after delayMs, or by its own hook at the save step; returns its exit code.</summary>
-    static async Task<int> RunOnce(string save, int? saveStep, int? delayMs, Dictionary<string, int> acknowledged,
-        TimeSpan runLimit, params string[] limit)
+    static Task<int> RunOnce(string save, int? saveStep, int? delayMs, Dictionary<string, int> acknowledged,
+        TimeSpan runLimit, params string[] limit) =>
+        RunHooked(save, "ROLLWAY_TEST_KILL_AT_SAVE_STEP", saveStep, delayMs, acknowledged, runLimit, limit);
+
+    /// <param name="stepHook">The debug hook the save step is for: the kill's, or the close's.</param>
+    static async Task<int> RunHooked(string save, string stepHook, int? saveStep, int? delayMs, Dictionary<string, int> acknowledged,
+        TimeSpan runLimit, string[] limit)
     {
         var environment = new Dictionary<string, string> { ["ROLLWAY_TEST_REPORT_SAVES"] = "1" };
         if (saveStep is int step)
-            environment["ROLLWAY_TEST_KILL_AT_SAVE_STEP"] = step.ToString(CultureInfo.InvariantCulture);
+            environment[stepHook] = step.ToString(CultureInfo.InvariantCulture);
         var state = new Dictionary<string, int>(acknowledged, StringComparer.Ordinal);
         using var started = new SemaphoreSlim(0);
         using Process game = GameProcess.Start(new[] { "--headless", "--autoplay", "--save", save }.Concat(limit), environment, line =>

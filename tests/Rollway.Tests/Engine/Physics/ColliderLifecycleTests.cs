@@ -305,4 +305,46 @@ public class ColliderLifecycleTests
         Assert.Equal(3f, a.GetComponent<Rigidbody>()!.mass);
         Assert.Equal(Vector3.Zero, template.Transform.Position); // the template itself never ran
     }
+
+    /// <summary>
+    /// A pooled bullet's life: put away (its object disabled), shrunk and moved, and brought out again.
+    /// It takes back the same Jitter body and shape, at its new size, and is a body like any other:
+    /// it falls, lands and is hit by queries. Destroyed while put away, its body leaves the world.
+    /// </summary>
+    [Fact]
+    public void A_body_put_away_and_brought_back_keeps_its_jitter_body_and_shape()
+    {
+        using var s = new PhysicsTestScene();
+        s.Floor();
+        Rigidbody ball = s.Ball(new Vector3(0, 0.5f, 0));
+        s.Step(10);
+        Jitter2.Dynamics.RigidBody jitter = ball.Body!.Jitter;
+        SphereCollider sphere = ball.SceneObject.GetComponent<SphereCollider>()!;
+        Jitter2.Collision.Shapes.RigidBodyShape shape = sphere.Shapes[0];
+        int bodies = s.World.Jitter.RigidBodies.Count;
+
+        ball.SceneObject.SetActive(false);
+        s.Step(5);
+        Assert.Null(ball.Body);
+        Assert.False(s.World.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out RaycastHit hidden, 10f) && hidden.Collider == sphere);
+        ball.Transform.Position = new Vector3(6, 3, 0);
+        ball.Transform.LocalScale = new Vector3(0.5f);
+        ball.SceneObject.SetActive(true);
+        s.Step(60);
+
+        Assert.Same(jitter, ball.Body!.Jitter);
+        Assert.Same(shape, sphere.Shapes[0]);
+        Assert.Equal(bodies, s.World.Jitter.RigidBodies.Count);
+        Assert.InRange(ball.Position.Y, 0.23f, 0.26f);
+        Assert.Equal(6f, ball.Position.X, 2);
+        Assert.True(s.World.Raycast(new Vector3(6, 5, 0), -Vector3.UnitY, out RaycastHit hit, 10f));
+        Assert.Same(sphere, hit.Collider);
+        Assert.InRange(hit.Point.Y, 0.47f, 0.51f);
+
+        ball.SceneObject.SetActive(false);
+        s.Step(1);
+        s.Scene.DestroyImmediate(ball.SceneObject);
+        s.Step(1);
+        Assert.Equal(bodies - 1, s.World.Jitter.RigidBodies.Count);
+    }
 }

@@ -123,10 +123,9 @@ public class ShippedLevelTests : IDisposable
         _ => "LP_STATUS",
     };
 
-    [Fact]
-    public void From_a_fresh_save_it_plays_on_through_the_menus_level_after_level()
+    /// <summary>Runs the game from the save for that long, and the levels it settled, in order ("number:result").</summary>
+    static List<string> PlayOn(string save, int seconds, out int code)
     {
-        string save = Path.Combine(folder, "save.db");
         var settled = new List<string>();
         LevelDatas? watched = null;
         void Watch(Scene scene, long frame)
@@ -136,8 +135,18 @@ public class ShippedLevelTests : IDisposable
                 settled.Add(watched.level_number + ":" + watched.level_result);
             watched = now;
         }
+        code = GameHost.Run(CommandLine.Parse(new[]
+        {
+            "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--save", save,
+        }), Watch);
+        return settled;
+    }
 
-        int code = GameHost.Run(CommandLine.Parse(new[] { "--headless", "--autoplay", "--seconds", "90", "--save", save }), Watch);
+    [Fact]
+    public void From_a_fresh_save_it_plays_on_through_the_menus_level_after_level()
+    {
+        string save = Path.Combine(folder, "save.db");
+        List<string> settled = PlayOn(save, 90, out int code);
 
         Assert.Equal(0, code);
         Assert.True(settled.Count >= 3, "levels played: " + string.Join(", ", settled));
@@ -145,5 +154,28 @@ public class ShippedLevelTests : IDisposable
         using var log = new Log(TextWriter.Null);
         using SqliteKeyValueStore store = SqliteKeyValueStore.Open(save, log);
         Assert.True(store.GetInt(LevelManager.LEVEL_KEY) >= 3, "LEVEL is " + store.GetInt(LevelManager.LEVEL_KEY));
+    }
+
+    /// <summary>
+    /// Played on through the menus from the hammers' level, the pendulums' level starts with its
+    /// swings at another moment than when it is the first level played: the pilot has to wait for
+    /// them by what it sees, not pass by the luck of the moment.
+    /// </summary>
+    [Fact]
+    public void Played_on_from_the_level_before_it_finishes_the_pendulums_level_too()
+    {
+        string save = Path.Combine(folder, "save.db");
+        using (var log = new Log(TextWriter.Null))
+        using (SqliteKeyValueStore store = SqliteKeyValueStore.Open(save, log))
+        {
+            store.SetInt(LevelManager.LEVEL_KEY, 20);
+            store.Save();
+        }
+
+        List<string> settled = PlayOn(save, 100, out int code);
+
+        Assert.Equal(0, code);
+        Assert.True(settled.Count >= 2, "levels played: " + string.Join(", ", settled));
+        Assert.Equal(new[] { "21:win", "22:win" }, settled.Take(2));
     }
 }
