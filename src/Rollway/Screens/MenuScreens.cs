@@ -93,12 +93,10 @@ public static partial class MenuScreens
         BuildProgressDots(h);
 
         RectTransform settings = UIFactory.CreateRect(h, "Settings", Vector2.Zero);
-        settings.Pin(new Vector2(0.5f, 0), new Vector2(840, 180), new Vector2(0, 110));
-        BuildSetting(settings.SceneObject, gm, SettingKind.Music, SpriteFactory.MusicIcon(96), Pink, -300, gm.musicOnBtns, gm.musicOffBtns);
-        BuildSetting(settings.SceneObject, gm, SettingKind.Sound, SpriteFactory.SoundIcon(96), Green, -100, gm.soundOnBtns, gm.soundOffBtns);
-        BuildSetting(settings.SceneObject, gm, SettingKind.Vibration, SpriteFactory.VibrationIcon(96), Blue, 100, gm.vibrateOnBtns, gm.vibrateOffBtns);
-        // Your own best run beside the ball; no session list of its own, the switch paints itself.
-        BuildSetting(settings.SceneObject, gm, SettingKind.Ghost, ResultArt.ReplayIcon(96), Purple, 300, new List<SceneObject>(), new List<SceneObject>());
+        settings.Pin(new Vector2(0.5f, 0), new Vector2(640, 180), new Vector2(0, 110));
+        BuildSetting(settings.SceneObject, gm, SettingKind.Music, SpriteFactory.MusicIcon(96), Pink, -210, gm.musicOnBtns, gm.musicOffBtns);
+        BuildSetting(settings.SceneObject, gm, SettingKind.Sound, SpriteFactory.SoundIcon(96), Green, 0, gm.soundOnBtns, gm.soundOffBtns);
+        BuildSetting(settings.SceneObject, gm, SettingKind.Vibration, SpriteFactory.VibrationIcon(96), Blue, 210, gm.vibrateOnBtns, gm.vibrateOffBtns);
         return h;
     }
 

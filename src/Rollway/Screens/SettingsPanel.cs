@@ -30,11 +30,13 @@ public static class SettingsPanel
         close = PanelKit.CloseButton(card, () => gm.SetMenuUI(MenuId.Home));
 
         RectTransform switches = UIFactory.CreateRect(card, "Switches", Vector2.Zero);
-        switches.Pin(new Vector2(0.5f, 1), new Vector2(640, 180), new Vector2(0, -215));
+        switches.Pin(new Vector2(0.5f, 1), new Vector2(840, 180), new Vector2(0, -215));
         SceneObject s = switches.SceneObject;
-        MenuScreens.BuildSetting(s, gm, SettingKind.Music, SpriteFactory.MusicIcon(96), Pink, -210, gm.musicOnBtns, gm.musicOffBtns);
-        MenuScreens.BuildSetting(s, gm, SettingKind.Sound, SpriteFactory.SoundIcon(96), Green, 0, gm.soundOnBtns, gm.soundOffBtns);
-        MenuScreens.BuildSetting(s, gm, SettingKind.Vibration, SpriteFactory.VibrationIcon(96), Blue, 210, gm.vibrateOnBtns, gm.vibrateOffBtns);
+        MenuScreens.BuildSetting(s, gm, SettingKind.Music, SpriteFactory.MusicIcon(96), Pink, -300, gm.musicOnBtns, gm.musicOffBtns);
+        MenuScreens.BuildSetting(s, gm, SettingKind.Sound, SpriteFactory.SoundIcon(96), Green, -100, gm.soundOnBtns, gm.soundOffBtns);
+        MenuScreens.BuildSetting(s, gm, SettingKind.Vibration, SpriteFactory.VibrationIcon(96), Blue, 100, gm.vibrateOnBtns, gm.vibrateOffBtns);
+        // Your own best run beside the ball; no session list of its own, the switch paints itself.
+        MenuScreens.BuildSetting(s, gm, SettingKind.Ghost, ResultArt.ReplayIcon(96), Purple, 300, new List<SceneObject>(), new List<SceneObject>());
 
         SmoothFollowCamera? camera = gm.movingBall?.smoothFollowCamera as SmoothFollowCamera;
         Scene scene = card.Scene!;

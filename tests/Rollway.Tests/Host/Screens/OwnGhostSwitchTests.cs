@@ -3,7 +3,7 @@ using Rollway.Game.Race;
 
 namespace Rollway.Tests.Host.Screens;
 
-/// <summary>The home screen's switch for the player's own best run, pressed with the pointer in the real scene.</summary>
+/// <summary>The settings panel's switch for the player's own best run, pressed with the pointer in the real scene.</summary>
 public sealed class OwnGhostSwitchTests
 {
     [Fact]
@@ -11,7 +11,9 @@ public sealed class OwnGhostSwitchTests
     {
         using var game = new GameSceneDriver();
         game.WaitForHome();
-        SceneObject row = game.Find("Canvas/Main/Settings/Ghost");
+        game.Press("SettingsButton");
+        game.Frames(30);
+        SceneObject row = game.Find("Canvas/SettingsPanel/Card/Switches/Ghost");
         Assert.True(row.Find("On")!.ActiveSelf);
 
         game.Press(row.Find("On")!);
