@@ -14,7 +14,7 @@ sealed class LitShader : IDisposable
 
     readonly int lightViewProjection, shadowNormalOffset, uvScale, uvOffset, viewPos;
     readonly int sunDirection, sunColor, ambientSky, ambientGround, specular, gloss, emission;
-    readonly int fogMode, fogParams, skyTop, skyBottom, targetHeight, textureBias;
+    readonly int fogMode, fogParams, skyTop, skyBottom, targetHeight, textureBias, textured;
     readonly int shadowMap, shadowMode, shadowTexel, shadowStrength, shadowBias, shadowFadeStart, shadowFadeEnd;
 
     LitShader(Shader shader)
@@ -38,6 +38,7 @@ sealed class LitShader : IDisposable
         skyBottom = Location("skyBottom");
         targetHeight = Location("targetHeight");
         textureBias = Location("textureBias");
+        textured = Location("textured");
         shadowMap = Location("shadowMap");
         shadowMode = Location("shadowMode");
         shadowTexel = Location("shadowTexel");
@@ -46,7 +47,7 @@ sealed class LitShader : IDisposable
         shadowFadeStart = Location("shadowFadeStart");
         shadowFadeEnd = Location("shadowFadeEnd");
         Set(shadowMap, ShadowSlot);
-        SetMaterial(Vector2.One, Vector2.Zero, 0f, 16f, 0f);
+        SetMaterial(Vector2.One, Vector2.Zero, 0f, 16f, 0f, true);
     }
 
     public Shader Shader { get; }
@@ -105,8 +106,10 @@ sealed class LitShader : IDisposable
         Set(shadowFadeEnd, settings.Distance);
     }
 
-    public void SetMaterial(Vector2 textureScale, Vector2 textureOffset, float specularStrength, float glossExponent, float glow)
+    /// <param name="hasTexture">False for surfaces coloured by their vertices alone: the texture is not read.</param>
+    public void SetMaterial(Vector2 textureScale, Vector2 textureOffset, float specularStrength, float glossExponent, float glow, bool hasTexture)
     {
+        Set(textured, hasTexture ? 1 : 0);
         Set(uvScale, textureScale);
         Set(uvOffset, textureOffset);
         Set(emission, Math.Clamp(glow, 0f, 1f));

@@ -171,7 +171,7 @@ public sealed partial class SceneRenderer
                 batches++;
                 UseMaterial(item.Material, time);
             }
-            EngineColor c = item.Material.color;
+            EngineColor c = Tinted(item.Material, settings);
             drawMaterial.Maps[0].Color = ToRl(new EngineColor(c.R * item.Tint.R, c.G * item.Tint.G, c.B * item.Tint.B, c.A * item.Tint.A));
             Raylib_cs.Mesh chunk = item.Mesh.Chunks[item.Chunk];
             Raylib_cs.Raylib.DrawMesh(chunk, drawMaterial, Matrix4x4.Transpose(item.Model));
@@ -197,7 +197,7 @@ public sealed partial class SceneRenderer
         Vector2 offset = flow * time;
         offset -= new Vector2(MathF.Floor(offset.X), MathF.Floor(offset.Y));
         lit?.SetMaterial(material.mainTextureScale, offset, material.GetFloat(EngineMaterial.SpecularProperty, 0.15f),
-            material.GetFloat(EngineMaterial.GlossProperty, 24f), material.GetFloat(EngineMaterial.EmissionProperty));
+            material.GetFloat(EngineMaterial.GlossProperty, 24f), material.GetFloat(EngineMaterial.EmissionProperty), material.mainTexture != null);
     }
 
     static Texture2D WhiteTexture => new()

@@ -31,6 +31,7 @@ public sealed partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        DisposeSky();
         DisposeWorld();
         DisposeScaledWorld();
         ui.Dispose();
@@ -71,12 +72,17 @@ public sealed partial class SceneRenderer : IDisposable
     {
         int width = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Width : Raylib_cs.Raylib.GetScreenWidth();
         int height = scaledWorld.Id != 0 && scaledActive ? scaledWorld.Texture.Height : Raylib_cs.Raylib.GetScreenHeight();
-        EngineColor skyTop = cam.backgroundColor;
+        Skybox? skybox = SkyOf(cam, settings);
+        bool dome = skybox != null && SkyPass() != null;
+        EngineColor skyTop = skybox?.zenithColor ?? cam.backgroundColor;
         // Lighter towards the bottom, which reads as haze over the horizon; the fog takes these colours.
-        EngineColor skyBottom = EngineColor.Lerp(skyTop, EngineColor.White, 0.55f);
+        EngineColor skyBottom = skybox?.horizonColor ?? EngineColor.Lerp(skyTop, EngineColor.White, 0.55f);
         // Clears depth as well as colour: without it last frame's depth hides this frame.
-        Raylib_cs.Raylib.ClearBackground(ToRl(skyTop));
-        Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(skyTop), ToRl(skyBottom));
+        Raylib_cs.Raylib.ClearBackground(ToRl(skyBottom));
+        if (dome)
+            skyTop = skyBottom;
+        else
+            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, height, ToRl(skyTop), ToRl(skyBottom));
 
         var rlCamera = new Camera3D(cam.Transform.Position, cam.Transform.Position + cam.Transform.Forward, cam.Transform.Up, cam.fieldOfView, CameraProjection.Perspective);
         Raylib_cs.Raylib.BeginMode3D(rlCamera);
@@ -88,6 +94,9 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(cam.ViewMatrix));
         DrawWorld(cam, settings, skyTop, skyBottom);
+        // Far things fade into the horizon's colour, which is where the sky shows through them.
+        if (dome)
+            DrawSky(cam, skybox!, settings, width, height);
         Raylib_cs.Raylib.EndMode3D();
     }
 

@@ -69,6 +69,7 @@ static class WorldShaderSource
         uniform vec3 skyBottom;
         uniform float targetHeight;
         uniform float textureBias;
+        uniform int textured;
 
         uniform sampler2D shadowMap;
         // 0 none, 1 hard, 2 soft.
@@ -128,7 +129,8 @@ static class WorldShaderSource
         void main()
         {
             // A positive bias reads a smaller mipmap level: the lower qualities' half-size textures.
-            vec4 base = texture(texture0, fragTexCoord, textureBias) * colDiffuse * fragColor;
+            // Untextured surfaces skip the read: on software GL a texture read costs more than all the lighting.
+            vec4 base = (textured != 0 ? texture(texture0, fragTexCoord, textureBias) : vec4(1.0)) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             vec3 toEye = viewPos - fragPosition;
             float distance = length(toEye);

@@ -62,6 +62,7 @@ public static partial class GameScene
             themes.cubeMaterials2.AddRange(art.CrateBurntLooks);
             themes.characterMaterials.AddRange(art.FigureLooks);
         }
+        BuildWorlds(scene, root, themes, camera);
 
         scene.CreateObject("Gravity", root).AddComponent<GravitySource>();
 

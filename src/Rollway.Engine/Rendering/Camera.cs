@@ -21,6 +21,8 @@ public sealed class Camera : Component
     public Vector4 viewportRect = new(0, 0, 1, 1);
     /// <summary>Higher depth draws later, over lower ones.</summary>
     public float depth;
+    /// <summary>The sky this camera draws behind the world; none takes the scene's (<see cref="RenderSettings.skybox"/>).</summary>
+    public Skybox? skybox;
 
     /// <summary>The first active camera tagged "MainCamera". The renderer asks every frame: indexed loops, no enumerators.</summary>
     public static Camera? Main(Scene.Scene scene)

@@ -36,6 +36,12 @@ public sealed class Material : IAsset
     /// <summary>Texture coordinates are multiplied by this before sampling: 2 repeats the texture twice as often.</summary>
     public Vector2 mainTextureScale = Vector2.One;
 
+    /// <summary>
+    /// Name of a scene-wide colour (<see cref="RenderSettings.SetGlobalColor"/>) that tints this material,
+    /// so every surface of a kind takes the world's colour at once; empty for none.
+    /// </summary>
+    public string globalTint = "";
+
     /// <summary>Strength of the sun's highlight on the lit shader; a float property, 0 for matte.</summary>
     public const string SpecularProperty = "_Specular";
 
@@ -69,6 +75,7 @@ public sealed class Material : IAsset
             textureName = textureName,
             mainTexture = mainTexture,
             mainTextureScale = mainTextureScale,
+            globalTint = globalTint,
         };
         foreach (KeyValuePair<string, float> pair in floats)
             copy.floats[pair.Key] = pair.Value;

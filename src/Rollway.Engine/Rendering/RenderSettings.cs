@@ -18,6 +18,17 @@ public sealed class RenderSettings
 
     public ShadowSettings shadows = ShadowSettings.Default;
 
+    /// <summary>The sky every camera draws unless it names its own; none draws a plain gradient of the camera's background.</summary>
+    public Skybox? skybox;
+
+    readonly Dictionary<string, Color> globalColors = new(StringComparer.Ordinal);
+
+    /// <summary>A colour that every material naming it in <see cref="Material.globalTint"/> is multiplied by.</summary>
+    public void SetGlobalColor(string name, Color value) => globalColors[name] = value;
+
+    /// <summary>The scene-wide colour of that name; white while none was set, which leaves a material as it is.</summary>
+    public Color GetGlobalColor(string name) => globalColors.TryGetValue(name, out Color value) ? value : Color.White;
+
     /// <summary>The size the 3D world is drawn at, scaled up to the window; 0 draws it at the window's own size.</summary>
     public int renderWidth, renderHeight;
 

@@ -3,8 +3,8 @@ using Rollway.Game.Common;
 namespace Rollway.Game.Levels;
 
 /// <summary>
-/// Keeps the current world and the player's camera settings. For now only the persisted settings live
-/// here; the worlds themselves (skies, sun, fog, water colour) come with the world themes.
+/// Keeps the current world, applies it to the renderer and the sun, and keeps the player's camera
+/// settings. The worlds are the sky skins of a catalogue; the session picks one at every level build.
 /// </summary>
 public sealed partial class LevelThemeManager : SceneSingleton<LevelThemeManager>
 {

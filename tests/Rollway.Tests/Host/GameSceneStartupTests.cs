@@ -133,15 +133,19 @@ public sealed class GameSceneStartupTests : IDisposable
         {
             s.Store.SetInt(LevelThemeManager.CAMERA_ANGLE, 1);
             s.Store.SetInt(LevelThemeManager.LEVEL_THEME_SKY_HDR_KEY, 4);
+            s.Store.SetInt(LevelManager.LEVEL_KEY, 14);
         });
         Frames(150);
 
-        Assert.Same(LevelThemeManager.Instance, gm.services.themes);
+        LevelThemeManager themes = LevelThemeManager.Instance!;
+        Assert.Same(themes, gm.services.themes);
         Assert.Equal(1, gm.cameraRotationType);
-        // Start-up applies the saved world; with no worlds built every index is world 0.
-        Assert.Equal(0, scene.Store.GetInt(LevelThemeManager.LEVEL_THEME_SKY_HDR_KEY, -1));
+        // Start-up applies the saved world, and the first level built turns it to the level's own.
+        Assert.Equal(12, themes.skyCount);
+        Assert.Equal(14 % 12, scene.Store.GetInt(LevelThemeManager.LEVEL_THEME_SKY_HDR_KEY, -1));
 
         gm.TapToPlay();
         Assert.Equal("1", gm.levelDatas!.level_camera);
+        Assert.Equal(themes.characterSkies[2].characterName, gm.levelDatas.level_world);
     }
 }

@@ -60,6 +60,7 @@ public sealed class LevelConstruction
         gm.Reveal.FreezePicture();
         gm.timePause = true;
         gm.Counters.RefreshWallet();
+        RotateWorld();
         RemoveLevel();
 
         if (gm.buildTestGround != null)
@@ -220,7 +221,15 @@ public sealed class LevelConstruction
         health.healthLevelStart = health.health;
 
         gm.Banners.HideAll();
+        gm.services.themes?.SetLevelThemeExtraLevel(-1);
         gm.HideRaceStart();
+    }
+
+    /// <summary>The worlds turn with the level number: every level after the last world starts again at the first.</summary>
+    void RotateWorld()
+    {
+        int worlds = gm.services.themes?.skyCount ?? 0;
+        gm.SetSky(worlds > 0 ? gm.levelId % worlds : gm.levelId);
     }
 
     /// <summary>Fences get the rail material, everything else the platform material.</summary>

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Raylib_cs;
+using Rollway.Engine.Diagnostics;
+using Rollway.Engine.Rendering;
+using EngineColor = Rollway.Engine.Rendering.Color;
+using EngineCamera = Rollway.Engine.Rendering.Camera;
+
+namespace Rollway.Engine.Raylib;
+
+/// <summary>The sky pass: one quad over the screen at the far plane, shaded from a <see cref="Skybox"/>'s values.</summary>
+sealed class SkyShader : IDisposable
+{
+    readonly int camForward, camRight, camUp, tanHalf, yaw, time;
+    readonly int zenithColor, horizonColor, groundColor, groundDetailColor, groundScale, groundPattern, groundDepth, hazeDensity, eye, gradientPower;
+    readonly int sunDirection, sunColor, sunAcross, sunAbove, sunTan, sunReach, sunGlow, crescent;
+    readonly int cloudCover, cloudColor, cloudScale, cloudDrift, starDensity;
+    Raylib_cs.Material material;
+    Raylib_cs.Mesh quad;
+
+    SkyShader(Shader shader)
+    {
+        Shader = shader;
+        camForward = Location("camForward");
+        camRight = Location("camRight");
+        camUp = Location("camUp");
+        tanHalf = Location("tanHalf");
+        yaw = Location("yaw");
+        time = Location("time");
+        zenithColor = Location("zenithColor");
+        horizonColor = Location("horizonColor");
+        groundColor = Location("groundColor");
+        groundDetailColor = Location("groundDetailColor");
+        groundScale = Location("groundScale");
+        groundPattern = Location("groundPattern");
+        groundDepth = Location("groundDepth");
+        hazeDensity = Location("hazeDensity");
+        eye = Location("eye");
+        gradientPower = Location("gradientPower");
+        sunDirection = Location("sunDirection");
+        sunColor = Location("sunColor");
+        sunAcross = Location("sunAcross");
+        sunAbove = Location("sunAbove");
+        sunTan = Location("sunTan");
+        sunReach = Location("sunReach");
+        sunGlow = Location("sunGlow");
+        crescent = Location("crescent");
+        cloudCover = Location("cloudCover");
+        cloudColor = Location("cloudColor");
+        cloudScale = Location("cloudScale");
+        cloudDrift = Location("cloudDrift");
+        starDensity = Location("starDensity");
+        material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        quad = MakeQuad();
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The compiled sky, or none (logged) when the driver refuses it: the camera's gradient stands in.</summary>
+    public static SkyShader? Load(Log? log)
+    {
+        Shader shader = Raylib_cs.Raylib.LoadShaderFromMemory(SkyShaderSource.Vertex, SkyShaderSource.Fragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(shader))
+        {
+            log?.Error("The sky shader did not compile; skies are drawn as plain gradients.");
+            return null;
+        }
+        return new SkyShader(shader);
+    }
+
+    /// <summary>Draws the sky behind what the camera has drawn so far: only the pixels still at the far plane are shaded.</summary>
+    public void Draw(EngineCamera cam, Skybox sky, float seconds, float aspect)
+    {
+        float t = MathF.Tan(cam.fieldOfView * MathUtil.Deg2Rad * 0.5f);
+        Set(camForward, cam.Transform.Forward);
+        Set(camRight, cam.Transform.Right);
+        Set(camUp, cam.Transform.Up);
+        Set(tanHalf, new Vector2(t * aspect, t));
+        float turn = sky.rotation * MathUtil.Deg2Rad;
+        Set(yaw, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
+        // Wrapped so the noise keeps its precision over a long run; the stars' twinkle repeats unseen.
+        Set(time, seconds % 1000f);
+        Set(zenithColor, Rgb(sky.zenithColor));
+        Set(horizonColor, Rgb(sky.horizonColor));
+        Set(groundColor, Rgb(sky.groundColor));
+        Set(groundDetailColor, Rgb(sky.groundDetailColor));
+        Set(groundScale, sky.groundScale);
+        Raylib_cs.Raylib.SetShaderValue(Shader, groundPattern, (int)sky.groundPattern, ShaderUniformDataType.Int);
+        Set(groundDepth, MathF.Max(sky.groundDepth, 1f));
+        Set(hazeDensity, MathF.Max(sky.hazeDensity, 0f));
+        Set(eye, cam.Transform.Position);
+        Set(gradientPower, MathF.Max(sky.gradientPower, 0.05f));
+        Vector3 sun = sky.SunDirectionTurned;
+        Vector3 across = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY));
+        float radius = Math.Clamp(sky.sunSize, 0f, 40f) * MathUtil.Deg2Rad;
+        Set(sunDirection, sun);
+        Set(sunAcross, across);
+        Set(sunAbove, Vector3.Cross(across, sun));
+        Set(sunTan, MathF.Tan(radius));
+        Set(sunReach, MathF.Cos(radius * 1.1f));
+        Set(sunColor, Rgb(sky.sunColor));
+        Set(sunGlow, MathF.Max(sky.sunGlow, 0f));
+        Set(crescent, Math.Clamp(sky.crescent, 0f, 1f));
+        Set(cloudCover, Math.Clamp(sky.cloudCover, 0f, 1f));
+        Set(cloudColor, Rgb(sky.cloudColor));
+        Set(cloudScale, MathF.Max(sky.cloudScale, 0.01f));
+        Set(cloudDrift, (seconds * sky.cloudSpeed) % 1000f);
+        Set(starDensity, Math.Clamp(sky.starDensity, 0f, 1f));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib_cs.Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static unsafe Raylib_cs.Mesh MakeQuad()
+    {
+        var mesh = new Raylib_cs.Mesh(4, 2);
+        mesh.AllocVertices();
+        mesh.AllocIndices();
+        Span<Vector3> v = mesh.VerticesAs<Vector3>();
+        v[0] = new Vector3(-1, -1, 0);
+        v[1] = new Vector3(1, -1, 0);
+        v[2] = new Vector3(1, 1, 0);
+        v[3] = new Vector3(-1, 1, 0);
+        Span<ushort> i = mesh.IndicesAs<ushort>();
+        i[0] = 0; i[1] = 1; i[2] = 2; i[3] = 0; i[4] = 2; i[5] = 3;
+        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+
+    static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    void Set(int location, float value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
+
+    void Set(int location, Vector2 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
+
+    void Set(int location, Vector3 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    public unsafe void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadMesh(quad);
+        // The material's shader is ours, freed below; only its map list belongs to the material.
+        Raylib_cs.Raylib.MemFree(material.Maps);
+        material.Maps = null;
+        Raylib_cs.Raylib.UnloadShader(Shader);
+    }
+}

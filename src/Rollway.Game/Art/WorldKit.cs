@@ -1,0 +1,110 @@
+using System.Numerics;
+using Rollway.Engine;
+using Rollway.Engine.Rendering;
+using Rollway.Engine.Scene;
+using Rollway.Game.Cosmetics;
+using Rollway.Game.Levels;
+
+namespace Rollway.Game.Art;
+
+/// <summary>
+/// The worlds the levels are played in, made by code: for each a sky, low-poly scenery on the horizon,
+/// and the light, fog and water colours that go with it. Each world is a sky skin under one catalogue
+/// object, in the order the level rotation and the portals count them.
+/// </summary>
+public static partial class WorldKit
+{
+    /// <summary>The worlds the levels turn through, by index.</summary>
+    public static readonly string[] Names =
+    [
+        "Meadow", "Sunset Ridge", "Night City", "Dunes", "Ice Floes", "Candy Land",
+        "Misty Dawn", "Storm Coast", "Autumn Vale", "Volcano", "Tropic Isles", "Moon Base",
+    ];
+
+    /// <summary>The matte, vertex-coloured look of all scenery, and a glowing one for windows and lava.</summary>
+    public sealed class Looks
+    {
+        public readonly Material Land, Glow;
+
+        public Looks()
+        {
+            Land = new Material("Scenery");
+            Land.SetFloat(Material.SpecularProperty, 0f);
+            Glow = new Material("SceneryGlow");
+            Glow.SetFloat(Material.SpecularProperty, 0f);
+            Glow.SetFloat(Material.EmissionProperty, 0.9f);
+        }
+    }
+
+    /// <summary>
+    /// The catalogue: one child per world under parent, each with its sky skin, in the order of
+    /// <see cref="Names"/>. Inactive: the skins are templates, never shown as objects.
+    /// </summary>
+    public static SceneObject Catalogue(Scene scene, SceneObject parent)
+    {
+        var looks = new Looks();
+        SceneObject catalogue = scene.CreateObject("Skies", parent);
+        catalogue.SetActive(false);
+        // Painting the grounds and merging the scenery is most of the work, and each world stands alone.
+        var worlds = new World[Names.Length];
+        Parallel.For(0, worlds.Length, i => worlds[i] = Build(i, looks));
+        foreach (World world in worlds)
+            Add(scene, catalogue, world);
+        return catalogue;
+    }
+
+    /// <summary>The worlds kept for extra levels, outside the rotation, under their own parent.</summary>
+    public static List<CharacterSky> ExtraLevelWorlds(Scene scene, SceneObject parent)
+    {
+        var looks = new Looks();
+        SceneObject holder = scene.CreateObject("ExtraLevelSkies", parent);
+        holder.SetActive(false);
+        return [Add(scene, holder, GoldenHour(looks))];
+    }
+
+    static CharacterSky Add(Scene scene, SceneObject parent, World world)
+    {
+        SceneObject o = scene.CreateObject(world.Sky.name, parent);
+        CharacterSky skin = o.AddComponent<CharacterSky>();
+        skin.characterName = "Sky" + world.Sky.name.Replace(" ", "", StringComparison.Ordinal);
+        skin.material = world.Sky;
+        skin.levelThemes.Add(world.Theme);
+        return skin;
+    }
+
+    /// <summary>World i of the rotation, built afresh.</summary>
+    public static World Build(int index, Looks looks) => index switch
+    {
+        0 => Meadow(looks),
+        1 => SunsetRidge(looks),
+        2 => NightCity(looks),
+        3 => Dunes(looks),
+        4 => IceFloes(looks),
+        5 => CandyLand(looks),
+        6 => MistyDawn(looks),
+        7 => StormCoast(looks),
+        8 => AutumnVale(looks),
+        9 => Volcano(looks),
+        10 => TropicIsles(looks),
+        11 => MoonBase(looks),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), "There are " + Names.Length + " worlds, not " + (index + 1)),
+    };
+
+    /// <summary>A world as made: its sky and its theme.</summary>
+    public sealed record World(Skybox Sky, LevelTheme Theme);
+
+    /// <summary>
+    /// Sets where the sun (or moon) stands, elevation above the horizon and azimuth from the start's
+    /// looking direction (+X) towards +Z, in degrees: the disc in the sky and the light's rotation
+    /// agree, so shadows fall away from the disc.
+    /// </summary>
+    public static void PlaceSun(Skybox sky, LevelTheme theme, float elevation, float azimuth)
+    {
+        float e = elevation * MathUtil.Deg2Rad, a = azimuth * MathUtil.Deg2Rad;
+        var towards = new Vector3(MathF.Cos(e) * MathF.Cos(a), MathF.Sin(e), MathF.Cos(e) * MathF.Sin(a));
+        sky.sunDirection = towards;
+        theme.sunRotation = MathUtil.ToEulerDegrees(MathUtil.LookRotation(-towards, Vector3.UnitY));
+    }
+
+    static Color Hex(string hex) => Color.FromHex(hex);
+}
