@@ -81,8 +81,8 @@ public class CommandLineTests
     [InlineData(new[] { "--save", "" }, 2)]
     [InlineData(new[] { "--report", "" }, 2)]
     [InlineData(new[] { "--screenshot", "" }, 2)]
-    [InlineData(new[] { "--headless", "--kind", "race" }, 2)]
-    public void Unknown_or_not_yet_available_options_exit_with_2(string[] args, int code)
+    [InlineData(new[] { "--headless", "--kind", "arena", "--level", "2" }, 2)]
+    public void Unknown_options_and_bad_values_exit_with_2(string[] args, int code)
     {
         var stderr = new StringWriter();
         TextWriter old = Console.Error;
