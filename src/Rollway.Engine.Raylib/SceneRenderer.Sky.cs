@@ -61,7 +61,7 @@ public sealed partial class SceneRenderer
         pass?.Draw(cam, skybox, time);
         LastFrame = LastFrame with
         {
-            DrawCalls = LastFrame.DrawCalls + sceneryDrawCalls + 1,
+            DrawCalls = LastFrame.DrawCalls + sceneryDrawCalls + (pass?.DrawCount ?? 0),
             Triangles = LastFrame.Triangles + sceneryTriangles + (pass?.TriangleCount ?? 0),
         };
     }

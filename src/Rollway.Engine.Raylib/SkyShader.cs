@@ -15,7 +15,8 @@ sealed class SkyShader : IDisposable
     readonly int sunDirection, sunColor, sunAcross, sunAbove, sunTan, glowTan, sunGlow, crescent;
     readonly int cloudCover, cloudColor, cloudScale, cloudDrift, starDensity;
     Raylib_cs.Material material;
-    Raylib_cs.Mesh dome;
+    Raylib_cs.Mesh dome, stars;
+    int domeTriangles, starTriangles;
 
     SkyShader(Shader shader)
     {
@@ -47,7 +48,11 @@ sealed class SkyShader : IDisposable
         starDensity = Location("starDensity");
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        dome = MakeDome(SkyDomeGeometry.Build());
+        SkyDomeGeometry geometry = SkyDomeGeometry.Build();
+        dome = MakeMesh(geometry, 0, geometry.FirstStarVertex, 0, geometry.FirstStarIndex);
+        stars = MakeMesh(geometry, geometry.FirstStarVertex, geometry.Positions.Length, geometry.FirstStarIndex, geometry.Indices.Length);
+        domeTriangles = geometry.FirstStarIndex / 3;
+        starTriangles = (geometry.Indices.Length - geometry.FirstStarIndex) / 3;
     }
 
     public Shader Shader { get; }
@@ -64,6 +69,8 @@ sealed class SkyShader : IDisposable
         return new SkyShader(shader);
     }
 
+    /// <summary>Draws and triangles of the last <see cref="Draw"/>.</summary>
+    public int DrawCount { get; private set; }
     public int TriangleCount { get; private set; }
 
     /// <summary>
@@ -109,23 +116,34 @@ sealed class SkyShader : IDisposable
         // Any radius past the near plane will do: the shader puts every vertex on the far plane.
         Matrix4x4 model = Matrix4x4.Transpose(Matrix4x4.CreateScale(MathF.Max(cam.nearClipPlane * 4f, 1f)) * Matrix4x4.CreateTranslation(cam.Transform.Position));
         Raylib_cs.Raylib.DrawMesh(dome, material, model);
+        TriangleCount = domeTriangles;
+        DrawCount = 1;
+        // Every vertex of the sky is shaded each frame: a sky without stars skips theirs.
+        if (sky.starDensity > 0f)
+        {
+            Raylib_cs.Raylib.DrawMesh(stars, material, model);
+            TriangleCount += starTriangles;
+            DrawCount++;
+        }
         Rlgl.EnableBackfaceCulling();
     }
 
-    unsafe Raylib_cs.Mesh MakeDome(SkyDomeGeometry geometry)
+    /// <summary>Vertices [firstVertex, endVertex) and the triangles in [firstIndex, endIndex), which name only those.</summary>
+    static unsafe Raylib_cs.Mesh MakeMesh(SkyDomeGeometry geometry, int firstVertex, int endVertex, int firstIndex, int endIndex)
     {
-        TriangleCount = geometry.TriangleCount;
-        var mesh = new Raylib_cs.Mesh(geometry.Positions.Length, geometry.TriangleCount);
+        var mesh = new Raylib_cs.Mesh(endVertex - firstVertex, (endIndex - firstIndex) / 3);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
-        geometry.Positions.AsSpan().CopyTo(mesh.VerticesAs<Vector3>());
-        geometry.Corners.AsSpan().CopyTo(mesh.TexCoordsAs<Vector2>());
+        geometry.Positions.AsSpan(firstVertex, endVertex - firstVertex).CopyTo(mesh.VerticesAs<Vector3>());
+        geometry.Corners.AsSpan(firstVertex, endVertex - firstVertex).CopyTo(mesh.TexCoordsAs<Vector2>());
         Span<Raylib_cs.Color> colors = mesh.ColorsAs<Raylib_cs.Color>();
         for (int v = 0; v < colors.Length; v++)
-            colors[v] = new Raylib_cs.Color(geometry.Kinds[v], geometry.Seeds[v], (byte)0, (byte)255);
-        geometry.Indices.AsSpan().CopyTo(mesh.IndicesAs<ushort>());
+            colors[v] = new Raylib_cs.Color(geometry.Kinds[firstVertex + v], geometry.Seeds[firstVertex + v], (byte)0, (byte)255);
+        Span<ushort> indices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Length; i++)
+            indices[i] = (ushort)(geometry.Indices[firstIndex + i] - firstVertex);
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
@@ -143,6 +161,7 @@ sealed class SkyShader : IDisposable
     public unsafe void Dispose()
     {
         Raylib_cs.Raylib.UnloadMesh(dome);
+        Raylib_cs.Raylib.UnloadMesh(stars);
         // The material's shader is ours, freed below; only its map list belongs to the material.
         Raylib_cs.Raylib.MemFree(material.Maps);
         material.Maps = null;

@@ -38,6 +38,8 @@ public sealed class SkyDomeGeometry
     {
         AddDome();
         AddSun();
+        FirstStarVertex = positions.Count;
+        FirstStarIndex = indices.Count;
         AddStars();
         Positions = positions.ToArray();
         Corners = corners.ToArray();
@@ -49,6 +51,10 @@ public sealed class SkyDomeGeometry
     public static SkyDomeGeometry Build() => new();
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>The stars come last, from here on, so that a sky without any can leave them out.</summary>
+    public int FirstStarVertex { get; }
+    public int FirstStarIndex { get; }
 
     /// <summary>Elevation of each ring, pole to pole, closer together near the horizon where clouds and haze change fastest.</summary>
     static float Elevation(int ring)
