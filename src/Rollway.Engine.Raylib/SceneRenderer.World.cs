@@ -29,6 +29,7 @@ public sealed partial class SceneRenderer
     float time;
 
     WorldInstance[] instances = new WorldInstance[256];
+    const long TranslucentKey = 1L << 62;
     int instanceCount;
     long[] drawKeys = new long[256];
 
@@ -133,8 +134,13 @@ public sealed partial class SceneRenderer
             // A picture never shows the surfaces that show pictures: one would be drawn into itself.
             if (intoPicture && material.renderTexture != null)
                 continue;
-            if (volume.Sees(instances[i].WorldBounds))
-                drawKeys[visible++] = ((long)Math.Clamp(material.renderQueue, 0, 0x7FFF) << 48) | ((long)(instances[i].MaterialId & 0xFFFF) << 32) | (uint)i;
+            if (!volume.Sees(instances[i].WorldBounds))
+                continue;
+            long key = ((long)Math.Clamp(material.renderQueue, 0, 0x3FFF) << 48) | ((long)(instances[i].MaterialId & 0xFFFF) << 32) | (uint)i;
+            // See-through things go last, over the world already drawn behind them.
+            if (material.color.A * instances[i].Tint.A < 1f)
+                key |= TranslucentKey;
+            drawKeys[visible++] = key;
         }
         // Sorting by queue, then material, makes each material's state change once per frame.
         Array.Sort(drawKeys, 0, visible);

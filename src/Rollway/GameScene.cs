@@ -78,6 +78,7 @@ public static partial class GameScene
         BuildSkins(scene, root, gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
+        BuildBestRuns(scene, root, gameManager, camera);
         DesktopKeys keys = session.AddComponent<DesktopKeys>();
         keys.gm = gameManager;
         keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();

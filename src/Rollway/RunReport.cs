@@ -70,6 +70,11 @@ public static class RunReport
             json.WriteNumber("rings", RingsIn(gm));
         }
         json.WriteNumber("ballsLost", gm.levelDatas?.level_health_down ?? 0);
+        // A race's place, 1 = first; none outside a race.
+        if (gm.levelType == LevelType.RACE && gm.services.racePlace is { } race)
+            json.WriteNumber("racePlace", race.ballPosition);
+        else
+            json.WriteNull("racePlace");
         // A level placed out at 1e20 plays on to infinity: written as null, never an exception at exit.
         Number(json, "rolledDistance", game.Run.rolledDistance, 3);
         Number(json, "topSpeed", game.Run.topSpeed, 3);

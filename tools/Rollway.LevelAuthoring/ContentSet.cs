@@ -1,6 +1,7 @@
 using Rollway.Engine.Scene;
 using Rollway.Engine.Serialization;
 using Rollway.Game.Levels;
+using Rollway.Game.Race;
 
 namespace Rollway.LevelAuthoring;
 
@@ -9,6 +10,7 @@ public static class ContentSet
 {
     public const string FinishFolder = "Finish/";
     public const string NormalFolder = "Levels/Normal/";
+    public const string RaceFolder = "Levels/Race/";
 
     /// <summary>The chapters in play order; a new chapter is one more line here.</summary>
     static readonly Func<AuthoringContext, IEnumerable<LevelBuilder>>[] Chapters =
@@ -30,8 +32,13 @@ public static class ContentSet
     public static IReadOnlyList<(string Path, string Text)> Generate() => Generate(null);
 
     /// <param name="summaries">Gets one line per level, when given.</param>
-    public static IReadOnlyList<(string Path, string Text)> Generate(List<string>? summaries)
+    /// <param name="recordings">
+    /// The ghost recordings of race n; by default the ones committed in the repository's race templates
+    /// (recorded with --record-ghosts), or none before they are made.
+    /// </param>
+    public static IReadOnlyList<(string Path, string Text)> Generate(List<string>? summaries, Func<int, GhostRecords>? recordings = null)
     {
+        recordings ??= CommittedRecordings.From(RepositoryContent.FindFrom(AppContext.BaseDirectory));
         using var ctx = new AuthoringContext();
         var files = new List<(string, string)>();
         var finishes = new FinishBuilder(ctx);
@@ -58,6 +65,13 @@ public static class ContentSet
                 files.Add(Write(ctx, folder + "Level_" + level.Number, level.Build()));
                 summaries?.Add(level.Summary());
             }
+        foreach (LevelBuilder race in RaceLevels.Levels(ctx))
+        {
+            SceneObject template = race.Build();
+            RaceLevels.AddRace(ctx, race, recordings(race.Number));
+            files.Add(Write(ctx, RaceFolder + "Level_" + race.Number, template));
+            summaries?.Add(race.Summary());
+        }
         return files;
     }
 

@@ -73,6 +73,10 @@ public sealed partial class LevelBuilder
 
     public LevelType Kind { get; }
 
+    /// <summary>The template's root and its course, for what a kind of level adds after <see cref="Build"/>.</summary>
+    public SceneObject Root => root;
+    public SceneObject Course => course;
+
     /// <summary>Units of track laid so far.</summary>
     public int Units => cursor.Units;
 

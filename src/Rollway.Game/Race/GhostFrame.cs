@@ -14,13 +14,26 @@ public sealed class GhostFrame
 
     public static GhostFrame Lerp(GhostFrame a, GhostFrame b, float t)
     {
+        var frame = new GhostFrame();
+        Lerp(a, b, t, frame);
+        return frame;
+    }
+
+    /// <summary>The moment between a and b written into a frame the caller keeps, so a replay step allocates nothing.</summary>
+    public static void Lerp(GhostFrame a, GhostFrame b, float t, GhostFrame into)
+    {
         t = MathUtil.Clamp01(t);
-        return new GhostFrame
-        {
-            position = a.position + (b.position - a.position) * t,
-            rotation = MathUtil.ToEulerDegrees(Quaternion.Lerp(MathUtil.FromEulerDegrees(a.rotation), MathUtil.FromEulerDegrees(b.rotation), t)),
-            rotationWheel = MathUtil.ToEulerDegrees(Quaternion.Lerp(MathUtil.FromEulerDegrees(a.rotationWheel), MathUtil.FromEulerDegrees(b.rotationWheel), t)),
-            trailFx = a.trailFx,
-        };
+        into.position = a.position + (b.position - a.position) * t;
+        into.rotation = MathUtil.ToEulerDegrees(Quaternion.Lerp(MathUtil.FromEulerDegrees(a.rotation), MathUtil.FromEulerDegrees(b.rotation), t));
+        into.rotationWheel = MathUtil.ToEulerDegrees(Quaternion.Lerp(MathUtil.FromEulerDegrees(a.rotationWheel), MathUtil.FromEulerDegrees(b.rotationWheel), t));
+        into.trailFx = a.trailFx;
+    }
+
+    public void CopyFrom(GhostFrame other)
+    {
+        position = other.position;
+        rotation = other.rotation;
+        rotationWheel = other.rotationWheel;
+        trailFx = other.trailFx;
     }
 }

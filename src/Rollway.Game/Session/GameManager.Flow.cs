@@ -56,6 +56,7 @@ public sealed partial class GameManager
     public void DisableKeys() => Cleanup.DisableKeys();
     public void DisableFences() => Cleanup.DisableFences();
     public void DisableTextMeshes() => Cleanup.DisableTextMeshes();
+    public void ShowRaceNames() => Cleanup.ShowRaceNames();
 
     public string REPLAY_LEVEL_ID_KEY
     {

@@ -75,6 +75,7 @@ public static class ResultPanel
         BuildHeaders(window);
         BuildBodies(window, gm, buttons);
         SceneObject burst = BuildRewardBox(window, gm);
+        BuildBestTime(window);
         BuildBottomBar(panel, gm, buttons, burst);
         Sparkle(panel, "SparkleLeft", new Vector2(-430, 700), 110, -12f);
         Sparkle(panel, "SparkleRight", new Vector2(440, 520), 80, 20f);
@@ -232,6 +233,16 @@ public static class ResultPanel
         SceneObject burst = BuildBurst(prize, icon.GetComponent<RectTransform>()!.AnchoredPosition);
         prize.SetActive(false);
         return burst;
+    }
+
+    /// <summary>Where the line for the player's best time on the level is, under the panel.</summary>
+    public const string BestTimePath = "Window/BestTime";
+
+    /// <summary>Under the reward: the best time on the level, or that it was just beaten. Empty on other kinds.</summary>
+    static void BuildBestTime(SceneObject window)
+    {
+        Text label = Decor(UIFactory.CreateText(window, "BestTime", Vector2.Zero, "", 56, Gold, FontAsset.Bold));
+        label.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(800, 80), new Vector2(0, RewardY - 180));
     }
 
     static void BuildMedals(SceneObject prize)

@@ -8,7 +8,6 @@ using Rollway.Game.Ball;
 using Rollway.Game.Camera;
 using Rollway.Game.Levels;
 using Rollway.Game.Quality;
-using Rollway.Game.Race;
 using Rollway.Game.Session;
 
 namespace Rollway.Screens;
@@ -30,11 +29,13 @@ public static class SettingsPanel
         close = PanelKit.CloseButton(card, () => gm.SetMenuUI(MenuId.Home));
 
         RectTransform switches = UIFactory.CreateRect(card, "Switches", Vector2.Zero);
-        switches.Pin(new Vector2(0.5f, 1), new Vector2(640, 180), new Vector2(0, -215));
+        switches.Pin(new Vector2(0.5f, 1), new Vector2(840, 180), new Vector2(0, -215));
         SceneObject s = switches.SceneObject;
-        MenuScreens.BuildSetting(s, gm, SettingKind.Music, SpriteFactory.MusicIcon(96), Pink, -210, gm.musicOnBtns, gm.musicOffBtns);
-        MenuScreens.BuildSetting(s, gm, SettingKind.Sound, SpriteFactory.SoundIcon(96), Green, 0, gm.soundOnBtns, gm.soundOffBtns);
-        MenuScreens.BuildSetting(s, gm, SettingKind.Vibration, SpriteFactory.VibrationIcon(96), Blue, 210, gm.vibrateOnBtns, gm.vibrateOffBtns);
+        MenuScreens.BuildSetting(s, gm, SettingKind.Music, SpriteFactory.MusicIcon(96), Pink, -300, gm.musicOnBtns, gm.musicOffBtns);
+        MenuScreens.BuildSetting(s, gm, SettingKind.Sound, SpriteFactory.SoundIcon(96), Green, -100, gm.soundOnBtns, gm.soundOffBtns);
+        MenuScreens.BuildSetting(s, gm, SettingKind.Vibration, SpriteFactory.VibrationIcon(96), Blue, 100, gm.vibrateOnBtns, gm.vibrateOffBtns);
+        // Your own best run beside the ball; no session list of its own, the switch paints itself.
+        MenuScreens.BuildSetting(s, gm, SettingKind.Ghost, ResultArt.ReplayIcon(96), Purple, 300, new List<SceneObject>(), new List<SceneObject>());
 
         SmoothFollowCamera? camera = gm.movingBall?.smoothFollowCamera as SmoothFollowCamera;
         Scene scene = card.Scene!;
@@ -64,11 +65,6 @@ public static class SettingsPanel
         PanelKit.OptionRow(card, "SteeringKeys", Localization.Text("STEERING KEYS", "YÖN TUŞLARI", "КЛАВИШИ"), y, Green,
             () => KeysLabel(InputManager.Instance?.steeringKeys ?? SteeringKeys.ArrowsAndWasd),
             () => InputManager.Instance?.SteeringKeysNext());
-        y -= RowStep;
-        PanelKit.OptionRow(card, "BestRunGhost", Localization.Text("BEST-RUN GHOST", "EN İYİ TUR HAYALETİ", "ПРИЗРАК РЕКОРДА"), y, Pink,
-            () => BestRunSetting.IsOn(scene.Store) ? Localization.Text("ON", "AÇIK", "ВКЛ") : Localization.Text("OFF", "KAPALI", "ВЫКЛ"),
-            () => BestRunSetting.Set(scene.Store, !BestRunSetting.IsOn(scene.Store)),
-            () => BestRunSetting.IsOn(scene.Store));
         y -= RowStep;
         PanelKit.Line(card, "LanguageNote", Localization.Text("A new language shows from the next start.",
             "Yeni dil bir sonraki açılışta görünür.", "Новый язык — со следующего запуска."), y - 20, 38, Muted);

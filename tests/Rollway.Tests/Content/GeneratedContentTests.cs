@@ -29,6 +29,7 @@ public sealed class GeneratedContentTests : IClassFixture<ShippedContent>
     [Theory]
     [InlineData(ContentSet.NormalFolder)]
     [InlineData(ContentSet.FinishFolder)]
+    [InlineData(ContentSet.RaceFolder)]
     public void The_tools_folders_hold_nothing_it_does_not_make(string folder)
     {
         var made = new HashSet<string>();

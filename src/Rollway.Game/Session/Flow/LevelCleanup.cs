@@ -41,6 +41,10 @@ public sealed class LevelCleanup
         platformScratch.Clear();
     }
 
+    /// <summary>In a race the ghosts carry names instead of ranks.</summary>
+    public void ShowRaceNames() =>
+        gm.level?.SceneObject.GetComponentInChildren<Race.GhostController>(includeInactive: true)?.ShowRaceNames();
+
     public void DisableTextMeshes()
     {
         if (gm.level == null) return;

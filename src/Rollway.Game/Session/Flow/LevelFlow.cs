@@ -44,12 +44,16 @@ public sealed class LevelFlow
     /// </summary>
     public void RestartLevelComplete()
     {
+        if (easyRace && gm.levelType == LevelType.RACE)
+            gm.services.racePlace?.Easy();
+        easyRace = false;
         gm.gameState = GameState.Create;
         gm.movingBall?.Restart(true);
         gm.noBallslUI?.SetActive(false);
         if (gm.raceStartUI is { } raceStart)
         {
-            raceStart.SetActive(rrReplay);
+            // A race always starts on the countdown, with the ghosts on the line; other levels on replays.
+            raceStart.SetActive(rrReplay || gm.levelType == LevelType.RACE);
             if (raceStart.ChildCount > 0)
                 raceStart.GetChild(0).SetActive(true);
         }
@@ -88,7 +92,14 @@ public sealed class LevelFlow
         health.HealthSave();
     }
 
-    public void ReplayLevelCloseAds() => RestartLevel(true, false);
+    /// <summary>A replay of a race runs with easy ghosts once the race is built again.</summary>
+    bool easyRace;
+
+    public void ReplayLevelCloseAds()
+    {
+        easyRace = gm.levelType == LevelType.RACE;
+        RestartLevel(true, false);
+    }
 
     /// <summary>Leaves the result: builds the next level of the normal sequence.</summary>
     public void NextLevel()

@@ -10,6 +10,8 @@ public enum SettingKind
     Music,
     Sound,
     Vibration,
+    /// <summary>The player's own best run rolling beside the ball.</summary>
+    Ghost,
 }
 
 /// <summary>
@@ -55,6 +57,10 @@ public sealed class SettingsButtons : Component
             case SettingKind.Music: SoundManager.Instance?.ToggleMusic(); break;
             case SettingKind.Sound: SoundManager.Instance?.ToggleSound(); break;
             case SettingKind.Vibration: VibrationManager.Instance?.ToggleVibration(); break;
+            case SettingKind.Ghost:
+                if (GameManager.Instance?.services.bestRuns is { } best)
+                    best.ghostOn = !best.ghostOn;
+                break;
         }
         SoundManager.Instance?.PlayButtonSound();
         Refresh();
@@ -64,6 +70,7 @@ public sealed class SettingsButtons : Component
     {
         SettingKind.Music => !(SoundManager.Instance?.isMusicOff ?? false),
         SettingKind.Sound => !(SoundManager.Instance?.isSoundOff ?? false),
+        SettingKind.Ghost => GameManager.Instance?.services.bestRuns?.ghostOn ?? true,
         _ => !(VibrationManager.Instance?.isVibrationOff ?? false),
     };
 

@@ -83,6 +83,8 @@ public sealed class ResultSettlement
             gm.unlockSkinMenuOpen = false;
         arrangement.Apply(ResultArrangement.ChooseResultLayout(gm.levelId, gm.unlockSkinMenuOpen));
 
+        // Before progress moves on: the best time belongs to the level just finished.
+        gm.services.bestRuns?.LevelFinished();
         ApplyRewardRules();
 
         gm.gameState = GameState.Complete;

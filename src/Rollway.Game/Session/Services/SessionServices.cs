@@ -18,6 +18,7 @@ public sealed class SessionServices
     public ISkinUnlockMenu? skinUnlockMenu;
     /// <summary>Without a race control every race ends as if in fourth place.</summary>
     public IRacePlaceProvider? racePlace;
+    public ISessionBestRuns? bestRuns;
 
     /// <summary>The names of the services not filled, in declaration order, or an empty list.</summary>
     public List<string> Absent()

@@ -16,6 +16,7 @@ namespace Rollway.Tests.Game.Session;
 public sealed class FixedRacePlace : IRacePlaceProvider
 {
     public int ballPosition { get; set; }
+    public void Easy() { }
 }
 
 public sealed class FixedSkinUnlockMenu : ISkinUnlockMenu

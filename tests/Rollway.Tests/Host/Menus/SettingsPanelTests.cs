@@ -49,7 +49,7 @@ public sealed class SettingsPanelTests : IDisposable
     [InlineData("Language/Value", "GAME_LANGUAGE", 0, 1)]
     [InlineData("Steering/Value", "STEER_SENSITIVITY", 100, 125)]
     [InlineData("SteeringKeys/Value", "STEER_KEYS", 0, 1)]
-    [InlineData("BestRunGhost/Value", "GHOST_BEST_RUN", 1, 0)]
+    [InlineData("Switches/Ghost/On", "GHOST_SELF", 1, 0)]
     public void Each_control_changes_its_setting_and_the_next_start_shows_it(string control, string key, int first, int changed)
     {
         var store = new MemoryKeyValueStore();
