@@ -57,11 +57,12 @@ public sealed partial class SceneRenderer
             }
             Rlgl.SetCullFace(1);
         }
-        SkyPass()?.Draw(cam, skybox, time, targetWidth / MathF.Max(targetHeight, 1f));
+        SkyShader? pass = SkyPass();
+        pass?.Draw(cam, skybox, time);
         LastFrame = LastFrame with
         {
-            DrawCalls = LastFrame.DrawCalls + sceneryDrawCalls + 1,
-            Triangles = LastFrame.Triangles + sceneryTriangles + 2,
+            DrawCalls = LastFrame.DrawCalls + sceneryDrawCalls + (pass?.DrawCount ?? 0),
+            Triangles = LastFrame.Triangles + sceneryTriangles + (pass?.TriangleCount ?? 0),
         };
     }
 

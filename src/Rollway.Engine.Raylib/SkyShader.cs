@@ -7,23 +7,20 @@ using EngineCamera = Rollway.Engine.Rendering.Camera;
 
 namespace Rollway.Engine.Raylib;
 
-/// <summary>The sky pass: one quad over the screen at the far plane, shaded from a <see cref="Skybox"/>'s values.</summary>
+/// <summary>The sky pass: one static dome mesh at the far plane, coloured per vertex from a <see cref="Skybox"/>'s values.</summary>
 sealed class SkyShader : IDisposable
 {
-    readonly int camForward, camRight, camUp, tanHalf, yaw, time;
+    readonly int yaw, time;
     readonly int zenithColor, horizonColor, groundColor, groundDetailColor, groundScale, groundPattern, groundDepth, hazeDensity, eye, gradientPower;
-    readonly int sunDirection, sunColor, sunAcross, sunAbove, sunTan, sunReach, sunGlow, crescent;
+    readonly int sunDirection, sunColor, sunAcross, sunAbove, sunTan, glowTan, sunGlow, crescent;
     readonly int cloudCover, cloudColor, cloudScale, cloudDrift, starDensity;
     Raylib_cs.Material material;
-    Raylib_cs.Mesh quad;
+    Raylib_cs.Mesh dome, stars;
+    int domeTriangles, starTriangles;
 
     SkyShader(Shader shader)
     {
         Shader = shader;
-        camForward = Location("camForward");
-        camRight = Location("camRight");
-        camUp = Location("camUp");
-        tanHalf = Location("tanHalf");
         yaw = Location("yaw");
         time = Location("time");
         zenithColor = Location("zenithColor");
@@ -41,7 +38,7 @@ sealed class SkyShader : IDisposable
         sunAcross = Location("sunAcross");
         sunAbove = Location("sunAbove");
         sunTan = Location("sunTan");
-        sunReach = Location("sunReach");
+        glowTan = Location("glowTan");
         sunGlow = Location("sunGlow");
         crescent = Location("crescent");
         cloudCover = Location("cloudCover");
@@ -51,7 +48,11 @@ sealed class SkyShader : IDisposable
         starDensity = Location("starDensity");
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        quad = MakeQuad();
+        SkyDomeGeometry geometry = SkyDomeGeometry.Build();
+        dome = MakeMesh(geometry, 0, geometry.FirstStarVertex, 0, geometry.FirstStarIndex);
+        stars = MakeMesh(geometry, geometry.FirstStarVertex, geometry.Positions.Length, geometry.FirstStarIndex, geometry.Indices.Length);
+        domeTriangles = geometry.FirstStarIndex / 3;
+        starTriangles = (geometry.Indices.Length - geometry.FirstStarIndex) / 3;
     }
 
     public Shader Shader { get; }
@@ -68,14 +69,16 @@ sealed class SkyShader : IDisposable
         return new SkyShader(shader);
     }
 
-    /// <summary>Draws the sky behind what the camera has drawn so far: only the pixels still at the far plane are shaded.</summary>
-    public void Draw(EngineCamera cam, Skybox sky, float seconds, float aspect)
+    /// <summary>Draws and triangles of the last <see cref="Draw"/>.</summary>
+    public int DrawCount { get; private set; }
+    public int TriangleCount { get; private set; }
+
+    /// <summary>
+    /// Draws the sky behind what the camera has drawn so far, inside its 3D mode: only the pixels still at
+    /// the far plane are shaded.
+    /// </summary>
+    public void Draw(EngineCamera cam, Skybox sky, float seconds)
     {
-        float t = MathF.Tan(cam.fieldOfView * MathUtil.Deg2Rad * 0.5f);
-        Set(camForward, cam.Transform.Forward);
-        Set(camRight, cam.Transform.Right);
-        Set(camUp, cam.Transform.Up);
-        Set(tanHalf, new Vector2(t * aspect, t));
         float turn = sky.rotation * MathUtil.Deg2Rad;
         Set(yaw, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
         // Wrapped so the noise keeps its precision over a long run; the stars' twinkle repeats unseen.
@@ -97,7 +100,8 @@ sealed class SkyShader : IDisposable
         Set(sunAcross, across);
         Set(sunAbove, Vector3.Cross(across, sun));
         Set(sunTan, MathF.Tan(radius));
-        Set(sunReach, MathF.Cos(radius * 1.1f));
+        // Out to where the tight glow has faded to nothing.
+        Set(glowTan, MathF.Tan(MathF.Max(20f * MathUtil.Deg2Rad, radius * 2f)));
         Set(sunColor, Rgb(sky.sunColor));
         Set(sunGlow, MathF.Max(sky.sunGlow, 0f));
         Set(crescent, Math.Clamp(sky.crescent, 0f, 1f));
@@ -109,22 +113,37 @@ sealed class SkyShader : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.DrawMesh(quad, material, Matrix4x4.Identity);
+        // Any radius past the near plane will do: the shader puts every vertex on the far plane.
+        Matrix4x4 model = Matrix4x4.Transpose(Matrix4x4.CreateScale(MathF.Max(cam.nearClipPlane * 4f, 1f)) * Matrix4x4.CreateTranslation(cam.Transform.Position));
+        Raylib_cs.Raylib.DrawMesh(dome, material, model);
+        TriangleCount = domeTriangles;
+        DrawCount = 1;
+        // Every vertex of the sky is shaded each frame: a sky without stars skips theirs.
+        if (sky.starDensity > 0f)
+        {
+            Raylib_cs.Raylib.DrawMesh(stars, material, model);
+            TriangleCount += starTriangles;
+            DrawCount++;
+        }
         Rlgl.EnableBackfaceCulling();
     }
 
-    static unsafe Raylib_cs.Mesh MakeQuad()
+    /// <summary>Vertices [firstVertex, endVertex) and the triangles in [firstIndex, endIndex), which name only those.</summary>
+    static unsafe Raylib_cs.Mesh MakeMesh(SkyDomeGeometry geometry, int firstVertex, int endVertex, int firstIndex, int endIndex)
     {
-        var mesh = new Raylib_cs.Mesh(4, 2);
+        var mesh = new Raylib_cs.Mesh(endVertex - firstVertex, (endIndex - firstIndex) / 3);
         mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
         mesh.AllocIndices();
-        Span<Vector3> v = mesh.VerticesAs<Vector3>();
-        v[0] = new Vector3(-1, -1, 0);
-        v[1] = new Vector3(1, -1, 0);
-        v[2] = new Vector3(1, 1, 0);
-        v[3] = new Vector3(-1, 1, 0);
-        Span<ushort> i = mesh.IndicesAs<ushort>();
-        i[0] = 0; i[1] = 1; i[2] = 2; i[3] = 0; i[4] = 2; i[5] = 3;
+        geometry.Positions.AsSpan(firstVertex, endVertex - firstVertex).CopyTo(mesh.VerticesAs<Vector3>());
+        geometry.Corners.AsSpan(firstVertex, endVertex - firstVertex).CopyTo(mesh.TexCoordsAs<Vector2>());
+        Span<Raylib_cs.Color> colors = mesh.ColorsAs<Raylib_cs.Color>();
+        for (int v = 0; v < colors.Length; v++)
+            colors[v] = new Raylib_cs.Color(geometry.Kinds[firstVertex + v], geometry.Seeds[firstVertex + v], (byte)0, (byte)255);
+        Span<ushort> indices = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Length; i++)
+            indices[i] = (ushort)(geometry.Indices[firstIndex + i] - firstVertex);
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
@@ -141,7 +160,8 @@ sealed class SkyShader : IDisposable
 
     public unsafe void Dispose()
     {
-        Raylib_cs.Raylib.UnloadMesh(quad);
+        Raylib_cs.Raylib.UnloadMesh(dome);
+        Raylib_cs.Raylib.UnloadMesh(stars);
         // The material's shader is ours, freed below; only its map list belongs to the material.
         Raylib_cs.Raylib.MemFree(material.Maps);
         material.Maps = null;
