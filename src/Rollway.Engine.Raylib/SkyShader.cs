@@ -10,6 +10,7 @@ namespace Rollway.Engine.Raylib;
 /// <summary>The sky pass: one static dome mesh at the far plane, coloured per vertex from a <see cref="Skybox"/>'s values.</summary>
 sealed class SkyShader : IDisposable
 {
+    readonly ShaderUniforms uniforms;
     readonly int yaw, time;
     readonly int zenithColor, horizonColor, groundColor, groundDetailColor, groundScale, groundPattern, groundDepth, hazeDensity, eye, gradientPower;
     readonly int sunDirection, sunColor, sunAcross, sunAbove, sunTan, glowTan, sunGlow, crescent;
@@ -21,31 +22,32 @@ sealed class SkyShader : IDisposable
     SkyShader(Shader shader)
     {
         Shader = shader;
-        yaw = Location("yaw");
-        time = Location("time");
-        zenithColor = Location("zenithColor");
-        horizonColor = Location("horizonColor");
-        groundColor = Location("groundColor");
-        groundDetailColor = Location("groundDetailColor");
-        groundScale = Location("groundScale");
-        groundPattern = Location("groundPattern");
-        groundDepth = Location("groundDepth");
-        hazeDensity = Location("hazeDensity");
-        eye = Location("eye");
-        gradientPower = Location("gradientPower");
-        sunDirection = Location("sunDirection");
-        sunColor = Location("sunColor");
-        sunAcross = Location("sunAcross");
-        sunAbove = Location("sunAbove");
-        sunTan = Location("sunTan");
-        glowTan = Location("glowTan");
-        sunGlow = Location("sunGlow");
-        crescent = Location("crescent");
-        cloudCover = Location("cloudCover");
-        cloudColor = Location("cloudColor");
-        cloudScale = Location("cloudScale");
-        cloudDrift = Location("cloudDrift");
-        starDensity = Location("starDensity");
+        uniforms = new ShaderUniforms(shader);
+        yaw = uniforms.Location("yaw");
+        time = uniforms.Location("time");
+        zenithColor = uniforms.Location("zenithColor");
+        horizonColor = uniforms.Location("horizonColor");
+        groundColor = uniforms.Location("groundColor");
+        groundDetailColor = uniforms.Location("groundDetailColor");
+        groundScale = uniforms.Location("groundScale");
+        groundPattern = uniforms.Location("groundPattern");
+        groundDepth = uniforms.Location("groundDepth");
+        hazeDensity = uniforms.Location("hazeDensity");
+        eye = uniforms.Location("eye");
+        gradientPower = uniforms.Location("gradientPower");
+        sunDirection = uniforms.Location("sunDirection");
+        sunColor = uniforms.Location("sunColor");
+        sunAcross = uniforms.Location("sunAcross");
+        sunAbove = uniforms.Location("sunAbove");
+        sunTan = uniforms.Location("sunTan");
+        glowTan = uniforms.Location("glowTan");
+        sunGlow = uniforms.Location("sunGlow");
+        crescent = uniforms.Location("crescent");
+        cloudCover = uniforms.Location("cloudCover");
+        cloudColor = uniforms.Location("cloudColor");
+        cloudScale = uniforms.Location("cloudScale");
+        cloudDrift = uniforms.Location("cloudDrift");
+        starDensity = uniforms.Location("starDensity");
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = shader;
         SkyDomeGeometry geometry = SkyDomeGeometry.Build();
@@ -80,36 +82,36 @@ sealed class SkyShader : IDisposable
     public void Draw(EngineCamera cam, Skybox sky, float seconds)
     {
         float turn = sky.rotation * MathUtil.Deg2Rad;
-        Set(yaw, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
+        uniforms.Set(yaw, new Vector2(MathF.Cos(turn), MathF.Sin(turn)));
         // Wrapped so the noise keeps its precision over a long run; the stars' twinkle repeats unseen.
-        Set(time, seconds % 1000f);
-        Set(zenithColor, Rgb(sky.zenithColor));
-        Set(horizonColor, Rgb(sky.horizonColor));
-        Set(groundColor, Rgb(sky.groundColor));
-        Set(groundDetailColor, Rgb(sky.groundDetailColor));
-        Set(groundScale, sky.groundScale);
+        uniforms.Set(time, seconds % 1000f);
+        uniforms.Set(zenithColor, ShaderUniforms.Rgb(sky.zenithColor));
+        uniforms.Set(horizonColor, ShaderUniforms.Rgb(sky.horizonColor));
+        uniforms.Set(groundColor, ShaderUniforms.Rgb(sky.groundColor));
+        uniforms.Set(groundDetailColor, ShaderUniforms.Rgb(sky.groundDetailColor));
+        uniforms.Set(groundScale, sky.groundScale);
         Raylib_cs.Raylib.SetShaderValue(Shader, groundPattern, (int)sky.groundPattern, ShaderUniformDataType.Int);
-        Set(groundDepth, MathF.Max(sky.groundDepth, 1f));
-        Set(hazeDensity, MathF.Max(sky.hazeDensity, 0f));
-        Set(eye, cam.Transform.Position);
-        Set(gradientPower, MathF.Max(sky.gradientPower, 0.05f));
+        uniforms.Set(groundDepth, MathF.Max(sky.groundDepth, 1f));
+        uniforms.Set(hazeDensity, MathF.Max(sky.hazeDensity, 0f));
+        uniforms.Set(eye, cam.Transform.Position);
+        uniforms.Set(gradientPower, MathF.Max(sky.gradientPower, 0.05f));
         Vector3 sun = sky.SunDirectionTurned;
         Vector3 across = Vector3.Normalize(Vector3.Cross(sun, MathF.Abs(sun.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY));
         float radius = Math.Clamp(sky.sunSize, 0f, 40f) * MathUtil.Deg2Rad;
-        Set(sunDirection, sun);
-        Set(sunAcross, across);
-        Set(sunAbove, Vector3.Cross(across, sun));
-        Set(sunTan, MathF.Tan(radius));
+        uniforms.Set(sunDirection, sun);
+        uniforms.Set(sunAcross, across);
+        uniforms.Set(sunAbove, Vector3.Cross(across, sun));
+        uniforms.Set(sunTan, MathF.Tan(radius));
         // Out to where the tight glow has faded to nothing.
-        Set(glowTan, MathF.Tan(MathF.Max(20f * MathUtil.Deg2Rad, radius * 2f)));
-        Set(sunColor, Rgb(sky.sunColor));
-        Set(sunGlow, MathF.Max(sky.sunGlow, 0f));
-        Set(crescent, Math.Clamp(sky.crescent, 0f, 1f));
-        Set(cloudCover, Math.Clamp(sky.cloudCover, 0f, 1f));
-        Set(cloudColor, Rgb(sky.cloudColor));
-        Set(cloudScale, MathF.Max(sky.cloudScale, 0.01f));
-        Set(cloudDrift, (seconds * sky.cloudSpeed) % 1000f);
-        Set(starDensity, Math.Clamp(sky.starDensity, 0f, 1f));
+        uniforms.Set(glowTan, MathF.Tan(MathF.Max(20f * MathUtil.Deg2Rad, radius * 2f)));
+        uniforms.Set(sunColor, ShaderUniforms.Rgb(sky.sunColor));
+        uniforms.Set(sunGlow, MathF.Max(sky.sunGlow, 0f));
+        uniforms.Set(crescent, Math.Clamp(sky.crescent, 0f, 1f));
+        uniforms.Set(cloudCover, Math.Clamp(sky.cloudCover, 0f, 1f));
+        uniforms.Set(cloudColor, ShaderUniforms.Rgb(sky.cloudColor));
+        uniforms.Set(cloudScale, MathF.Max(sky.cloudScale, 0.01f));
+        uniforms.Set(cloudDrift, (seconds * sky.cloudSpeed) % 1000f);
+        uniforms.Set(starDensity, Math.Clamp(sky.starDensity, 0f, 1f));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -147,16 +149,6 @@ sealed class SkyShader : IDisposable
         Raylib_cs.Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
-
-    int Location(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
-
-    static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
-
-    void Set(int location, float value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
-
-    void Set(int location, Vector2 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec2);
-
-    void Set(int location, Vector3 value) => Raylib_cs.Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
     public unsafe void Dispose()
     {
