@@ -160,6 +160,9 @@ public sealed partial class ChestManager : Component
     /// </summary>
     void KeysChanged(int held)
     {
+        // The event is shared by every scene; only this room's own keys move it.
+        if (Scene.Current != SceneObject.Scene)
+            return;
         CheckForKeys();
         // A spent key leaves the buttons to the chest's own check, once its prize has been shown.
         if (held > 0)
