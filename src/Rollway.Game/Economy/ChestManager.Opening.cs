@@ -5,6 +5,7 @@ using Rollway.Engine.Storage;
 using Rollway.Game.Cosmetics;
 using Rollway.Game.Device;
 using Rollway.Game.Levels;
+using Rollway.Game.Services.Analytics;
 using Rollway.Game.Session;
 
 namespace Rollway.Game.Economy;
@@ -19,9 +20,6 @@ public sealed partial class ChestManager
     const float CoinBurstDelay = 0.55f;
     const float PrizeShownFor = 0.5f;
     const float CloseDelay = 0.75f;
-
-    /// <summary>Raised with a trail's name when a chest gives it.</summary>
-    public event Action<string>? TrailWon;
 
     /// <summary>
     /// A key opens a closed chest and pays what it holds at once: the wallet, the key spent and the
@@ -111,7 +109,7 @@ public sealed partial class ChestManager
         if (skins.currentTrail is { } worn)
             GameManager.Instance?.SetTrail(worn);
         if (trail != null)
-            TrailWon?.Invoke(trail.characterName);
+            AnalyticsReporter.Instance?.LogUnlockAchivement(trail.characterName, "trail", "chest_room");
     }
 
     public void AddCoinComplate(float time) => StartRoutine(AddCoinComplateWait(time));

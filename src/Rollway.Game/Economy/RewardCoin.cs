@@ -4,6 +4,8 @@ using Rollway.Engine.Events;
 using Rollway.Engine.Routines;
 using Rollway.Engine.Scene;
 using Rollway.Game.Levels;
+using Rollway.Game.Services.Ads;
+using Rollway.Game.Services.Analytics;
 using Rollway.Game.Session;
 
 namespace Rollway.Game.Economy;
@@ -38,16 +40,11 @@ public sealed partial class RewardCoin : Component
     [NonSerialized] public bool RewardRewardBased;
     [NonSerialized] public Routine? closeIEnumerator;
 
-    /// <summary>The videos; when not set, the scene's.</summary>
-    [NonSerialized] public IRewardedAds? ads;
-    /// <summary>Where the video's course is reported; when not set, the scene's.</summary>
-    [NonSerialized] public IVideoOfferReports? reports;
-
     /// <summary>Counts the breaks asked for; nothing is ever shown.</summary>
     [NonSerialized] public int interstitialRequests;
 
-    IRewardedAds? Ads => ads ?? Scene.GetService<IRewardedAds>();
-    IVideoOfferReports? Reports => reports ?? Scene.GetService<IVideoOfferReports>();
+    static AdsController? Ads => AdsController.Instance;
+    static AnalyticsReporter? Reports => AnalyticsReporter.Instance;
 
     bool IsOpen => isShowRewardBasedVideo || isShowInterstitial;
 
@@ -104,7 +101,7 @@ public sealed partial class RewardCoin : Component
     {
         if (isShowRewardBasedVideo)
             return;
-        IRewardedAds? a = Ads;
+        AdsController? a = Ads;
         if (a != null && !a.enableShowAds)
         {
             rewardEvt.Invoke(Scene.Log);
@@ -116,7 +113,7 @@ public sealed partial class RewardCoin : Component
             isShowRewardBasedVideo = true;
             SetAdOpen(true);
             Subscribe(a);
-            a.ShowRewardedAd();
+            a.ShowRewardedAd(placement);
             return;
         }
         Reports?.LogVideoAvailableAds("rewarded", placement, "not_available", Connection);
@@ -131,7 +128,7 @@ public sealed partial class RewardCoin : Component
         if (isShowInterstitial)
             return;
         interstitialRequests++;
-        IRewardedAds? a = Ads;
+        AdsController? a = Ads;
         if (a != null && !a.enableShowAds)
         {
             closeEvt.Invoke(Scene.Log);
@@ -182,7 +179,7 @@ public sealed partial class RewardCoin : Component
             gm.isAdOpen = open;
     }
 
-    void Subscribe(IRewardedAds a)
+    void Subscribe(AdsController a)
     {
         a.RewardedOnAdReward += RewardBasedOnAdReward;
         a.RewardedOnAdClosed += RewardBasedOnAdClosed;
@@ -191,7 +188,7 @@ public sealed partial class RewardCoin : Component
         a.RewardedOnAdClicked += RewardBasedClicked;
     }
 
-    void Unsubscribe(IRewardedAds a)
+    void Unsubscribe(AdsController a)
     {
         a.RewardedOnAdReward -= RewardBasedOnAdReward;
         a.RewardedOnAdClosed -= RewardBasedOnAdClosed;

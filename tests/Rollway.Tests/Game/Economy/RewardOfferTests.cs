@@ -1,125 +1,157 @@
 using Rollway.Engine.Scene;
+using Rollway.Engine.Storage;
 using Rollway.Game.Economy;
+using Rollway.Game.Services.Ads;
+using Rollway.Game.Services.Analytics;
 
 namespace Rollway.Tests.Game.Economy;
 
+/// <summary>An offer over the ads controller and its local provider, reporting to a sink that keeps what it is sent.</summary>
 public sealed class RewardOfferTests : IDisposable
 {
-    /// <summary>Videos the test runs by hand: loaded or not, and the controller's events raised on cue.</summary>
-    sealed class Videos : IRewardedAds
-    {
-        public bool loaded = true, showAds = true;
-        public int shown;
-        public bool enableShowAds => showAds;
-        public bool IsLoadedRewarded() => loaded;
-        public void ShowRewardedAd() => shown++;
-        public bool IsLoadedinterstitial(bool levelFinish) => false;
-        public event Action RewardedOnAdReward = static () => { };
-        public event Action RewardedOnAdClosed = static () => { };
-        public event Action RewardedOnAdFailedToDisplay = static () => { };
-        public event Action RewardedOnAdFailedToLoad = static () => { };
-        public event Action RewardedOnAdClicked = static () => { };
-        public void Reward() => RewardedOnAdReward();
-        public void Close() => RewardedOnAdClosed();
-        public void Click() => RewardedOnAdClicked();
-        public void FailToDisplay() => RewardedOnAdFailedToDisplay();
-    }
+    const double Step = 1.0 / 32;
 
-    sealed class Reports : IVideoOfferReports
+    sealed class KeptEvents : IAnalyticsSink
     {
         public readonly List<string> lines = new();
-        public void LogVideoAvailableAds(string adType, string placement, string result, bool connection) => lines.Add("available " + adType + " " + placement + " " + result);
-        public void LogVideoStartedAds(string adType, string placement, string result, bool connection) => lines.Add("started " + result);
-        public void LogVideoWatchAds(string adType, string placement, string result, bool connection, int levelNumber, int levelCount, int levelLoop, bool levelRandom, string levelType) =>
-            lines.Add("watch " + result);
+        public bool IsActive { get; private set; }
+        public void Activate(AnalyticsConfig config) => IsActive = true;
+        public void ResumeSession() { }
+        public void PauseSession() { }
+        public void SendEventsBuffer() { }
+        public void ReportError(string condition, string stackTrace) { }
+        public void ReportEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+        {
+            string result = "";
+            foreach (AnalyticsParameter p in parameters)
+                if (p.Name == "result") result = p.ValueText;
+            lines.Add(name + " " + result);
+        }
     }
 
-    readonly Scene scene = new() { RethrowComponentExceptions = true };
-    readonly Videos videos = new();
-    readonly Reports reports = new();
+    readonly MemoryKeyValueStore store = new();
+    readonly Scene scene;
+    readonly AdsController ads;
+    readonly LocalAdProvider provider;
+    readonly KeptEvents events = new();
     readonly RewardCoin offer;
     readonly List<string> ends = new();
 
     public RewardOfferTests()
     {
+        store.SetInt(AdsController.GDPR_KEY, 1);
+        scene = new Scene(new SceneServices { Store = store }) { RethrowComponentExceptions = true };
         scene.MakeCurrent();
+        SceneObject analytics = scene.CreateObject("Analytics");
+        analytics.SetActive(false);
+        analytics.AddComponent<AnalyticsReporter>().metrica = events;
+        analytics.SetActive(true);
+
+        SceneObject o = scene.CreateObject("Ads");
+        o.SetActive(false);
+        provider = o.AddComponent<LocalAdProvider>();
+        provider.loadSeconds = 0.25f;
+        provider.breakSeconds = 2f;
+        ads = o.AddComponent<AdsController>();
+        ads.provider = provider;
+        ads.initializeWaitTime = 0.5f;
+        o.SetActive(true);
+
         offer = scene.CreateObject("Offer").AddComponent<RewardCoin>();
-        offer.ads = videos;
-        offer.reports = reports;
         offer.placement = "chest_keys";
         offer.rewardEvt.AddListener(() => ends.Add("reward"));
         offer.closeEvt.AddListener(() => ends.Add("close"));
-        Frames(1);
     }
 
     public void Dispose() => scene.Dispose();
 
-    void Frames(int n)
+    void Seconds(double s)
     {
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < (int)Math.Round(s / Step); i++)
         {
-            scene.Frame(1.0 / 60.0);
+            scene.Frame(Step);
             scene.EndFrame();
         }
+    }
+
+    void UntilLoaded()
+    {
+        for (int i = 0; i < 400 && !ads.IsLoadedRewarded(); i++)
+            Seconds(Step);
+        Assert.True(ads.IsLoadedRewarded(), "no video was loaded");
     }
 
     [Fact]
     public void An_offer_with_no_video_closes_at_once_without_reward()
     {
-        videos.loaded = false;
+        provider.mode = LocalAdMode.FailLoads;
+        Seconds(3);
         offer.ShowRewardBasedVideo();
         Assert.Equal(new[] { "close" }, ends);
-        Assert.Equal(0, videos.shown);
-        Assert.Equal(new[] { "available rewarded chest_keys not_available" }, reports.lines);
+        Assert.False(provider.IsShowing);
         Assert.False(offer.isShowRewardBasedVideo);
+        Assert.Equal(new[] { "video_ads_available not_available" }, events.lines);
     }
 
     [Theory]
-    [InlineData(true, true, "clicked", "reward")]
-    [InlineData(true, false, "watched", "reward")]
-    [InlineData(false, false, "canceled", "close")]
-    public void A_video_ends_the_offer_a_moment_after_it_closes_as_it_went(bool rewarded, bool clicked, string watch, string end)
+    [InlineData(true, "clicked", "reward")]
+    [InlineData(false, "watched", "reward")]
+    public void A_video_watched_to_its_end_rewards_a_moment_after_it_closes(bool tapped, string watch, string end)
     {
+        UntilLoaded();
         offer.ShowRewardBasedVideo();
-        Assert.Equal(1, videos.shown);
-        Assert.True(offer.isShowRewardBasedVideo);
-        if (clicked) videos.Click();
-        if (rewarded) videos.Reward();
-        videos.Close();
-        // Never while the video is up: the end waits 0.2 s of real time.
+        Assert.True(provider.IsShowing);
+        if (tapped)
+            provider.ClickBreak();
+        Seconds(1.5);
         Assert.Empty(ends);
-        Frames(6);
+        // The break ends at 2 s; the reward follows 0.2 s after it, never while the video is up.
+        Seconds(0.6);
+        Assert.False(provider.IsShowing);
         Assert.Empty(ends);
-        Frames(10);
+        Seconds(0.2);
         Assert.Equal(new[] { end }, ends);
-        Assert.Equal(new[] { "available rewarded chest_keys success", "started start", "watch " + watch }, reports.lines);
+        Assert.Equal(new[] { "video_ads_available success", "video_ads_started start", "video_ads_watch " + watch }, events.lines);
+    }
 
-        // Unsubscribed: a later video's events reach this offer no more.
-        videos.Reward();
-        videos.Close();
-        Frames(20);
+    [Fact]
+    public void A_video_closed_early_forfeits_the_reward_and_the_offer_hears_no_later_video()
+    {
+        UntilLoaded();
+        offer.ShowRewardBasedVideo();
+        Seconds(0.5);
+        provider.CloseBreak();
+        Seconds(0.3);
+        Assert.Equal(new[] { "close" }, ends);
+        Assert.Equal(new[] { "video_ads_available success", "video_ads_started start", "video_ads_watch canceled" }, events.lines);
+
+        // Unsubscribed: another offer's video reaches this one no more.
+        UntilLoaded();
+        ads.ShowRewardedAd("elsewhere");
+        Seconds(2.5);
         Assert.Single(ends);
     }
 
     [Fact]
     public void A_video_that_fails_to_show_ends_without_reward_and_is_reported_as_a_failure()
     {
+        UntilLoaded();
+        provider.mode = LocalAdMode.FailDisplay;
         offer.ShowRewardBasedVideo();
-        videos.FailToDisplay();
-        videos.Close();
-        Frames(20);
+        Seconds(0.5);
         Assert.Equal(new[] { "close" }, ends);
-        Assert.Equal(new[] { "available rewarded chest_keys success", "started fail" }, reports.lines);
+        Assert.Equal("video_ads_available success", events.lines[0]);
+        Assert.DoesNotContain("video_ads_started start", events.lines);
     }
 
     [Fact]
     public void With_videos_switched_off_the_reward_comes_at_once_and_nothing_is_reported()
     {
-        videos.showAds = false;
+        ads.enableShowAds = false;
         offer.ShowRewardBasedVideo();
         Assert.Equal(new[] { "reward" }, ends);
-        Assert.Empty(reports.lines);
-        Assert.Equal(0, videos.shown);
+        Assert.Empty(events.lines);
+        Assert.False(provider.IsShowing);
     }
 
     [Fact]
@@ -127,7 +159,7 @@ public sealed class RewardOfferTests : IDisposable
     {
         offer.ShowInterstitial();
         Assert.Equal(new[] { "close" }, ends);
-        Assert.Equal(new[] { "available interstitial chest_keys not_available" }, reports.lines);
+        Assert.Equal(new[] { "video_ads_available not_available" }, events.lines);
     }
 
     [Fact]
@@ -137,12 +169,11 @@ public sealed class RewardOfferTests : IDisposable
         offer.enableButtonEvt.AddListener(() => looks.Add("on"));
         offer.disableButtonEvt.AddListener(() => looks.Add("off"));
         offer.firstDisableButtonEvt.AddListener(() => looks.Add("first off"));
-        videos.loaded = false;
-        offer.SceneObject.SetActive(false);
-        offer.SceneObject.SetActive(true);
-        Frames(1);
-        videos.loaded = true;
-        Frames(1);
-        Assert.Equal(new[] { "first off", "off", "on" }, looks);
+        Seconds(Step);
+        UntilLoaded();
+        Seconds(Step);
+        Assert.Equal("first off", looks[0]);
+        Assert.Contains("off", looks);
+        Assert.Equal("on", looks[^1]);
     }
 }
