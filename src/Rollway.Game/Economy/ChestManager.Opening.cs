@@ -99,7 +99,7 @@ public sealed partial class ChestManager
 
     void GiveTrail()
     {
-        if (CharacterManager.Instance is not { } skins || skins.trailsPrefab is not { } catalogue)
+        if (Skins is not { } skins || skins.trailsPrefab is not { } catalogue)
             return;
         if (bestPrizeTrailId < 0 || bestPrizeTrailId >= catalogue.ChildCount)
             return;
@@ -109,7 +109,7 @@ public sealed partial class ChestManager
         if (skins.currentTrail is { } worn)
             GameManager.Instance?.SetTrail(worn);
         if (trail != null)
-            AnalyticsReporter.Instance?.LogUnlockAchivement(trail.characterName, "trail", "chest_room");
+            Scene.FindComponent<AnalyticsReporter>()?.LogUnlockAchivement(trail.characterName, "trail", "chest_room");
     }
 
     public void AddCoinComplate(float time) => StartRoutine(AddCoinComplateWait(time));

@@ -130,7 +130,10 @@ public sealed partial class ChestManager : Component
         }
     }
 
-    static SceneObject? Trails => CharacterManager.Instance?.trailsPrefab;
+    /// <summary>The trail catalogue; a room without one (a test's) only ever offers coins.</summary>
+    SceneObject? Trails => Skins?.trailsPrefab;
+
+    CharacterManager? Skins => Scene.FindComponent<CharacterManager>();
 
     static int KeysHeld => KeyManager.Instance?.keys ?? 0;
 

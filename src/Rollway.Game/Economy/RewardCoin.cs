@@ -43,8 +43,25 @@ public sealed partial class RewardCoin : Component
     /// <summary>Counts the breaks asked for; nothing is ever shown.</summary>
     [NonSerialized] public int interstitialRequests;
 
-    static AdsController? Ads => AdsController.Instance;
-    static AnalyticsReporter? Reports => AnalyticsReporter.Instance;
+    // Looked up once per showing: the look is checked every frame, and a scene without videos (a test's)
+    // simply has none to offer.
+    [NonSerialized] AdsController? ads;
+    [NonSerialized] bool adsLooked;
+
+    AdsController? Ads
+    {
+        get
+        {
+            if (!adsLooked)
+            {
+                adsLooked = true;
+                ads = Scene.FindComponent<AdsController>();
+            }
+            return ads;
+        }
+    }
+
+    AnalyticsReporter? Reports => Scene.FindComponent<AnalyticsReporter>();
 
     bool IsOpen => isShowRewardBasedVideo || isShowInterstitial;
 
@@ -66,6 +83,7 @@ public sealed partial class RewardCoin : Component
 
     protected override void OnEnable()
     {
+        adsLooked = false;
         if (isStarted)
             ShowLook(first: true);
     }
