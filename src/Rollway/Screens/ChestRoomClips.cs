@@ -10,7 +10,7 @@ public static class ChestRoomClips
     const string Room = ChestRoomPanel.PanelName;
 
     static readonly Vector2 LidShut = new(0, 75), LidUp = new(0, 108);
-    static readonly Vector2 PrizeIn = new(0, 40), PrizeOut = new(0, 158);
+    static readonly Vector2 PrizeIn = new(0, 40), PrizeOut = new(0, 140);
 
     /// <summary>"Apper" bobs a closed chest; "Open" throws the lid up and lifts the prize out; "Shake" rattles a locked one.</summary>
     public static void AddChestClips(AnimationPlayer player)

@@ -50,7 +50,7 @@ public static class ChestRoomPanel
         Title(panel);
         room.bestPrizePrefab = Banner(panel, trailCount, trails);
 
-        SceneObject grid = Pinned(panel, "Chests", new Vector2(1000, 800), new Vector2(0, -40));
+        SceneObject grid = Pinned(panel, "Chests", new Vector2(1000, 800), new Vector2(0, -70));
         Transform? counter = gm.coinsUI?.Find("Icon")?.Transform;
         for (int i = 0; i < Columns * Rows; i++)
         {
@@ -103,7 +103,7 @@ public static class ChestRoomPanel
     {
         string title = Localization.Text("CHEST ROOM", "SANDIK ODASI", "КОМНАТА СУНДУКОВ");
         Image band = Decor(UIFactory.CreateImage(panel, "Title", new Vector2(860, 170), ResultArt.Pill(860, 170), Orange));
-        band.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 690);
+        band.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 715);
         Text shade = Decor(UIFactory.CreateText(band.SceneObject, "Shadow", Vector2.Zero, title, 88, TextShade, FontAsset.Bold));
         shade.GetComponent<RectTransform>()!.Stretch(0, 14, -6, 0);
         Text label = Decor(UIFactory.CreateText(band.SceneObject, "Label", Vector2.Zero, title, 88, Color.White, FontAsset.Bold));
@@ -113,14 +113,14 @@ public static class ChestRoomPanel
     /// <summary>The best prize, before anything is opened.</summary>
     static SceneObject Banner(SceneObject panel, int trailCount, SceneObject? trails)
     {
-        Image box = Decor(UIFactory.CreateImage(panel, "BestPrize", new Vector2(760, 230), ResultArt.Rounded(760, 230, 60), new Color(0.1f, 0.08f, 0.25f, 0.85f)));
-        box.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 470);
+        Image box = Decor(UIFactory.CreateImage(panel, "BestPrize", new Vector2(760, 210), ResultArt.Rounded(760, 210, 60), new Color(0.1f, 0.08f, 0.25f, 0.85f)));
+        box.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 515);
         Text caption = Decor(UIFactory.CreateText(box.SceneObject, "Caption", Vector2.Zero, Localization.Text("BEST PRIZE", "BÜYÜK ÖDÜL", "ГЛАВНЫЙ ПРИЗ"), 54, Gold, FontAsset.Bold));
         caption.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(700, 70), new Vector2(0, -6));
         Image glow = Decor(UIFactory.CreateImage(box.SceneObject, "Glow", new Vector2(300, 300), ChestRoomArt.Rays(300), new Color(1f, 0.85f, 0.3f, 0.6f)));
-        glow.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-250, -20);
+        glow.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-250, -16);
         SceneObject display = PrizeView(box.SceneObject, "Prize", 1f, trailCount, trails);
-        display.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -30);
+        display.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -24);
         Spin(glow.SceneObject, 8f);
         return display;
     }
@@ -142,7 +142,7 @@ public static class ChestRoomPanel
         }
         SceneObject coins = UIFactory.CreateRect(view.SceneObject, "Coins", new Vector2(600, 160) * scale).SceneObject;
         Text amount = Decor(UIFactory.CreateText(coins, "Amount", Vector2.Zero, "0", 110 * scale, Color.White, FontAsset.Bold));
-        amount.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(380, 150) * scale, new Vector2(60, 0) * scale);
+        amount.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(380, 150) * scale, new Vector2(90, 0) * scale);
         amount.alignment = TextAnchor.MiddleLeft;
         Image icon = Decor(UIFactory.CreateImage(coins, "Icon", new Vector2(110, 110) * scale, ResultArt.Coin(110), Color.White));
         icon.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-150, 4) * scale;

@@ -19,7 +19,7 @@ namespace Rollway.Screens;
 public static class ResultOffers
 {
     public const string ClaimName = "ClaimMore", WheelName = "Wheel";
-    const float WheelWidth = 820f, WheelHeight = 96f, SwingSeconds = 1.1f;
+    const float WheelWidth = 820f, WheelHeight = 84f, SwingSeconds = 1.1f;
     static readonly Color[] ZoneColours = { Blue, Green, Pink, Green, Blue };
 
     public static SlotMachine Build(GameManager gm)
@@ -30,8 +30,8 @@ public static class ResultOffers
         wheel.anim = swing;
         gm.slotMachine = wheel;
 
-        Image glow = Decor(UIFactory.CreateImage(row, "Glow", new Vector2(700, 170), ResultArt.Pill(700, 170), new Color(1f, 0.9f, 0.4f, 0.35f)));
-        glow.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -55);
+        Image glow = Decor(UIFactory.CreateImage(row, "Glow", new Vector2(680, 140), ResultArt.Pill(680, 140), new Color(1f, 0.9f, 0.4f, 0.35f)));
+        glow.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -62);
         AutomaticSlider pulse = glow.SceneObject.AddComponent<AutomaticSlider>();
         pulse.duration = 0.7f;
         pulse.autoReverse = true;
@@ -42,15 +42,15 @@ public static class ResultOffers
             glow.Transform.LocalScale = new Vector3(1f + 0.05f * v, 1f + 0.12f * v, 1f);
         };
 
-        Button claim = UIFactory.CreateButton(row, ClaimName, new Vector2(620, 130), ResultArt.Pill(620, 130), Orange);
-        claim.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -55);
-        Image disc = Decor(UIFactory.CreateImage(claim.SceneObject, "Video", new Vector2(84, 84), ResultArt.Disc(84), Color.White));
-        disc.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(62, 6));
+        Button claim = UIFactory.CreateButton(row, ClaimName, new Vector2(620, 110), ResultArt.Pill(620, 110), Orange);
+        claim.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -62);
+        Image disc = Decor(UIFactory.CreateImage(claim.SceneObject, "Video", new Vector2(76, 76), ResultArt.Disc(76), Color.White));
+        disc.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(60, 6));
         Image play = Decor(UIFactory.CreateImage(disc.SceneObject, "Play", new Vector2(48, 48), SpriteFactory.PlayIcon(48), Orange));
         play.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(3, 0);
         Image coin = Decor(UIFactory.CreateImage(claim.SceneObject, "Coin", new Vector2(76, 76), ResultArt.Coin(76), Color.White));
         coin.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0.5f), new Vector2(76, 76), new Vector2(-70, 6));
-        Text amount = Decor(UIFactory.CreateText(claim.SceneObject, "Amount", Vector2.Zero, "0", 70, Color.White, FontAsset.Bold));
+        Text amount = Decor(UIFactory.CreateText(claim.SceneObject, "Amount", Vector2.Zero, "0", 64, Color.White, FontAsset.Bold));
         amount.GetComponent<RectTransform>()!.Stretch(120, 20, 120, 0);
         wheel.levelComplateCollectedText = amount;
 
@@ -86,7 +86,7 @@ public static class ResultOffers
     {
         Image bar = Decor(UIFactory.CreateImage(row, WheelName, new Vector2(WheelWidth + 24, WheelHeight + 24),
             ResultArt.Rounded((int)WheelWidth + 24, (int)WheelHeight + 24, 40), new Color(0.1f, 0.08f, 0.25f, 0.9f)));
-        bar.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 95);
+        bar.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 62);
         SceneObject o = bar.SceneObject;
         SlotMachine wheel = o.AddComponent<SlotMachine>();
         wheel.zones = new[] { 2, 3, 5, 3, 2 };
@@ -100,16 +100,18 @@ public static class ResultOffers
                 "x" + wheel.zones[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 56, Color.White, FontAsset.Bold));
             label.GetComponent<RectTransform>()!.Stretch(0, 6, 0, 0);
         }
-        Image pointer = Decor(UIFactory.CreateImage(o, "Pointer", new Vector2(60, 60), SpriteFactory.ArrowIcon(60), Gold));
-        pointer.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI * 0.5f);
-        pointer.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-WheelWidth * 0.5f, WheelHeight * 0.5f + 22);
+        // The pointer is a needle standing across the zones, drawn over them.
+        Image pointer = Decor(UIFactory.CreateImage(o, "Pointer", new Vector2(22, WheelHeight + 44), ResultArt.Rounded(22, (int)WheelHeight + 44, 11), Color.White));
+        pointer.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-WheelWidth * 0.5f, 0);
+        Image core = Decor(UIFactory.CreateImage(pointer.SceneObject, "Core", new Vector2(10, WheelHeight + 30), ResultArt.Rounded(10, (int)WheelHeight + 30, 5), Gold));
+        core.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
 
         swing = o.AddComponent<AnimationPlayer>();
         var clip = new AnimationClip(SlotMachine.ClipName, SwingSeconds);
         // The pointer's point sweeps from the first zone's left edge to the last one's right edge.
         clip.Track("Pointer", AnimationProperty.AnchoredPosition)
-            .Key(0, new Vector2(-WheelWidth * 0.5f + 4, WheelHeight * 0.5f + 22))
-            .Key(SwingSeconds, new Vector2(WheelWidth * 0.5f - 4, WheelHeight * 0.5f + 22));
+            .Key(0, new Vector2(-WheelWidth * 0.5f + 4, 0))
+            .Key(SwingSeconds, new Vector2(WheelWidth * 0.5f - 4, 0));
         swing.AddClip(clip);
         return wheel;
     }
