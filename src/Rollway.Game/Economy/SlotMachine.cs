@@ -32,8 +32,11 @@ public sealed class SlotMachine : Component, ISlotMachineClaim
     /// <summary>The multipliers the pointer crosses, in the order it meets them from the clip's start.</summary>
     public int[] zones = { 2, 3, 5, 3, 2 };
 
-    // The text is rebuilt only when what it shows changes.
+    // The text changes only when what it shows does, and each figure the swing shows is written once.
     int shownValue = int.MinValue;
+    readonly int[] figures = new int[8];
+    readonly string?[] figureTexts = new string?[8];
+    int figureCount;
 
     public int coinscollected
     {
@@ -113,8 +116,18 @@ public sealed class SlotMachine : Component, ISlotMachineClaim
         if (value != shownValue && levelComplateCollectedText != null)
         {
             shownValue = value;
-            levelComplateCollectedText.text = value.ToString(CultureInfo.InvariantCulture);
+            levelComplateCollectedText.text = Figure(value);
         }
+    }
+
+    string Figure(int value)
+    {
+        for (int i = 0; i < figureCount; i++)
+            if (figures[i] == value)
+                return figureTexts[i]!;
+        int slot = figureCount < figures.Length ? figureCount++ : (int)((uint)value % (uint)figures.Length);
+        figures[slot] = value;
+        return figureTexts[slot] = value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Rises from 0 to the length, then falls back.</summary>

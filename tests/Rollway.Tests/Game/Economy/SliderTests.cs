@@ -74,4 +74,20 @@ public sealed class SliderTests
     [InlineData(2.5f, 0.5f)]
     public void The_pointer_swings_to_the_end_and_back(float t, float pose) =>
         Assert.Equal(pose, SlotMachine.PingPong(t, 1f), 4);
+
+    [Fact]
+    public void A_skin_progress_label_puts_the_sign_first_and_follows_its_value()
+    {
+        using var scene = new Scene { RethrowComponentExceptions = true };
+        SceneObject o = scene.CreateObject("Progress");
+        o.SetActive(false);
+        SkinUnlockSlider slider = o.AddComponent<SkinUnlockSlider>();
+        slider.text = scene.CreateObject("Label", o).AddComponent<Rollway.Engine.UI.Text>();
+        slider.value = 75;
+        o.SetActive(true);
+        Assert.Equal("%75", slider.text.text);
+        slider.value = 100;
+        scene.Frame(1.0 / 60.0);
+        Assert.Equal("%100", slider.text.text);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class FixedSkinUnlockMenu : ISkinUnlockMenu
 
 /// <summary>
 /// The game's result panel with what it needs around it, on a session fixture: a canvas with the menus'
-/// clip player, the wallet counter, the key store and the chest room.
+/// clip player, the wallet counter, the key store, the chest room and the multiplier wheel.
 /// </summary>
 internal static class ResultRig
 {
@@ -59,6 +59,7 @@ internal static class ResultRig
         // Three keys lead into the chest room first, as in the game.
         ChestRoomPanel.Build(c, gm, null, out _);
         ChestRoomClips.AddTo(player);
+        ResultOffers.Build(gm);
     }
 }
 
