@@ -33,9 +33,15 @@ public static partial class GameScene
         gm.services.ads = ads;
 
         SceneObject canvas = AdsPanels.BuildCanvas(scene, root);
+        DesktopKeys? keys = gm.GetComponent<DesktopKeys>();
         if (askConsent)
+        {
             AdsPanels.BuildConsent(canvas, ads);
+            keys?.answerButtons.Add(ads.GdprButton!);
+        }
         AdsPanels.BuildBreak(canvas, provider);
+        // Esc closes the break (and forfeits its reward) before it reaches the game beneath.
+        keys?.backButtons.Insert(0, provider.closeButton!);
         // Without consent the loading screen stays until the player has answered.
         if (scene.FindComponent<LoadingScreenBarSystem>(includeInactive: true) is { } loading)
         {

@@ -1,10 +1,12 @@
 using System.Text.Json;
+using Rollway.Engine.Input;
 using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
 using Rollway.Engine.UI;
 using Rollway.Game.Common;
 using Rollway.Game.Services.Ads;
 using Rollway.Game.Services.Analytics;
+using Rollway.Game.Session;
 using Rollway.Screens;
 using Rollway.Tests.Support;
 
@@ -62,6 +64,29 @@ public sealed class AdsFlowTests : IDisposable
         game.WaitForHome();
         Assert.False(GameSceneDriver.Shown(Consent));
         Assert.True(Ads.isInitialize);
+    }
+
+    [Fact]
+    public void Keys_answer_the_question_and_close_the_break_and_reach_nothing_beneath()
+    {
+        Start(consented: false);
+        game.Frames(600);
+        game.TapKey(InputKey.Escape);
+        Assert.True(GameSceneDriver.Shown(Consent));
+        game.TapKey(InputKey.Enter);
+        Assert.False(GameSceneDriver.Shown(Consent));
+        Assert.Equal(1, store.GetInt(AdsController.GDPR_KEY));
+        game.WaitForHome();
+        Assert.NotEqual(GameState.Play, game.gm.gameState);
+
+        game.Press(game.gm.tapToPlayUI!);
+        UntilLoaded();
+        var outcomes = new List<RewardedOutcome>();
+        Ads.ShowRewardedAd("test", outcomes.Add);
+        game.Frames(30);
+        game.TapKey(InputKey.Escape);
+        Assert.Equal(new[] { RewardedOutcome.Closed }, outcomes);
+        Assert.NotEqual(MenuId.Pause, game.gm.uiID);
     }
 
     void UntilLoaded() => game.FramesUntil(() => Ads.IsLoadedRewarded(), 60 * 12, "no video loaded");
