@@ -17,6 +17,9 @@ public partial class MovingBall
     /// <summary>Sparks flung out by one hard impact.</summary>
     public int sparkCount = 14;
 
+    /// <summary>Where the trail sits from the ball's centre, in the world: set by each step, kept in every frame.</summary>
+    [NonSerialized] public Vector3 trailOffset;
+
     // The emitters and ribbons of the trail worn, found once when it is put on.
     readonly List<ParticleEmitter> trailEmitters = new();
     readonly List<RibbonTrail> trailRibbons = new();
@@ -52,11 +55,22 @@ public partial class MovingBall
         foreach (RibbonTrail ribbon in trailRibbons)
             ribbon.emitting = on;
         if (!on) return;
-        if (speed > 0.01f)
-            trail.Transform.Position = position + normal * 0.05f;
-        else
-            // No ground under the ball: the air trail streams from the bottom of the ball, not from a hit point.
-            trail.Transform.Position = Transform.Position - GroundUp() * (ballRadius - 0.05f);
+        Vector3 centre = Body?.Position ?? Transform.Position;
+        // No ground under the ball: the air trail streams from the bottom of the ball, not from a hit point.
+        trailOffset = speed > 0.01f ? position + normal * 0.05f - centre : -GroundUp() * (ballRadius - 0.05f);
+        trail.Transform.Position = centre + trailOffset;
+    }
+
+    /// <summary>
+    /// Holds the trail at its place under the ball where the ball is drawn this frame. The trail hangs below
+    /// the ball's body, which spins as it rolls: left alone it would swing round with it.
+    /// </summary>
+    public void PinTrail()
+    {
+        if (trail == null) return;
+        Vector3 centre = Body is { } b ? (b.interpolate ? b.DrawPosition : b.Position) : Transform.Position;
+        trail.Transform.Position = centre + trailOffset;
+        trail.Transform.Rotation = Quaternion.Identity;
     }
 
     /// <summary>Speed lines stream past the ball while it goes fast, unless the camera has let go of it.</summary>

@@ -161,7 +161,11 @@ public partial class MovingBall : Component, ICollisionHandler
         GetInputDrag = input.GetInputDrag;
     }
 
-    public virtual void LateUpdated() => CameraUpdated();
+    public virtual void LateUpdated()
+    {
+        CameraUpdated();
+        PinTrail();
+    }
 
     void CameraUpdated()
     {
