@@ -58,9 +58,9 @@ public static class BallEffectsArt
         e.lifetimeMax = 0.55f;
         e.speedMin = 3f;
         e.speedMax = 7.5f;
-        e.sizeMin = 0.05f;
-        e.sizeMax = 0.08f;
-        e.stretch = 0.035f;
+        e.sizeMin = 0.07f;
+        e.sizeMax = 0.11f;
+        e.stretch = 0.05f;
         e.gravity = new Vector3(0, -9.8f, 0);
         e.drag = 0.6f;
         e.colorA = Color.FromHex("#FFF4C8");

@@ -15,7 +15,7 @@ public partial class MovingBall
     /// <summary>Speed lines show above this speed (m/s relative to the ground under the ball).</summary>
     public const float SpeedLinesFrom = 13f;
     /// <summary>Sparks flung out by one hard impact.</summary>
-    public int sparkCount = 14;
+    public int sparkCount = 18;
 
     /// <summary>Where the trail sits from the ball's centre, in the world: set by each step, kept in every frame.</summary>
     [NonSerialized] public Vector3 trailOffset;
