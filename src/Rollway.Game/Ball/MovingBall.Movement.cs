@@ -158,8 +158,10 @@ public partial class MovingBall
         if (_splineAnimation)
         {
             SplineAnimationUpdated(deltaTime);
+            UpdateTrailFx();
             return;
         }
+        UpdateTrailFx();
         AdjustVelocity();
     }
 
