@@ -44,7 +44,7 @@ public sealed class RewardOfferTests : IDisposable
         scene.MakeCurrent();
         SceneObject analytics = scene.CreateObject("Analytics");
         analytics.SetActive(false);
-        analytics.AddComponent<AnalyticsReporter>().metrica = events;
+        analytics.AddComponent<AnalyticsReporter>().sink = events;
         analytics.SetActive(true);
 
         SceneObject o = scene.CreateObject("Ads");
