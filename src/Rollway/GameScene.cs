@@ -10,6 +10,7 @@ using Rollway.Engine.Scene;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Ball;
 using Rollway.Game.Common;
+using Rollway.Game.Cosmetics;
 using Rollway.Game.Camera;
 using Rollway.Game.Device;
 using Rollway.Game.Economy;
@@ -75,7 +76,7 @@ public static partial class GameScene
         gameManager.levelsParent = levels;
         gameManager.services.themes = themes;
         BuildTrackMaterials(gameManager);
-        BuildSkins(scene, root, gameManager);
+        CharacterManager skins = BuildSkins(scene, root, gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
         BuildBestRuns(scene, root, gameManager, camera);
@@ -84,6 +85,8 @@ public static partial class GameScene
         keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         BuildMenuPanels(scene, root, gameManager, keys);
+        BuildSkinUnlock(scene, root, gameManager, skins, keys);
+        SkipLevelScreens.Build(gameManager);
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
