@@ -1,0 +1,185 @@
+using Rollway.Engine.Input;
+using Rollway.Engine.Scene;
+using Rollway.Engine.UI;
+using Rollway.Game.Cosmetics;
+using Rollway.Game.Session;
+using Rollway.Screens;
+
+namespace Rollway.Tests.Host.Screens;
+
+/// <summary>The ball earned by playing, on the results of the real game scene, worked with the pointer.</summary>
+public sealed class SkinUnlockFlowTests : IDisposable
+{
+    GameSceneDriver? driver;
+    GameSceneDriver game => driver ?? throw new InvalidOperationException("no game started");
+    GameManager gm => game.gm;
+
+    public void Dispose() => driver?.Dispose();
+
+    /// <param name="step">The stored step of the first listed ball, as a save that has played that many results has it.</param>
+    void Start(int step = 0)
+    {
+        driver = new GameSceneDriver(before: s => s.Store.SetInt(CharacterUnlockManager.SMID_KEY, step));
+        game.WaitForHome();
+    }
+
+    CharacterUnlockManager Unlock => CharacterUnlockManager.Instance!;
+    SceneObject Card => gm.completeUI!.Find(SkinUnlockScreens.CardName)!;
+    SceneObject Panel => game.Find("Canvas/" + SkinUnlockScreens.PanelName);
+
+    /// <summary>Plays the level to its finish from the home screen and waits until the result's clip has run.</summary>
+    void FinishLevel()
+    {
+        game.Press(gm.tapToPlayUI!);
+        gm.GameComplete(0f);
+        game.FramesUntil(() => gm.uiID == MenuId.Result, 120, "no result");
+        game.Frames(150);
+    }
+
+    /// <summary>On from the result to the next level's home screen, past a card the next level may offer.</summary>
+    void NextToHome()
+    {
+        game.Press("Next");
+        game.FramesUntil(() => gm.uiID is MenuId.Home or MenuId.FinishLevelCards, 300, "the result led nowhere");
+        if (gm.uiID == MenuId.FinishLevelCards)
+            game.Press(CardScreens.BackName);
+        game.WaitForHome();
+    }
+
+    int ShownBall()
+    {
+        SceneObject balls = Unlock.skinUnlockBalls!;
+        for (int i = 0; i < balls.ChildCount; i++)
+            if (balls.GetChild(i).ActiveSelf) return i;
+        return -1;
+    }
+
+    float Filled => Card.Find("Portrait/Mask")!.GetComponent<RectTransform>()!.sizeDelta.Y / SkinUnlockScreens.PortraitSize;
+
+    int LitPips()
+    {
+        int lit = 0;
+        for (int k = 0; k < SkinUnlockScreens.Steps; k++)
+            if (Card.Find("Pips/Pip" + k + "/On")!.ActiveSelf) lit++;
+        return lit;
+    }
+
+    [Fact]
+    public void Every_ball_but_the_free_one_is_on_the_list_and_the_session_has_the_progress()
+    {
+        Start();
+        CharacterManager skins = CharacterManager.Instance!;
+        int count = skins.charactersPrefab!.ChildCount;
+        Assert.Equal(count, Unlock.skinUnlockBalls!.ChildCount);
+        Assert.Equal(Enumerable.Range(2, count - 1), Unlock.skinRandomIdList);
+        Assert.Same(Unlock, gm.services.skinUnlockMenu);
+        Assert.DoesNotContain("skinUnlockMenu", gm.services.Absent());
+        for (int i = 0; i < count; i++)
+            Assert.Equal(CharacterManager.RecordOf(skins.charactersPrefab, i)!.characterName,
+                Unlock.skinUnlockBalls.GetChild(i).GetComponent<Character>()!.characterName);
+    }
+
+    [Fact]
+    public void A_new_player_s_first_results_fill_the_first_ball_a_quarter_at_a_time_with_no_panel()
+    {
+        Start();
+        var seen = new List<(int ball, float filled, int pips)>();
+        for (int result = 0; result < 3; result++)
+        {
+            FinishLevel();
+            Assert.True(GameSceneDriver.Shown(Card));
+            Assert.False(GameSceneDriver.Shown(Panel));
+            seen.Add((ShownBall(), Filled, LitPips()));
+            NextToHome();
+        }
+
+        Assert.Equal(new List<(int, float, int)> { (1, 0.25f, 1), (1, 0.5f, 2), (1, 0.75f, 3) }, seen);
+        Assert.Equal(3, Unlock.skinUnlockMenuId);
+    }
+
+    [Fact]
+    public void The_full_ball_s_panel_claims_it_the_ball_wears_it_and_the_next_result_starts_the_next_ball()
+    {
+        Start(step: 3);
+        FinishLevel();
+        Assert.Equal(1f, Filled);
+        Assert.True(GameSceneDriver.Shown(Panel));
+        Image portrait = Panel.Find("Card/Portrait")!.GetComponent<Image>()!;
+        Assert.Same(Unlock.skinUnlockBalls!.GetChild(1).GetComponent<Image>()!.sprite, portrait.sprite);
+
+        game.Press(SkinUnlockScreens.ClaimName);
+
+        Assert.False(GameSceneDriver.Shown(Panel));
+        CharacterManager skins = CharacterManager.Instance!;
+        Character won = CharacterManager.RecordOf(skins.charactersPrefab!, 1)!;
+        Assert.True(won.IsUnlocked);
+        Assert.Equal(1, skins.currentCharacterIndex);
+        Assert.Equal(won.characterName, gm.movingBall!.SceneObject.GetChild(1).GetChild(0).GetComponent<Character>()!.characterName);
+
+        NextToHome();
+        FinishLevel();
+        Assert.Equal((2, 0.25f), (ShownBall(), Filled));
+    }
+
+    [Fact]
+    public void Esc_lets_the_full_ball_go_it_stays_locked_and_the_next_ball_is_earned()
+    {
+        Start(step: 3);
+        FinishLevel();
+        Assert.True(GameSceneDriver.Shown(Panel));
+
+        game.TapKey(InputKey.Escape);
+
+        Assert.False(GameSceneDriver.Shown(Panel));
+        Assert.False(CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, 1)!.IsUnlocked);
+        Assert.Equal(0, CharacterManager.Instance.currentCharacterIndex);
+        Assert.True(GameSceneDriver.Shown(gm.completeUI));
+        NextToHome();
+        FinishLevel();
+        Assert.Equal(2, ShownBall());
+    }
+
+    [Fact]
+    public void Without_videos_there_is_no_offer_to_fill_the_bar_at_once()
+    {
+        Start();
+        FinishLevel();
+        Assert.True(GameSceneDriver.Shown(Card.Find("FillNow")));
+        Assert.False(GameSceneDriver.Shown(Card.Find("FillNow/" + SkinUnlockScreens.FillNowName)));
+    }
+
+    [Fact]
+    public void With_a_video_the_bar_fills_at_once_and_the_claim_it_paid_for_needs_no_second_video()
+    {
+        Start();
+        SkinUnlockPanel panel = Panel.GetComponent<SkinUnlockPanel>()!;
+        int videos = 0;
+        panel.showRewardedVideo = reward => { videos++; reward(); };
+        FinishLevel();
+
+        game.Press(SkinUnlockScreens.FillNowName);
+        game.Frames(90);
+        Assert.Equal(1f, Filled);
+        Assert.True(GameSceneDriver.Shown(Panel));
+        Assert.False(GameSceneDriver.Shown(Panel.Find("Card/" + SkinUnlockScreens.ClaimName + "/Video")));
+
+        game.Press(SkinUnlockScreens.ClaimName);
+        Assert.Equal(1, videos);
+        Assert.True(CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, 1)!.IsUnlocked);
+    }
+
+    [Fact]
+    public void Once_every_ball_is_owned_the_result_has_no_card_and_the_progress_has_ended()
+    {
+        Start();
+        CharacterManager skins = CharacterManager.Instance!;
+        for (int i = 0; i < skins.charactersPrefab!.ChildCount; i++)
+            CharacterManager.RecordOf(skins.charactersPrefab, i)!.Unlock();
+
+        FinishLevel();
+
+        Assert.False(GameSceneDriver.Shown(Card));
+        Assert.False(gm.unlockSkinMenuOpen);
+        Assert.Equal(CharacterUnlockManager.AllOwned, Unlock.sIdCurrent);
+    }
+}
