@@ -1,6 +1,8 @@
 using Rollway.Engine.Animation;
 using Rollway.Engine.Scene;
 using Rollway.Game.Cosmetics;
+using Rollway.Game.Services.Ads;
+using Rollway.Game.Services.Analytics;
 using Rollway.Game.Session;
 using Rollway.Screens;
 
@@ -10,10 +12,14 @@ public static partial class GameScene
 {
     /// <summary>
     /// The ball earned by playing: the progress over every ball not given away, its card on the result and
-    /// the panel that hands it over. Esc lets a full ball go as its own button does.
+    /// the panel that hands it over, and the skip-level buttons; the claim, the fill and the skip are paid
+    /// with a rewarded video when one is ready. Esc lets a full ball go as its own button does.
     /// </summary>
-    static CharacterUnlockManager BuildSkinUnlock(Scene scene, SceneObject root, GameManager gm, CharacterManager skins, DesktopKeys keys)
+    static CharacterUnlockManager BuildSkinUnlock(Scene scene, SceneObject root, GameManager gm, CharacterManager skins, DesktopKeys keys, AdsController ads)
     {
+        Action<string, Action, Action> video = (placement, rewarded, ended) => ads.ShowRewardedAd(placement, rewarded, ended, ended);
+        Func<bool> videoReady = ads.IsLoadedRewarded;
+
         CharacterUnlockManager unlock = scene.CreateObject("CharacterUnlockManager", root).AddComponent<CharacterUnlockManager>();
         SceneObject catalogue = skins.charactersPrefab!;
         unlock.skinRandomIdList.AddRange(EarnedInOrder(catalogue));
@@ -21,12 +27,18 @@ public static partial class GameScene
         SceneObject canvas = gm.mainUI!.Parent!;
         unlock.skinUnlockBalls = SkinUnlockScreens.BuildCard(gm.completeUI!, catalogue);
         SkinUnlockPanel panel = SkinUnlockScreens.BuildPanel(canvas, gm, unlock.skinUnlockBalls, out var decline);
+        panel.showRewardedVideo = video;
+        panel.videoReady = videoReady;
         SkinUnlockScreens.BuildFillNow(gm.completeUI!.Find(SkinUnlockScreens.CardName)!, panel);
         if (canvas.GetComponent<AnimationPlayer>() is { } player)
             SkinUnlockScreens.AddClips(player);
         keys.backButtons.Insert(0, decline);
 
         gm.services.skinUnlockMenu = unlock;
+        if (gm.services.analytics is AnalyticsReporter analytics)
+            unlock.UnlockReported += analytics.LogUnlockAchivement;
+
+        SkipLevelScreens.Build(gm, video, videoReady);
         return unlock;
     }
 

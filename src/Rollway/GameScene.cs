@@ -85,8 +85,7 @@ public static partial class GameScene
         keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         BuildMenuPanels(scene, root, gameManager, keys);
-        BuildSkinUnlock(scene, root, gameManager, skins, keys);
-        SkipLevelScreens.Build(gameManager);
+        BuildSkinUnlock(scene, root, gameManager, skins, keys, BuildAdsAndAnalytics(scene, root, gameManager, levelManager));
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 

@@ -15,8 +15,12 @@ public sealed class SkinUnlockPanel : Component
     /// <summary>The progress screen's balls; the one shown there is the one handed over.</summary>
     public SceneObject? skinUnlockBalls;
     public Image? portrait;
-    /// <summary>Shows a rewarded video and runs the reward when it was watched; none in a build without videos.</summary>
-    public Action<Action>? showRewardedVideo;
+    /// <summary>Shows a rewarded video (placement, reward, end without reward); none in a build without videos.</summary>
+    public Action<string, Action, Action>? showRewardedVideo;
+    /// <summary>A video is loaded and may be shown now. With none ready the claim is free rather than lost.</summary>
+    public Func<bool>? videoReady;
+
+    public bool VideoReady => showRewardedVideo != null && (videoReady?.Invoke() ?? true);
     /// <summary>The bar was filled by a video: the claim is free.</summary>
     public bool paidFor;
     /// <summary>The video mark on the claim button, shown when the claim costs a video.</summary>
@@ -26,7 +30,7 @@ public sealed class SkinUnlockPanel : Component
     {
         if (portrait != null && ShownBall() is { } ball && ball.GetComponent<Image>() is { } image)
             portrait.sprite = image.sprite;
-        videoMark?.SetActive(showRewardedVideo != null && !paidFor);
+        videoMark?.SetActive(VideoReady && !paidFor);
     }
 
     SceneObject? ShownBall()
@@ -40,8 +44,8 @@ public sealed class SkinUnlockPanel : Component
 
     public void Claim()
     {
-        if (showRewardedVideo != null && !paidFor)
-            showRewardedVideo(Unlock);
+        if (VideoReady && !paidFor)
+            showRewardedVideo!("skin_unlock_claim", Unlock, static () => { });
         else
             Unlock();
     }
@@ -49,12 +53,12 @@ public sealed class SkinUnlockPanel : Component
     /// <summary>The unlock video for a bar not yet full: the bar fills at once and this panel follows.</summary>
     public void FillNow()
     {
-        if (showRewardedVideo == null || gm == null) return;
-        showRewardedVideo(() =>
+        if (!VideoReady || gm == null) return;
+        showRewardedVideo!("skin_unlock_fill", () =>
         {
             paidFor = true;
             gm.SetUnlockSkinMenu(true);
-        });
+        }, static () => { });
     }
 
     void Unlock()

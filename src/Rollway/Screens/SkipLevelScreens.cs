@@ -20,14 +20,15 @@ public static class SkipLevelScreens
     public const string SkipName = "SkipLevel", SkipChallengeName = "SkipChallenge";
     public const string AppearClip = "SkipAppear";
 
-    public static void Build(GameManager gm)
+    public static void Build(GameManager gm, Action<string, Action, Action>? video, Func<bool>? videoReady)
     {
         SceneObject bar = gm.gameBarUI!;
-        gm.skipLevelUI = Button(bar, SkipName, Localization.Text("SKIP", "GEÇ", "ПРОПУСТИТЬ"), Orange, gm);
-        gm.skipLevelChallengeUI = Button(bar, SkipChallengeName, Localization.Text("SKIP", "GEÇ", "ПРОПУСТИТЬ"), Pink, gm);
+        gm.skipLevelUI = Button(bar, SkipName, Localization.Text("SKIP", "GEÇ", "ПРОПУСТИТЬ"), Orange, gm, video, videoReady);
+        gm.skipLevelChallengeUI = Button(bar, SkipChallengeName, Localization.Text("SKIP", "GEÇ", "ПРОПУСТИТЬ"), Pink, gm, video, videoReady);
     }
 
-    static SceneObject Button(SceneObject bar, string name, string label, Color color, GameManager gm)
+    static SceneObject Button(SceneObject bar, string name, string label, Color color, GameManager gm,
+        Action<string, Action, Action>? video, Func<bool>? videoReady)
     {
         RectTransform holder = UIFactory.CreateRect(bar, name + "Holder", new Vector2(240, 100));
         holder.Pin(new Vector2(1, 0), new Vector2(240, 100), new Vector2(110, -130));
@@ -42,6 +43,8 @@ public static class SkipLevelScreens
         arrows.GetComponent<RectTransform>()!.Pin(new Vector2(1, 0.5f), new Vector2(52, 52), new Vector2(-24, 4));
         SkipLevelButton skip = holder.SceneObject.AddComponent<SkipLevelButton>();
         skip.gm = gm;
+        skip.showRewardedVideo = video;
+        skip.videoReady = videoReady;
         b.Clicked += skip.Press;
 
         // Pops in when it appears; the session rewinds it and plays it, or jumps to its end when it stays.

@@ -17,10 +17,14 @@ public sealed class SkinUnlockFlowTests : IDisposable
     public void Dispose() => driver?.Dispose();
 
     /// <param name="step">The stored step of the first listed ball, as a save that has played that many results has it.</param>
-    void Start(int step = 0)
+    /// <param name="video">What the videos do: null for none ready, else called with each video's reward.</param>
+    void Start(int step = 0, Action<Action>? video = null)
     {
         driver = new GameSceneDriver(before: s => s.Store.SetInt(CharacterUnlockManager.SMID_KEY, step));
         game.WaitForHome();
+        SkinUnlockPanel panel = Panel.GetComponent<SkinUnlockPanel>()!;
+        panel.videoReady = () => video != null;
+        panel.showRewardedVideo = (_, reward, _) => video!(reward);
     }
 
     CharacterUnlockManager Unlock => CharacterUnlockManager.Instance!;
@@ -98,7 +102,7 @@ public sealed class SkinUnlockFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_full_ball_s_panel_claims_it_the_ball_wears_it_and_the_next_result_starts_the_next_ball()
+    public void With_no_video_ready_the_full_ball_s_panel_claims_it_free_the_ball_wears_it_and_the_next_result_starts_the_next_ball()
     {
         Start(step: 3);
         FinishLevel();
@@ -140,7 +144,7 @@ public sealed class SkinUnlockFlowTests : IDisposable
     }
 
     [Fact]
-    public void Without_videos_there_is_no_offer_to_fill_the_bar_at_once()
+    public void With_no_video_ready_there_is_no_offer_to_fill_the_bar_at_once()
     {
         Start();
         FinishLevel();
@@ -151,10 +155,8 @@ public sealed class SkinUnlockFlowTests : IDisposable
     [Fact]
     public void With_a_video_the_bar_fills_at_once_and_the_claim_it_paid_for_needs_no_second_video()
     {
-        Start();
-        SkinUnlockPanel panel = Panel.GetComponent<SkinUnlockPanel>()!;
         int videos = 0;
-        panel.showRewardedVideo = reward => { videos++; reward(); };
+        Start(video: reward => { videos++; reward(); });
         FinishLevel();
 
         game.Press(SkinUnlockScreens.FillNowName);
@@ -166,6 +168,25 @@ public sealed class SkinUnlockFlowTests : IDisposable
         game.Press(SkinUnlockScreens.ClaimName);
         Assert.Equal(1, videos);
         Assert.True(CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, 1)!.IsUnlocked);
+    }
+
+    [Fact]
+    public void With_a_video_ready_the_claim_shows_it_and_the_ball_comes_with_its_reward()
+    {
+        Action? pending = null;
+        Start(step: 3, video: reward => pending = reward);
+        FinishLevel();
+        Assert.True(GameSceneDriver.Shown(Panel.Find("Card/" + SkinUnlockScreens.ClaimName + "/Video")));
+        Character won = CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, 1)!;
+
+        game.Press(SkinUnlockScreens.ClaimName);
+        Assert.NotNull(pending);
+        Assert.False(won.IsUnlocked);
+        Assert.True(GameSceneDriver.Shown(Panel));
+
+        pending!();
+        Assert.True(won.IsUnlocked);
+        Assert.False(GameSceneDriver.Shown(Panel));
     }
 
     [Fact]
