@@ -28,6 +28,10 @@ public sealed class SkinUnlockFlowTests : IDisposable
     }
 
     CharacterUnlockManager Unlock => CharacterUnlockManager.Instance!;
+    /// <summary>The catalogue index of the first and second balls to be earned.</summary>
+    int First => Unlock.skinRandomIdList[0] - 1;
+    int Second => Unlock.skinRandomIdList[1] - 1;
+    Character Record(int ball) => CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, ball)!;
     SceneObject Card => gm.completeUI!.Find(SkinUnlockScreens.CardName)!;
     SceneObject Panel => game.Find("Canvas/" + SkinUnlockScreens.PanelName);
 
@@ -69,13 +73,14 @@ public sealed class SkinUnlockFlowTests : IDisposable
     }
 
     [Fact]
-    public void Every_ball_but_the_free_one_is_on_the_list_and_the_session_has_the_progress()
+    public void Every_ball_but_the_free_ones_is_on_the_list_and_the_session_has_the_progress()
     {
         Start();
         CharacterManager skins = CharacterManager.Instance!;
         int count = skins.charactersPrefab!.ChildCount;
         Assert.Equal(count, Unlock.skinUnlockBalls!.ChildCount);
-        Assert.Equal(Enumerable.Range(2, count - 1), Unlock.skinRandomIdList);
+        Assert.Equal(Enumerable.Range(0, count).Where(i => !Record(i).isFree).Select(i => i + 1), Unlock.skinRandomIdList);
+        Assert.NotEmpty(Unlock.skinRandomIdList);
         Assert.Same(Unlock, gm.services.skinUnlockMenu);
         Assert.DoesNotContain("skinUnlockMenu", gm.services.Absent());
         for (int i = 0; i < count; i++)
@@ -97,7 +102,7 @@ public sealed class SkinUnlockFlowTests : IDisposable
             NextToHome();
         }
 
-        Assert.Equal(new List<(int, float, int)> { (1, 0.25f, 1), (1, 0.5f, 2), (1, 0.75f, 3) }, seen);
+        Assert.Equal(new List<(int, float, int)> { (First, 0.25f, 1), (First, 0.5f, 2), (First, 0.75f, 3) }, seen);
         Assert.Equal(3, Unlock.skinUnlockMenuId);
     }
 
@@ -109,20 +114,20 @@ public sealed class SkinUnlockFlowTests : IDisposable
         Assert.Equal(1f, Filled);
         Assert.True(GameSceneDriver.Shown(Panel));
         Image portrait = Panel.Find("Card/Portrait")!.GetComponent<Image>()!;
-        Assert.Same(Unlock.skinUnlockBalls!.GetChild(1).GetComponent<Image>()!.sprite, portrait.sprite);
+        Assert.Same(Unlock.skinUnlockBalls!.GetChild(First).GetComponent<Image>()!.sprite, portrait.sprite);
 
         game.Press(SkinUnlockScreens.ClaimName);
 
         Assert.False(GameSceneDriver.Shown(Panel));
         CharacterManager skins = CharacterManager.Instance!;
-        Character won = CharacterManager.RecordOf(skins.charactersPrefab!, 1)!;
+        Character won = Record(First);
         Assert.True(won.IsUnlocked);
-        Assert.Equal(1, skins.currentCharacterIndex);
+        Assert.Equal(First, skins.currentCharacterIndex);
         Assert.Equal(won.characterName, gm.movingBall!.SceneObject.GetChild(1).GetChild(0).GetComponent<Character>()!.characterName);
 
         NextToHome();
         FinishLevel();
-        Assert.Equal((2, 0.25f), (ShownBall(), Filled));
+        Assert.Equal((Second, 0.25f), (ShownBall(), Filled));
     }
 
     [Fact]
@@ -135,12 +140,12 @@ public sealed class SkinUnlockFlowTests : IDisposable
         game.TapKey(InputKey.Escape);
 
         Assert.False(GameSceneDriver.Shown(Panel));
-        Assert.False(CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, 1)!.IsUnlocked);
-        Assert.Equal(0, CharacterManager.Instance.currentCharacterIndex);
+        Assert.False(Record(First).IsUnlocked);
+        Assert.Equal(0, CharacterManager.Instance!.currentCharacterIndex);
         Assert.True(GameSceneDriver.Shown(gm.completeUI));
         NextToHome();
         FinishLevel();
-        Assert.Equal(2, ShownBall());
+        Assert.Equal(Second, ShownBall());
     }
 
     [Fact]
@@ -167,7 +172,7 @@ public sealed class SkinUnlockFlowTests : IDisposable
 
         game.Press(SkinUnlockScreens.ClaimName);
         Assert.Equal(1, videos);
-        Assert.True(CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, 1)!.IsUnlocked);
+        Assert.True(Record(First).IsUnlocked);
     }
 
     [Fact]
@@ -177,7 +182,7 @@ public sealed class SkinUnlockFlowTests : IDisposable
         Start(step: 3, video: reward => pending = reward);
         FinishLevel();
         Assert.True(GameSceneDriver.Shown(Panel.Find("Card/" + SkinUnlockScreens.ClaimName + "/Video")));
-        Character won = CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, 1)!;
+        Character won = Record(First);
 
         game.Press(SkinUnlockScreens.ClaimName);
         Assert.NotNull(pending);
