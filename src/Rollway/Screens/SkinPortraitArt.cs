@@ -39,9 +39,9 @@ public static class SkinPortraitArt
     }
 
     /// <summary>The shape of a ball still to be earned: the same sphere, lit, in one dark colour.</summary>
-    public static Sprite Silhouette(int size) => Paint(null, size, new Color(0.32f, 0.35f, 0.46f, 1f), "Portrait silhouette");
+    public static Sprite Silhouette(int size) => Paint(null, size, new Color(0.2f, 0.22f, 0.32f, 1f), "Portrait silhouette", shine: 0.15f);
 
-    static Sprite Paint(Texture? texture, int size, Color plain, string name)
+    static Sprite Paint(Texture? texture, int size, Color plain, string name, float shine = 0.7f)
     {
         var target = new Texture(size, size, name);
         float r = size * 0.5f - 1f;
@@ -65,7 +65,7 @@ public static class SkinPortraitArt
                 Color c = texture != null ? Sample(texture, b) : plain;
                 float diffuse = 0.42f + 0.58f * MathF.Max(0f, Vector3.Dot(n, Light));
                 Vector3 h = Vector3.Normalize(Light + Vector3.UnitZ);
-                float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, h)), 40f) * 0.7f;
+                float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, h)), 40f) * shine;
                 float rim = MathF.Pow(1f - nz, 3f) * 0.25f;
                 var lit = new Color(
                     MathUtil.Clamp01(c.R * diffuse + spec - rim * 0.5f),

@@ -9,6 +9,7 @@ public static partial class SkinUnlockScreens
 {
     const string Card = ResultPanel.PanelName + "/" + CardName;
     const string Mask = Card + "/Portrait/Mask";
+    const string Hold = ResultPanel.PanelName + "/" + HoldName;
     /// <summary>The step fills once the reward box has turned over and the coins fly.</summary>
     const float FillStart = ResultClips.BurstStart, FillEnd = FillStart + 0.5f;
     const float PanelAt = FillEnd + 0.35f, PanelIn = 0.3f;
@@ -35,6 +36,7 @@ public static partial class SkinUnlockScreens
             if (player.GetClip(plain) is { } clip)
             {
                 Show(clip, Card, false, 0);
+                Show(clip, Hold, false, 0);
                 Show(clip, PanelName, false, 0);
             }
         foreach (string leaving in new[] { MenuTable.IntoPlayClip, "Menu_04", "Menu_11" })
@@ -64,6 +66,8 @@ public static partial class SkinUnlockScreens
         Show(clip, PanelName, false, 0);
         if (full)
             PanelArrives(clip, PanelAt);
+        else
+            Show(clip, Hold, false, 0);
     }
 
     /// <summary>After the video, from step s shown: the bar fills the rest of the way and the panel follows.</summary>
@@ -109,6 +113,8 @@ public static partial class SkinUnlockScreens
 
     static void PanelArrives(AnimationClip clip, float at)
     {
+        Show(clip, Hold, true, 0);
+        Show(clip, Hold, false, at);
         Show(clip, PanelName, true, at);
         clip.Track(PanelName, AnimationProperty.Alpha).Key(0, 0f).Key(at, 0f).Key(at + PanelIn * 0.7f, 1f);
         clip.Track(PanelName + "/Card", AnimationProperty.LocalScale)

@@ -20,6 +20,8 @@ public static partial class SkinUnlockScreens
 {
     /// <summary>The progress card, under the result panel.</summary>
     public const string CardName = "SkinUnlock";
+    /// <summary>Over the result while a full ball is on its way to its panel: a quick tap on the way on cannot lose it.</summary>
+    public const string HoldName = "SkinUnlockHold";
     public const string PanelName = "SkinUnlockPanel";
     public const string ClaimName = "ClaimSkin", DeclineName = "SkipSkin", FillNowName = "FillSkinNow";
     public const int Steps = 4;
@@ -63,6 +65,10 @@ public static partial class SkinUnlockScreens
         BuildPips(c);
         BuildPercent(c);
         c.SetActive(false);
+
+        Image hold = UIFactory.CreateImage(resultPanel, HoldName, Vector2.Zero, null, Color.Clear);
+        hold.GetComponent<RectTransform>()!.Stretch();
+        hold.SceneObject.SetActive(false);
         return balls.SceneObject;
     }
 

@@ -131,6 +131,28 @@ public sealed class SkinUnlockFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_way_on_before_the_full_ball_s_panel_arrives_does_not_leave_the_result()
+    {
+        Start(step: 3);
+        game.Press(gm.tapToPlayUI!);
+        gm.GameComplete(0f);
+        game.FramesUntil(() => gm.uiID == MenuId.Result, 120, "no result");
+        // Past the moment the result's buttons take presses, before the panel.
+        game.Frames(60);
+        Assert.False(GameSceneDriver.Shown(Panel));
+
+        SceneObject next = game.FindButton("Next");
+        Assert.True(next.ActiveInHierarchy);
+        game.Pointer.Press(next.GetComponent<RectTransform>()!.ScreenRect.Center);
+        game.Frames(2);
+        game.Pointer.Release();
+        game.Frames(60);
+
+        Assert.Equal(MenuId.Result, gm.uiID);
+        Assert.True(GameSceneDriver.Shown(Panel));
+    }
+
+    [Fact]
     public void Esc_lets_the_full_ball_go_it_stays_locked_and_the_next_ball_is_earned()
     {
         Start(step: 3);
