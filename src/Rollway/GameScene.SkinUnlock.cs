@@ -1,5 +1,6 @@
 using Rollway.Engine.Animation;
 using Rollway.Engine.Scene;
+using Rollway.Engine.UI;
 using Rollway.Game.Cosmetics;
 using Rollway.Game.Services.Ads;
 using Rollway.Game.Services.Analytics;
@@ -33,6 +34,7 @@ public static partial class GameScene
         if (canvas.GetComponent<AnimationPlayer>() is { } player)
             SkinUnlockScreens.AddClips(player);
         keys.backButtons.Insert(0, decline);
+        keys.confirmButtons.Add(panel.SceneObject.Find("Card/" + SkinUnlockScreens.ClaimName)!.GetComponent<Button>()!);
 
         gm.services.skinUnlockMenu = unlock;
         if (gm.services.analytics is AnalyticsReporter analytics)

@@ -101,6 +101,8 @@ public static partial class GameScene
         if (playsLevels)
         {
             BuildCardMenu(gameManager, levelManager);
+            if (gameManager.extraLevelButtonUI is { } cards)
+                CardScreens.AddKeys(cards.SceneObject, keys);
             if (CommandLine.ExtraKindOf(kind) is LevelType extra)
                 gameManager.SelectStartLevel(extra, startLevel ?? 1);
             else if (startLevel is int number)

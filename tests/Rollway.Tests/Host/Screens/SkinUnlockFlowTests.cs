@@ -153,6 +153,19 @@ public sealed class SkinUnlockFlowTests : IDisposable
     }
 
     [Fact]
+    public void Enter_claims_the_full_ball_as_its_button_does()
+    {
+        Start(step: 3);
+        FinishLevel();
+
+        game.TapKey(InputKey.Enter);
+
+        Assert.False(GameSceneDriver.Shown(Panel));
+        Assert.True(Record(First).IsUnlocked);
+        Assert.Equal(MenuId.Result, gm.uiID);
+    }
+
+    [Fact]
     public void Esc_lets_the_full_ball_go_it_stays_locked_and_the_next_ball_is_earned()
     {
         Start(step: 3);
