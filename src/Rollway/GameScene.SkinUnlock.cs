@@ -1,4 +1,6 @@
+using System.Numerics;
 using Rollway.Engine.Animation;
+using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
 using Rollway.Game.Cosmetics;
@@ -42,6 +44,24 @@ public static partial class GameScene
 
         SkipLevelScreens.Build(gm, video, videoReady);
         return unlock;
+    }
+
+    /// <summary>The home screen's ball shop button wears a badge while some locked ball is affordable.</summary>
+    public const string ShopButtonName = "BallShopButton";
+
+    /// <summary>The badge goes on the ball shop's button, where the shops put one on the home screen.</summary>
+    static void BuildShopWarning(GameManager gm)
+    {
+        if (gm.mainUI?.Find(ShopButtonName) is not { } button)
+            return;
+        Image badge = UIFactory.CreateImage(button, "Warning", Vector2.Zero, SpriteFactory.Circle(56), UIPalette.Pink);
+        badge.raycastTarget = false;
+        badge.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1), new Vector2(56, 56), new Vector2(6, 6));
+        Text mark = UIFactory.CreateText(badge.SceneObject, "Mark", Vector2.Zero, "!", 44, Color.White, FontAsset.Bold);
+        mark.raycastTarget = false;
+        mark.GetComponent<RectTransform>()!.Stretch(0, 4, 0, 0);
+        badge.SceneObject.SetActive(false);
+        button.AddComponent<CharacterWarningInfo>().warningIcon = badge.SceneObject;
     }
 
     /// <summary>Every ball that is not free from the start, in the catalogue's order, as skin numbers from 1.</summary>

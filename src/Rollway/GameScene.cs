@@ -116,6 +116,7 @@ public static partial class GameScene
         if (scene.GetService<ScreenCaptures>() is { } captures)
             captures.KeepFramesWhile = () => gameManager.gameState != GameState.Play || gameManager.timePause;
 
+        BuildShopWarning(gameManager);
         root.SetActive(true);
         if (playerChose)
             qualityManager.qualityMax = QualityLevel.Table.Length - 1;
