@@ -32,7 +32,7 @@ public static partial class GameScene
         SkinUnlockPanel panel = SkinUnlockScreens.BuildPanel(canvas, gm, unlock.skinUnlockBalls, out var decline);
         panel.showRewardedVideo = video;
         panel.videoReady = videoReady;
-        SkinUnlockScreens.BuildFillNow(gm.completeUI!.Find(SkinUnlockScreens.CardName)!, panel);
+        SkinUnlockScreens.BuildFillNow(gm.completeUI!.Find(SkinUnlockScreens.CardPath)!, panel);
         if (canvas.GetComponent<AnimationPlayer>() is { } player)
             SkinUnlockScreens.AddClips(player);
         keys.backButtons.Insert(0, decline);

@@ -7,9 +7,9 @@ namespace Rollway.Screens;
 // The clips of the earned ball: a result's step, the fill after the unlock video, and the panel's arrival.
 public static partial class SkinUnlockScreens
 {
-    const string Card = ResultPanel.PanelName + "/" + CardName;
+    const string Card = ResultPanel.PanelName + "/" + CardPath;
     const string Mask = Card + "/Portrait/Mask";
-    const string Hold = ResultPanel.PanelName + "/" + HoldName;
+    const string Hold = ResultPanel.PanelName + "/Window/" + HoldName;
     /// <summary>The step fills once the reward box has turned over and the coins fly.</summary>
     const float FillStart = ResultClips.BurstStart, FillEnd = FillStart + 0.5f;
     const float PanelAt = FillEnd + 0.35f, PanelIn = 0.3f;

@@ -18,16 +18,17 @@ namespace Rollway.Screens;
 /// </summary>
 public static partial class SkinUnlockScreens
 {
-    /// <summary>The progress card, under the result panel.</summary>
+    /// <summary>The progress card, the last part of the result's window: the result's own parts keep their places.</summary>
     public const string CardName = "SkinUnlock";
+    public const string CardPath = "Window/" + CardName;
     /// <summary>Over the result while a full ball is on its way to its panel: a quick tap on the way on cannot lose it.</summary>
     public const string HoldName = "SkinUnlockHold";
     public const string PanelName = "SkinUnlockPanel";
     public const string ClaimName = "ClaimSkin", DeclineName = "SkipSkin", FillNowName = "FillSkinNow";
     public const int Steps = 4;
 
-    /// <summary>The card's centre: between the result's way on and its bottom bar.</summary>
-    const float CardY = -420f;
+    /// <summary>The card's centre in the result's window (itself 200 below the screen's centre): between the way on and the bottom bar.</summary>
+    const float CardY = -220f;
     const float CardWidth = 860f, CardHeight = 250f;
     public const float PortraitSize = 200f;
     const int PipWidth = 66, PipSpacing = 76;
@@ -38,7 +39,8 @@ public static partial class SkinUnlockScreens
     /// </summary>
     public static SceneObject BuildCard(SceneObject resultPanel, SceneObject catalogue)
     {
-        Image card = UIFactory.CreateImage(resultPanel, CardName, new Vector2(CardWidth, CardHeight),
+        SceneObject window = resultPanel.Find("Window")!;
+        Image card = UIFactory.CreateImage(window, CardName, new Vector2(CardWidth, CardHeight),
             ResultArt.Rounded((int)CardWidth, (int)CardHeight, 60), new Color(0.11f, 0.12f, 0.27f, 0.9f));
         card.raycastTarget = false;
         card.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, CardY);
@@ -66,7 +68,7 @@ public static partial class SkinUnlockScreens
         BuildPercent(c);
         c.SetActive(false);
 
-        Image hold = UIFactory.CreateImage(resultPanel, HoldName, Vector2.Zero, null, Color.Clear);
+        Image hold = UIFactory.CreateImage(window, HoldName, Vector2.Zero, null, Color.Clear);
         hold.GetComponent<RectTransform>()!.Stretch();
         hold.SceneObject.SetActive(false);
         return balls.SceneObject;

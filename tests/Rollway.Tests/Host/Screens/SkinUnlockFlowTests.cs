@@ -18,9 +18,10 @@ public sealed class SkinUnlockFlowTests : IDisposable
 
     /// <param name="step">The stored step of the first listed ball, as a save that has played that many results has it.</param>
     /// <param name="video">What the videos do: null for none ready, else called with each video's reward.</param>
-    void Start(int step = 0, Action<Action>? video = null)
+    /// <param name="level">The level number to play, when not the new player's first.</param>
+    void Start(int step = 0, Action<Action>? video = null, int? level = null)
     {
-        driver = new GameSceneDriver(before: s => s.Store.SetInt(CharacterUnlockManager.SMID_KEY, step));
+        driver = new GameSceneDriver(level: level, before: s => s.Store.SetInt(CharacterUnlockManager.SMID_KEY, step));
         game.WaitForHome();
         SkinUnlockPanel panel = Panel.GetComponent<SkinUnlockPanel>()!;
         panel.videoReady = () => video != null;
@@ -32,7 +33,7 @@ public sealed class SkinUnlockFlowTests : IDisposable
     int First => Unlock.skinRandomIdList[0] - 1;
     int Second => Unlock.skinRandomIdList[1] - 1;
     Character Record(int ball) => CharacterManager.RecordOf(CharacterManager.Instance!.charactersPrefab!, ball)!;
-    SceneObject Card => gm.completeUI!.Find(SkinUnlockScreens.CardName)!;
+    SceneObject Card => gm.completeUI!.Find(SkinUnlockScreens.CardPath)!;
     SceneObject Panel => game.Find("Canvas/" + SkinUnlockScreens.PanelName);
 
     /// <summary>Plays the level to its finish from the home screen and waits until the result's clip has run.</summary>
@@ -227,6 +228,26 @@ public sealed class SkinUnlockFlowTests : IDisposable
         pending!();
         Assert.True(won.IsUnlocked);
         Assert.False(GameSceneDriver.Shown(Panel));
+    }
+
+    /// <summary>Level 4 is a milestone: its own layout, unless a ball is being earned, whose card comes first.</summary>
+    [Theory]
+    [InlineData(false, "Menu_02_A", false, true)]
+    [InlineData(true, "Menu_02", true, false)]
+    public void Every_fifth_level_has_its_milestone_layout_only_once_no_ball_is_left_to_earn(
+        bool allOwned, string clip, bool milestone, bool card)
+    {
+        Start(level: 4);
+        if (allOwned)
+            foreach (int entry in Unlock.skinRandomIdList)
+                Record(entry - 1).Unlock();
+
+        FinishLevel();
+
+        Assert.Equal(clip, game.Find("Canvas").GetComponent<Rollway.Engine.Animation.AnimationPlayer>()!.CurrentClip!.Name);
+        Assert.Equal(milestone, GameSceneDriver.Shown(gm.ResultPart(ResultPanelPaths.MilestoneHeader)));
+        Assert.Equal(!milestone, GameSceneDriver.Shown(gm.ResultPart(ResultPanelPaths.StandardHeader)));
+        Assert.Equal(card, GameSceneDriver.Shown(Card));
     }
 
     [Fact]
