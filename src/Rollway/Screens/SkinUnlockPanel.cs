@@ -33,6 +33,9 @@ public sealed class SkinUnlockPanel : Component
         videoMark?.SetActive(VideoReady && !paidFor);
     }
 
+    /// <summary>Leaving the result with the panel up: a video watched for this ball pays for no other.</summary>
+    protected override void OnDisable() => paidFor = false;
+
     SceneObject? ShownBall()
     {
         if (skinUnlockBalls == null) return null;

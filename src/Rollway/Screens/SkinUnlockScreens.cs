@@ -71,6 +71,9 @@ public static partial class SkinUnlockScreens
         Image hold = UIFactory.CreateImage(window, HoldName, Vector2.Zero, null, Color.Clear);
         hold.GetComponent<RectTransform>()!.Stretch();
         hold.SceneObject.SetActive(false);
+        HiddenWithPanel reset = resultPanel.AddComponent<HiddenWithPanel>();
+        reset.parts.Add(c);
+        reset.parts.Add(hold.SceneObject);
         return balls.SceneObject;
     }
 

@@ -157,7 +157,7 @@ public sealed class SessionMenus
         {
             if (progress == null) return;
             int stored = progress.skinUnlockMenuId;
-            gm.Scene.Log.Info(stored.ToString(CultureInfo.InvariantCulture));
+            gm.Scene.Log.Info("skinUnlockMenuId: " + stored.ToString(CultureInfo.InvariantCulture));
             int full = MenuTable.SkinUnlockClips.Length - 1;
             switch (stored)
             {

@@ -101,6 +101,8 @@ public sealed class SkinUnlockFlowTests : IDisposable
             Assert.False(GameSceneDriver.Shown(Panel));
             seen.Add((ShownBall(), Filled, LitPips()));
             NextToHome();
+            // Gone with the result, so a result opened some other way never shows this one's card.
+            Assert.False(Card.ActiveSelf);
         }
 
         Assert.Equal(new List<(int, float, int)> { (First, 0.25f, 1), (First, 0.5f, 2), (First, 0.75f, 3) }, seen);
