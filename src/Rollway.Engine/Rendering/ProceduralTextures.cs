@@ -114,7 +114,17 @@ public static class ProceduralTextures
     public static Texture Paint(string name, int width, int height, TexturePattern pattern, int supersample = Supersample)
     {
         var texture = new Texture(width, height, name) { Smooth = true };
-        byte[] pixels = texture.Pixels;
+        PaintInto(texture.Pixels, width, height, pattern, supersample);
+        texture.MarkChanged();
+        return texture;
+    }
+
+    /// <summary>As <see cref="Paint"/>, painted only when the texture is first used (see the texture's painter).</summary>
+    public static Texture PaintOnFirstUse(string name, int width, int height, TexturePattern pattern, int supersample = Supersample) =>
+        new(width, height, name, pixels => PaintInto(pixels, width, height, pattern, supersample)) { Smooth = true };
+
+    static void PaintInto(byte[] pixels, int width, int height, TexturePattern pattern, int supersample)
+    {
         supersample = Math.Max(1, supersample);
         float step = 1f / supersample;
         float weight = 1f / (supersample * supersample);
@@ -143,8 +153,6 @@ public static class ProceduralTextures
                 pixels[i + 3] = Texture.ToByte(a * weight);
             }
         }
-        texture.MarkChanged();
-        return texture;
     }
 
     static Color Shade(Color c, float factor) => new(

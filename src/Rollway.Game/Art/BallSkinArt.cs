@@ -111,15 +111,15 @@ public static partial class BallSkinArt
     static readonly Dictionary<string, Mesh> built = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Painting is the costly part of a skin: each is painted once per run and shared by every
-    /// catalogue built since (each game scene, each test, each preview builds its own).
+    /// Painting is the costly part of a skin: each is painted once per run, when it is first drawn,
+    /// and shared by every catalogue built since (each game scene, each test, each preview builds its own).
     /// </summary>
     static Texture PaintOnce(string name, Func<TexturePattern> pattern, int supersample = SharpEdges)
     {
         lock (painted)
         {
             if (!painted.TryGetValue(name, out Texture? texture))
-                painted[name] = texture = ProceduralTextures.Paint(name, Width, Height, pattern(), supersample);
+                painted[name] = texture = ProceduralTextures.PaintOnFirstUse(name, Width, Height, pattern(), supersample);
             return texture;
         }
     }
