@@ -106,14 +106,14 @@ public static partial class BallSkinArt
         {
             var builder = new MeshBuilder();
             Color rim = Hex("#E0483C"), rung = Hex("#F2F2F2"), hub = Hex("#3A3F4A");
-            const float radius = 0.36f, half = 0.12f;
+            const float radius = 0.36f, half = 0.2f;
             builder.Ring(new Vector3(0f, 0f, half), Vector3.UnitZ, radius, 0.05f, 20, rim);
             builder.Ring(new Vector3(0f, 0f, -half), Vector3.UnitZ, radius, 0.05f, 20, rim);
             for (int i = 0; i < 12; i++)
             {
                 float a = MathF.Tau * i / 12f;
                 var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius;
-                builder.Cylinder(at, Vector3.UnitZ, 0.018f, 2f * half, 5, rung, rung);
+                builder.Cylinder(at, Vector3.UnitZ, 0.02f, 2f * half, 4, rung, rung);
             }
             builder.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.035f, 2f * half + 0.06f, 6, hub, hub);
             for (int i = 0; i < 3; i++)
