@@ -35,7 +35,7 @@ public static partial class GameScene
         SkinUnlockScreens.BuildFillNow(gm.completeUI!.Find(SkinUnlockScreens.CardPath)!, panel);
         if (canvas.GetComponent<AnimationPlayer>() is { } player)
             SkinUnlockScreens.AddClips(player);
-        keys.backButtons.Insert(0, decline);
+        keys.backButtons.Add(decline);
         keys.confirmButtons.Add(panel.SceneObject.Find("Card/" + SkinUnlockScreens.ClaimName)!.GetComponent<Button>()!);
 
         gm.services.skinUnlockMenu = unlock;

@@ -20,6 +20,7 @@ using Rollway.Arena;
 using Rollway.Game.Art;
 using Rollway.Screens;
 using Rollway.Game.Session;
+using Rollway.Game.Services.Ads;
 using Rollway.Game.Quality;
 using Rollway.Showcase;
 
@@ -85,7 +86,6 @@ public static partial class GameScene
         keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         BuildMenuPanels(scene, root, gameManager, keys);
-        BuildSkinUnlock(scene, root, gameManager, skins, keys, BuildAdsAndAnalytics(scene, root, gameManager, levelManager));
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
@@ -109,6 +109,8 @@ public static partial class GameScene
                 levelManager.StartAtLevel(number - 1);
             StartupLoadingScreen.Build(scene, root);
         }
+        AdsController ads = BuildAdsAndAnalytics(scene, root, gameManager, levelManager, askConsent: playsLevels);
+        BuildSkinUnlock(scene, root, gameManager, skins, keys, ads);
 
         AutopilotPlayer? pilot = autopilot != null ? BuildAutopilot(scene, root, autopilot, movingBall, camera) : null;
 

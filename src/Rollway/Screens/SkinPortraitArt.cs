@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Rollway.Engine;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 using Rollway.Engine.UI;
@@ -41,40 +40,38 @@ public static class SkinPortraitArt
     /// <summary>The shape of a ball still to be earned: the same sphere, lit, in one dark colour.</summary>
     public static Sprite Silhouette(int size) => Paint(null, size, new Color(0.2f, 0.22f, 0.32f, 1f), "Portrait silhouette", shine: 0.15f);
 
-    static Sprite Paint(Texture? texture, int size, Color plain, string name, float shine = 0.7f)
+    /// <summary>Painted the first time it is drawn, as the skins' own textures are: a run that never shows it never pays.</summary>
+    static Sprite Paint(Texture? texture, int size, Color plain, string name, float shine = 0.7f) =>
+        new(new Texture(size, size, name, pixels => PaintInto(pixels, texture, size, plain, shine)), name);
+
+    static void PaintInto(byte[] pixels, Texture? texture, int size, Color plain, float shine)
     {
-        var target = new Texture(size, size, name);
         float r = size * 0.5f - 1f;
         float cosT = MathF.Cos(Tilt), sinT = MathF.Sin(Tilt);
+        Vector3 h = Vector3.Normalize(Light + Vector3.UnitZ);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
+                int i = (y * size + x) * 4;
                 float nx = (x + 0.5f - size * 0.5f) / r;
                 float ny = (size * 0.5f - (y + 0.5f)) / r;
                 float d2 = nx * nx + ny * ny;
                 float edge = (1f - MathF.Sqrt(d2)) * r;
                 if (edge <= -0.5f)
-                {
-                    target.SetPixel(x, y, Color.Clear);
                     continue;
-                }
                 float nz = MathF.Sqrt(MathF.Max(0f, 1f - d2));
                 var n = new Vector3(nx, ny, nz);
                 // The ball as the texture knows it: tipped towards the viewer so the top pole shows.
                 var b = new Vector3(n.X, n.Y * cosT + n.Z * sinT, -n.Y * sinT + n.Z * cosT);
                 Color c = texture != null ? Sample(texture, b) : plain;
                 float diffuse = 0.42f + 0.58f * MathF.Max(0f, Vector3.Dot(n, Light));
-                Vector3 h = Vector3.Normalize(Light + Vector3.UnitZ);
                 float spec = MathF.Pow(MathF.Max(0f, Vector3.Dot(n, h)), 40f) * shine;
                 float rim = MathF.Pow(1f - nz, 3f) * 0.25f;
-                var lit = new Color(
-                    MathUtil.Clamp01(c.R * diffuse + spec - rim * 0.5f),
-                    MathUtil.Clamp01(c.G * diffuse + spec - rim * 0.5f),
-                    MathUtil.Clamp01(c.B * diffuse + spec - rim * 0.3f),
-                    MathUtil.Clamp01(edge + 0.5f));
-                target.SetPixel(x, y, lit);
+                pixels[i] = Texture.ToByte(c.R * diffuse + spec - rim * 0.5f);
+                pixels[i + 1] = Texture.ToByte(c.G * diffuse + spec - rim * 0.5f);
+                pixels[i + 2] = Texture.ToByte(c.B * diffuse + spec - rim * 0.3f);
+                pixels[i + 3] = Texture.ToByte(edge + 0.5f);
             }
-        return new Sprite(target, name);
     }
 
     /// <summary>u runs around the sphere, v from the top pole down, as the skins are painted.</summary>

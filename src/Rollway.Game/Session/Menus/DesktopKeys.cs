@@ -23,6 +23,11 @@ public sealed class DesktopKeys : Component
     /// </summary>
     public List<Button> backButtons = new();
     /// <summary>
+    /// Questions above every screen that only go away by their one answer (the consent question): while one
+    /// is shown Enter presses it, and no other key reaches anything beneath.
+    /// </summary>
+    public List<Button> answerButtons = new();
+    /// <summary>
     /// The main buttons of panels that have a way back (a card menu's play, a panel's claim): Enter presses
     /// the first one shown that sits on the same panel as the way back Esc would take.
     /// </summary>
@@ -37,7 +42,13 @@ public sealed class DesktopKeys : Component
         KeyInput keys = Scene.Keys;
         // Alt+Enter is the full-screen key, not a press of the main button.
         bool confirm = keys.Pressed(Confirm) && !(keys.Held(InputKey.Alt) && keys.Pressed(InputKey.Enter));
-        Button? back = ShownBack();
+        Button? answer = FirstShown(answerButtons);
+        if (answer != null)
+        {
+            if (confirm) answer.Click();
+            return;
+        }
+        Button? back = FirstShown(backButtons);
         if (back != null)
         {
             if (keys.Pressed(Back)) back.Click();
@@ -82,11 +93,11 @@ public sealed class DesktopKeys : Component
         return o;
     }
 
-    Button? ShownBack()
+    static Button? FirstShown(List<Button> buttons)
     {
-        for (int i = 0; i < backButtons.Count; i++)
-            if (backButtons[i].SceneObject.ActiveInHierarchy)
-                return backButtons[i];
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i].SceneObject.ActiveInHierarchy)
+                return buttons[i];
         return null;
     }
 
