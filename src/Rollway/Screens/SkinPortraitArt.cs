@@ -74,13 +74,19 @@ public static class SkinPortraitArt
             }
     }
 
-    /// <summary>u runs around the sphere, v from the top pole down, as the skins are painted.</summary>
+    /// <summary>u runs around the sphere, v from the top pole down, as the skins are painted; bilinear, wrapping round in u.</summary>
     static Color Sample(Texture texture, Vector3 b)
     {
         float u = MathF.Atan2(b.X, b.Z) / (2f * MathF.PI) + 0.5f;
         float v = MathF.Acos(Math.Clamp(b.Y, -1f, 1f)) / MathF.PI;
-        int tx = Math.Clamp((int)(u * texture.Width), 0, texture.Width - 1);
-        int ty = Math.Clamp((int)(v * texture.Height), 0, texture.Height - 1);
-        return texture.GetPixel(tx, ty);
+        float fx = u * texture.Width - 0.5f, fy = Math.Clamp(v * texture.Height - 0.5f, 0f, texture.Height - 1f);
+        int x0 = (int)MathF.Floor(fx), y0 = (int)fy;
+        float tx = fx - x0, ty = fy - y0;
+        int x1 = x0 + 1, y1 = Math.Min(y0 + 1, texture.Height - 1);
+        x0 = ((x0 % texture.Width) + texture.Width) % texture.Width;
+        x1 = ((x1 % texture.Width) + texture.Width) % texture.Width;
+        Color top = Color.Lerp(texture.GetPixel(x0, y0), texture.GetPixel(x1, y0), tx);
+        Color bottom = Color.Lerp(texture.GetPixel(x0, y1), texture.GetPixel(x1, y1), tx);
+        return Color.Lerp(top, bottom, ty);
     }
 }
