@@ -161,6 +161,7 @@ public partial class MovingBall
             UpdateTrailFx();
             return;
         }
+        UpdateBall(deltaTime);
         UpdateTrailFx();
         AdjustVelocity();
     }
