@@ -321,8 +321,8 @@ public static partial class GameScene
         movingBall.ball = look;
         // Child 2: the burst the ball becomes for a moment when restart ground takes it.
         movingBall.explodeFx = ExplosionBurst.Build(scene, ball, Color.FromHex("#FFB347"), Color.FromHex("#FF5A3C")).SceneObject;
-        BuildBallEffects(scene, parent, movingBall);
         ContactShadow.Build(scene, parent, movingBall);
+        BuildBallEffects(scene, parent, movingBall);
         return ball;
     }
 }
