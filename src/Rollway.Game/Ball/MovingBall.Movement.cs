@@ -158,10 +158,12 @@ public partial class MovingBall
         if (_splineAnimation)
         {
             SplineAnimationUpdated(deltaTime);
-            UpdateTrailFx();
+            UpdateSounds(SoundRolling, null);
+            UpdateMusic();
             return;
         }
-        UpdateTrailFx();
+        UpdateSounds(SoundRolling, null);
+        UpdateMusic();
         AdjustVelocity();
     }
 
