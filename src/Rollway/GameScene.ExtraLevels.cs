@@ -44,11 +44,11 @@ public static partial class GameScene
     }
 
     /// <summary>The card menu over the home screen and the result, and the home screen's way into it.</summary>
-    static void BuildCardMenu(GameManager gm, LevelManager levels)
+    static void BuildCardMenu(GameManager gm, LevelManager levels, DesktopKeys keys)
     {
         if (gm.mainUI?.Parent is not { } canvas)
             return;
-        CardScreens.Build(canvas, gm, levels);
+        CardScreens.BindKeys(CardScreens.Build(canvas, gm, levels), keys);
         CardScreens.BuildHomeButton(gm.mainUI, gm, levels);
     }
 }

@@ -98,7 +98,7 @@ public static partial class GameScene
         gameManager.createLevelOnAwake = playsLevels || testGround;
         if (playsLevels)
         {
-            BuildCardMenu(gameManager, levelManager);
+            BuildCardMenu(gameManager, levelManager, keys);
             if (CommandLine.ExtraKindOf(kind) is LevelType extra)
                 gameManager.SelectStartLevel(extra, startLevel ?? 1);
             else if (startLevel is int number)

@@ -6,7 +6,7 @@ namespace Rollway.Game.Session;
 
 /// <summary>
 /// The desktop's menu keys: Esc (or a gamepad's B) pauses play and resumes from the pause panel;
-/// Enter, Space or A press the screen's main button; Start pauses and resumes. Each goes through the
+/// Enter, Space or A press the screen's main button (or the topmost panel's); Start pauses and resumes. Each goes through the
 /// button the mouse would press, so a key does exactly what a click does. On the home screen Esc does nothing.
 /// </summary>
 public sealed class DesktopKeys : Component
@@ -21,6 +21,11 @@ public sealed class DesktopKeys : Component
     /// while one is shown Enter presses nothing beneath it.
     /// </summary>
     public List<Button> backButtons = new();
+    /// <summary>
+    /// A panel's main buttons, by the panel's way back: while that panel is the topmost shown, Enter
+    /// presses the first of them that is shown (the card menu's PLAY, whichever of its two is up).
+    /// </summary>
+    public Dictionary<Button, List<Button>> mainButtonsOf = new();
 
     const InputKey Back = InputKey.Escape | InputKey.PadB;
     const InputKey Confirm = InputKey.Enter | InputKey.Space | InputKey.PadA;
@@ -35,6 +40,8 @@ public sealed class DesktopKeys : Component
         if (back != null)
         {
             if (keys.Pressed(Back)) back.Click();
+            else if (confirm && mainButtonsOf.TryGetValue(back, out List<Button>? mains))
+                ClickFirstShown(mains);
         }
         else if (keys.Pressed(Back))
             BackStep();
@@ -62,6 +69,13 @@ public sealed class DesktopKeys : Component
             if (backButtons[i].SceneObject.ActiveInHierarchy)
                 return backButtons[i];
         return null;
+    }
+
+    static void ClickFirstShown(List<Button> buttons)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+            if (ClickShown(buttons[i]))
+                return;
     }
 
     static bool ClickShown(Button? button) => button != null && button.SceneObject.ActiveInHierarchy && button.Click();
