@@ -124,6 +124,7 @@ public sealed class GameSceneStartupTests : IDisposable
         Assert.Contains("ads", names);
         Assert.DoesNotContain("themes", names);
         Assert.DoesNotContain("menuClips", names);
+        Assert.DoesNotContain("racePlace", names);
     }
 
     [Fact]
