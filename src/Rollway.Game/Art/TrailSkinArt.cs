@@ -72,6 +72,19 @@ public static class TrailSkinArt
     static Color Hex(string hex) => Color.FromHex(hex);
 
     /// <summary>
+    /// Turns a worn copy's emission on or off as a rolling ball does (a preview that moves its copy uses
+    /// this): particles by the metre at the ball's rate, ribbons growing.
+    /// </summary>
+    public static void SetEmitting(SceneObject trail, bool on)
+    {
+        var emitters = new List<ParticleEmitter>();
+        var ribbons = new List<RibbonTrail>();
+        trail.GetComponentsInChildren(emitters, includeInactive: true);
+        trail.GetComponentsInChildren(ribbons, includeInactive: true);
+        Rollway.Game.Ball.MovingBall.SetTrailEmission(emitters, ribbons, on);
+    }
+
+    /// <summary>
     /// The effect of a style. Particle trails emit per metre travelled (the ball multiplies the rate while
     /// it rolls), so a ball at rest sheds nothing; ribbons keep about half a second of the path.
     /// </summary>

@@ -12,10 +12,16 @@ public partial class MovingBall
     public const float TrailDistanceMultiplier = 8f;
     /// <summary>Speed lines per second are the effect's own rate times this at speed.</summary>
     public const float SpeedLinesMultiplier = 500f;
-    /// <summary>Speed lines show above this speed (m/s relative to the ground under the ball).</summary>
-    public const float SpeedLinesFrom = 13f;
+    /// <summary>
+    /// Speed lines show above this speed (m/s relative to the ground under the ball): above the ball's own
+    /// top speed of 10, so only a booster (12 to 13) or a long fall brings them on.
+    /// </summary>
+    public float speedLinesFrom = 11.5f;
     /// <summary>Sparks flung out by one hard impact.</summary>
-    public int sparkCount = 14;
+    public int sparkCount = 18;
+
+    /// <summary>Where the trail sits from the ball's centre, in the world: set by each step, kept in every frame.</summary>
+    [NonSerialized] public Vector3 trailOffset;
 
     // The emitters and ribbons of the trail worn, found once when it is put on.
     readonly List<ParticleEmitter> trailEmitters = new();
@@ -46,17 +52,24 @@ public partial class MovingBall
         if (trail == null) return;
         bool on = speed > 0.01f || useTrailAir;
         useTrailFx = on;
-        float multiplier = on ? TrailDistanceMultiplier : 0f;
-        foreach (ParticleEmitter emitter in trailEmitters)
-            emitter.rateOverDistanceMultiplier = multiplier;
-        foreach (RibbonTrail ribbon in trailRibbons)
-            ribbon.emitting = on;
+        SetTrailEmission(trailEmitters, trailRibbons, on);
         if (!on) return;
-        if (speed > 0.01f)
-            trail.Transform.Position = position + normal * 0.05f;
-        else
-            // No ground under the ball: the air trail streams from the bottom of the ball, not from a hit point.
-            trail.Transform.Position = Transform.Position - GroundUp() * (ballRadius - 0.05f);
+        Vector3 centre = Body?.Position ?? Transform.Position;
+        // No ground under the ball: the air trail streams from the bottom of the ball, not from a hit point.
+        trailOffset = speed > 0.01f ? position + normal * 0.05f - centre : -GroundUp() * (ballRadius - 0.05f);
+        trail.Transform.Position = centre + trailOffset;
+    }
+
+    /// <summary>
+    /// Holds the trail at its place under the ball where the ball is drawn this frame. The trail hangs below
+    /// the ball's body, which spins as it rolls: left alone it would swing round with it.
+    /// </summary>
+    public void PinTrail()
+    {
+        if (trail == null) return;
+        Vector3 centre = Body is { } b ? (b.interpolate ? b.DrawPosition : b.Position) : Transform.Position;
+        trail.Transform.Position = centre + trailOffset;
+        trail.Transform.Rotation = Quaternion.Identity;
     }
 
     /// <summary>Speed lines stream past the ball while it goes fast, unless the camera has let go of it.</summary>
@@ -93,6 +106,16 @@ public partial class MovingBall
         Vector3 along = impulse.LengthSquared() > 1e-8f ? Vector3.Normalize(impulse) : collision.GetContact(0).Normal;
         sparkPrefab.Transform.Rotation = LookRotation(along);
         sparks.Emit(sparkCount);
+    }
+
+    /// <summary>A trail's emission on or off: its particles by the metre at the rolling rate, its ribbons growing.</summary>
+    public static void SetTrailEmission(List<ParticleEmitter> emitters, List<RibbonTrail> ribbons, bool on)
+    {
+        float multiplier = on ? TrailDistanceMultiplier : 0f;
+        foreach (ParticleEmitter emitter in emitters)
+            emitter.rateOverDistanceMultiplier = multiplier;
+        foreach (RibbonTrail ribbon in ribbons)
+            ribbon.emitting = on;
     }
 
     /// <summary>Finds what a freshly worn trail emits with; false when it has nothing to steer.</summary>
