@@ -17,7 +17,7 @@ public static partial class CardScreens
     // portal first, then bonus, challenge and ex level, so two spins in a row show different sorts of level.
     static readonly int[] SpinFirst = [1, 3, 4], SpinSecond = [0, 2, 5];
 
-    /// <summary>A small button beside the page dots that lets the carousel pick the card's kind.</summary>
+    /// <summary>A small button beside "no, thanks" that lets the carousel pick the card's kind.</summary>
     static void BuildSpin(SceneObject panel, ExtraLevelButtonUI cards, LevelManager levels)
     {
         SimpleScrollSnap snap = cards.scrollSnap!;
@@ -26,7 +26,7 @@ public static partial class CardScreens
         if (snap.spinFirst.Length + snap.spinSecond.Length < 2)
             return;
         Button b = UIFactory.CreateButton(panel, SpinName, Vector2.Zero, ResultArt.Pill(210, 90), Purple);
-        b.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(210, 90), new Vector2(380, -560));
+        b.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(210, 90), new Vector2(400, -820));
         Text label = Decor(UIFactory.CreateText(b.SceneObject, "Label", Vector2.Zero, Localization.Text("SPIN", "ÇEVİR", "КРУТИТЬ"), 44, Color.White, FontAsset.Bold));
         label.GetComponent<RectTransform>()!.Stretch(0, 6, 0, 0);
         b.Clicked += cards.Spin;
