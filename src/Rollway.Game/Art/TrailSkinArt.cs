@@ -170,8 +170,9 @@ public static class TrailSkinArt
             }
             case Style.Smoke:
             {
-                ParticleEmitter e = Emitter(trail, ParticleSprite.Soft, ParticleBlend.Alpha, perMetre: 1.6f, max: 120);
-                Life(e, 0.9f, 1.5f, 0.2f, 0.6f, 0.35f, 0.55f);
+                // The dearest trail to draw: big soft puffs over each other. Kept to few and short-lived.
+                ParticleEmitter e = Emitter(trail, ParticleSprite.Soft, ParticleBlend.Alpha, perMetre: 0.9f, max: 56);
+                Life(e, 0.7f, 1f, 0.2f, 0.6f, 0.4f, 0.55f);
                 e.colorA = Hex("#8E8E99");
                 e.colorB = Hex("#C9C9D1");
                 e.coneAngle = 50f;
@@ -179,7 +180,7 @@ public static class TrailSkinArt
                 e.drag = 1f;
                 e.spinMin = 0.2f;
                 e.spinMax = 0.8f;
-                Grow(e, 0.6f, 1.5f, 2.3f);
+                Grow(e, 0.6f, 1.3f, 1.7f);
                 e.tintStart = Color.White.WithAlpha(0.6f);
                 e.tintMid = Color.White.WithAlpha(0.35f);
                 break;
