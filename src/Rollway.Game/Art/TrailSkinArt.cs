@@ -187,15 +187,16 @@ public static class TrailSkinArt
             }
             case Style.Hearts:
             {
-                ParticleEmitter e = Emitter(trail, ParticleSprite.Heart, ParticleBlend.Alpha, perMetre: 1.1f, max: 96);
+                ParticleEmitter e = Emitter(trail, ParticleSprite.Heart, ParticleBlend.Alpha, perMetre: 0.8f, max: 80);
+                e.startRotationRange = 0.35f;
                 Life(e, 0.8f, 1.2f, 0.4f, 1f, 0.22f, 0.34f);
                 e.colorA = Hex("#FF3D7F");
                 e.colorB = Hex("#FF8FB8");
                 e.coneAngle = 40f;
                 e.gravity = new Vector3(0, 0.9f, 0);
                 e.drag = 0.8f;
-                e.spinMin = 0.2f;
-                e.spinMax = 0.7f;
+                e.spinMin = 0.1f;
+                e.spinMax = 0.4f;
                 Grow(e, 0.5f, 1.1f, 0.7f);
                 e.tintMid = Color.White.WithAlpha(0.95f);
                 break;
