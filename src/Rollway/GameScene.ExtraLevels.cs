@@ -44,11 +44,11 @@ public static partial class GameScene
     }
 
     /// <summary>The card menu over the home screen and the result, and the home screen's way into it.</summary>
-    static void BuildCardMenu(GameManager gm, LevelManager levels, DesktopKeys keys)
+    static void BuildCardMenu(GameManager gm, LevelManager levels)
     {
         if (gm.mainUI?.Parent is not { } canvas)
             return;
-        CardScreens.BindKeys(CardScreens.Build(canvas, gm, levels), keys);
+        CardScreens.Build(canvas, gm, levels);
         CardScreens.BuildHomeButton(gm.mainUI, gm, levels);
     }
 }

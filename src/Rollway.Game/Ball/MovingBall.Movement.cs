@@ -162,6 +162,7 @@ public partial class MovingBall
             UpdateMusic();
             return;
         }
+        UpdateBall(deltaTime);
         UpdateSounds(SoundRolling, null);
         UpdateMusic();
         AdjustVelocity();

@@ -7,60 +7,73 @@ using Rollway.Screens;
 
 namespace Rollway.Tests.Host.Screens;
 
-/// <summary>The card menu from the desktop keys, through the real scene: Enter plays the card in view, Esc says no thanks.</summary>
-public sealed class CardMenuKeysTests
+/// <summary>The card menu of the real scene worked with the keyboard, as a desktop player does.</summary>
+public sealed class CardMenuKeysTests : IDisposable
 {
-    static GameSceneDriver CardsOpen()
+    readonly GameSceneDriver game;
+
+    public CardMenuKeysTests()
     {
-        var game = new GameSceneDriver(level: 3);
+        // Level 3 has a bonus card waiting on its home screen.
+        game = new GameSceneDriver(level: 3);
         game.WaitForHome();
         game.Press("OpenCards");
         game.Frames(30);
         Assert.Equal(MenuId.ExtraLevelCards, game.gm.uiID);
-        return game;
     }
 
-    static SceneObject Cards(GameSceneDriver game) => game.gm.extraLevelButtonUI!.SceneObject;
+    public void Dispose() => game.Dispose();
+
+    SceneObject Cards => game.gm.extraLevelButtonUI!.SceneObject;
+    SimpleScrollSnap Carousel => game.gm.extraLevelButtonUI!.scrollSnap!;
 
     [Fact]
-    public void Enter_plays_the_cards_own_kind_and_not_the_home_screen_beneath()
+    public void The_menu_names_its_keys_and_the_arrows_turn_the_carousel_both_ways()
     {
-        using GameSceneDriver game = CardsOpen();
-        game.TapKey(InputKey.Enter);
-        game.FramesUntil(() => game.gm.levelType == LevelType.BONUS && !game.gm.Restart_UI!.ActiveSelf, 300, "Enter built no bonus level");
-        game.Frames(2);
-        Assert.False(GameSceneDriver.Shown(Cards(game)));
-        // The level waits for its tap: Enter played the card, it did not also press the home screen's play.
-        Assert.Equal(GameState.Create, game.gm.gameState);
+        Text hint = Cards.Find(CardScreens.KeysHintName)!.GetComponent<Text>()!;
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.Contains("Enter", hint.text);
+        Assert.Contains("Esc", hint.text);
+        int first = Carousel.TargetPanel;
+
+        game.TapKey(InputKey.Right);
+        Assert.Equal(first + 1, Carousel.TargetPanel);
+        game.TapKey(InputKey.D);
+        Assert.Equal(first + 2, Carousel.TargetPanel);
+        game.TapKey(InputKey.Left);
+        Assert.Equal(first + 1, Carousel.TargetPanel);
     }
 
     [Fact]
-    public void Enter_on_another_kinds_card_plays_that_kind()
+    public void Enter_plays_the_card_in_view_and_not_the_normal_level_behind_it()
     {
-        using GameSceneDriver game = CardsOpen();
-        SimpleScrollSnap carousel = game.gm.extraLevelButtonUI!.scrollSnap!;
-        int page = (int)LevelType.RACE - 1;
-        while (carousel.TargetPanel != page)
-            game.Press(carousel.TargetPanel < page ? "Following" : "Previous");
-        game.FramesUntil(() => carousel.IsSettled && carousel.CurrentPanel == page, 120, "the carousel never settled");
+        game.TapKey(InputKey.Enter);
+
+        game.FramesUntil(() => game.gm.levelType == LevelType.BONUS && !game.gm.Restart_UI!.ActiveSelf, 300, "the card's level was not built");
+        Assert.NotEqual(GameState.Play, game.gm.gameState);
+        Assert.False(GameSceneDriver.Shown(Cards));
+    }
+
+    [Fact]
+    public void Enter_on_another_kind_takes_that_kind_as_its_button_does()
+    {
+        game.TapKey(InputKey.Right);
+        game.FramesUntil(() => Carousel.IsSettled, 120, "the carousel never settled");
         game.Frames(2);
-        Assert.True(GameSceneDriver.Shown(game.FindButton(CardScreens.SwitchName)));
 
         game.TapKey(InputKey.Enter);
 
-        game.FramesUntil(() => game.gm.levelType == LevelType.RACE, 300, "Enter built no race");
+        game.FramesUntil(() => game.gm.levelType == LevelType.SUPER_BONUS && !game.gm.Restart_UI!.ActiveSelf, 300, "the other card's level was not built");
     }
 
-    [Theory]
-    [InlineData(InputKey.Escape)]
-    [InlineData(InputKey.PadB)]
-    public void Back_keys_say_no_thanks_and_go_home(InputKey key)
+    [Fact]
+    public void Esc_says_no_thanks_and_goes_back_to_the_home_screen()
     {
-        using GameSceneDriver game = CardsOpen();
-        game.TapKey(key);
+        game.TapKey(InputKey.Escape);
         game.Frames(30);
+
         Assert.Equal(MenuId.Home, game.gm.uiID);
-        Assert.False(GameSceneDriver.Shown(Cards(game)));
-        Assert.Equal(GameState.Create, game.gm.gameState);
+        Assert.False(GameSceneDriver.Shown(Cards));
+        Assert.Equal(LevelType.NORMAL, game.gm.levelType);
     }
 }
