@@ -27,9 +27,11 @@ public sealed partial class SceneRenderer
             ClearToSky(top, bottom, dome, request.Target.Width, request.Target.Height);
             BeginCamera(request.Camera);
             if (request.Camera.drawWorld)
-                DrawWorld(request.Camera, settings, top, bottom, true, request.CullViewport, request.CullNear);
+                DrawWorld(request.Camera, settings, top, bottom, true, request.CullViewport, request.CullNear, seeThroughLater: dome);
             if (dome)
                 DrawSky(request.Camera, request.Sky!, settings, request.Target.Width, request.Target.Height);
+            if (request.Camera.drawWorld)
+                DrawSeeThrough(request.Camera, settings, top, bottom);
             Raylib_cs.Raylib.EndMode3D();
             Raylib_cs.Raylib.EndTextureMode();
             request.Target.MarkFilled();

@@ -124,7 +124,7 @@ public sealed partial class SceneRenderer
 
     /// <summary>The chunks this camera sees, a material at a time, lit, fogged and shadowed.</summary>
     unsafe void DrawWorld(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom, bool intoPicture,
-        Vector4 cullViewport = default, float cullNear = 0f)
+        Vector4 cullViewport = default, float cullNear = 0f, bool seeThroughLater = false)
     {
         CullingVolume volume = intoPicture ? CullingVolume.For(cam, settings.fog, cullViewport, cullNear) : CullingVolume.For(cam, settings.fog);
         int visible = 0;
@@ -145,8 +145,40 @@ public sealed partial class SceneRenderer
         // Sorting by queue, then material, makes each material's state change once per frame.
         Array.Sort(drawKeys, 0, visible);
 
+        int opaque = visible;
+        while (opaque > 0 && (drawKeys[opaque - 1] & TranslucentKey) != 0)
+            opaque--;
+
         // A picture of the level seen through a ring is small on screen: it goes without shadows.
         bool shadowed = shadowsDrawn && !intoPicture;
+        // Under a sky drawn after the world, see-through things wait for it: drawn now, the sky would cover them.
+        int now = seeThroughLater ? opaque : visible;
+        (int triangles, int batches) = DrawKeys(cam, settings, skyTop, skyBottom, shadowed, 0, now);
+        seeThroughFrom = now;
+        seeThroughTo = visible;
+        seeThroughShadowed = shadowed;
+        DrawWireframes();
+        LastFrame = new RenderStats(visible, triangles, instanceCount - visible, batches, shadowDrawCalls, shadowTriangles);
+    }
+
+    // The see-through draws that DrawWorld held back, as a range of this frame's sorted draw keys.
+    int seeThroughFrom, seeThroughTo;
+    bool seeThroughShadowed;
+
+    /// <summary>The see-through draws DrawWorld held back, over the world and the sky behind them.</summary>
+    void DrawSeeThrough(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom)
+    {
+        if (seeThroughFrom >= seeThroughTo)
+            return;
+        (int triangles, int batches) = DrawKeys(cam, settings, skyTop, skyBottom, seeThroughShadowed, seeThroughFrom, seeThroughTo);
+        seeThroughFrom = seeThroughTo = 0;
+        LastFrame = LastFrame with { Triangles = LastFrame.Triangles + triangles, MaterialBatches = LastFrame.MaterialBatches + batches };
+    }
+
+    /// <summary>Draws sorted draw keys [from, to) with the lit shader set up for the camera; returns triangles and material batches.</summary>
+    unsafe (int Triangles, int Batches) DrawKeys(EngineCamera cam, RenderSettings settings, EngineColor skyTop, EngineColor skyBottom,
+        bool shadowed, int from, int to)
+    {
         if (lit != null)
         {
             uint target = Rlgl.GetActiveFramebuffer();
@@ -169,7 +201,7 @@ public sealed partial class SceneRenderer
         Rlgl.SetCullFace(0);
         int batches = 0, triangles = 0;
         int lastMaterial = -1;
-        for (int k = 0; k < visible; k++)
+        for (int k = from; k < to; k++)
         {
             ref WorldInstance item = ref instances[(int)(drawKeys[k] & 0xFFFFFFFF)];
             if (item.MaterialId != lastMaterial)
@@ -192,8 +224,7 @@ public sealed partial class SceneRenderer
             Rlgl.DisableTexture();
             Rlgl.ActiveTextureSlot(0);
         }
-        DrawWireframes();
-        LastFrame = new RenderStats(visible, triangles, instanceCount - visible, batches, shadowDrawCalls, shadowTriangles);
+        return (triangles, batches);
     }
 
     unsafe void UseMaterial(EngineMaterial material, float time)

@@ -91,13 +91,17 @@ public sealed partial class SceneRenderer : IDisposable
             ClearToSky(skyTop, skyBottom, dome, width, height);
         }
         BeginCamera(cam);
+        // Opaque world, then the sky where nothing stands, then what is see-through over both.
         if (cam.drawWorld)
-            DrawWorld(cam, settings, skyTop, skyBottom, false);
+            DrawWorld(cam, settings, skyTop, skyBottom, false, seeThroughLater: dome);
         // Far things fade into the horizon's colour, which is where the sky shows through them.
         if (dome)
             DrawSky(cam, skybox!, settings, width, height);
         if (cam.drawWorld)
+        {
+            DrawSeeThrough(cam, settings, skyTop, skyBottom);
             DrawParticles(cam, settings);
+        }
         Raylib_cs.Raylib.EndMode3D();
     }
 

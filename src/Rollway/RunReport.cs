@@ -71,7 +71,7 @@ public static class RunReport
         }
         json.WriteNumber("ballsLost", gm.levelDatas?.level_health_down ?? 0);
         // A race's place, 1 = first; none outside a race.
-        if (gm.levelType == LevelType.RACE && gm.services.racePlace is { } race)
+        if (gm.levelType == LevelType.RACE && gm.services.racePlace is { ballPosition: > 0 } race)
             json.WriteNumber("racePlace", race.ballPosition);
         else
             json.WriteNull("racePlace");

@@ -19,6 +19,8 @@ public sealed class PreviewOptions
           --size WxH         window size (default 540x960)
           --level N          a normal level's template from the content folder instead of the showcase
                              (views: chase, overview, course with --at)
+          --ghost            hang a see-through ball (the own best run's ghost look) high in view,
+                             against the sky, to check what is drawn over what
           --arena            the arena instead of the showcase (views: chase, or strip with --at: its
                              obstacle strip that many units along, seen from --back, --side, --up)
         """;
@@ -36,6 +38,7 @@ public sealed class PreviewOptions
     public bool Shadows { get; private set; } = true;
     public int? Level { get; private set; }
     public bool Arena { get; private set; }
+    public bool Ghost { get; private set; }
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
@@ -58,6 +61,7 @@ public sealed class PreviewOptions
                 case "--level": o.Level = reader.Int(1, int.MaxValue); break;
                 case "--drive": o.Drive = true; break;
                 case "--arena": o.Arena = true; break;
+                case "--ghost": o.Ghost = true; break;
                 case "--measure": o.Measure = true; break;
                 case "--no-shadows": o.Shadows = false; break;
                 default: throw reader.Unknown();

@@ -77,6 +77,7 @@ if (options.View != "chase")
     }
 }
 var driver = line != null ? new ShowcaseDriver(line, options.Speed) : null;
+Transform? ghost = options.Ghost ? SkyGhost(scene) : null;
 SceneRenderer renderer = session.Renderer;
 
 int frames = options.Frames;
@@ -90,6 +91,12 @@ for (int frame = 0; frame < frames; frame++)
         driver.Step(scene, pointer, frame, ball.Body!, camera, ball.dragRange);
     long start = Stopwatch.GetTimestamp();
     scene.Frame(1.0 / 60.0);
+    if (ghost != null)
+    {
+        // Ahead of the lens and above its line of sight: where the sky is behind it.
+        Transform eye = camera.Transform;
+        ghost.Position = eye.Position + Vector3.Transform(new Vector3(-0.65f, 2.2f, 9f), eye.Rotation);
+    }
     session.BeginFrame();
     long drawStart = Stopwatch.GetTimestamp();
     long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -120,6 +127,18 @@ if (options.Measure)
 if (options.OutputPath != null)
     log.Info("Preview written to " + Path.GetFullPath(options.OutputPath));
 return 0;
+
+// The own best run's ghost as the game dresses it, on its own, so it can stand anywhere.
+static Transform SkyGhost(Scene scene)
+{
+    SceneObject o = scene.CreateObject("SkyGhost");
+    o.Transform.LocalScale = new Vector3(0.7f);
+    PrimitiveRenderer look = o.AddComponent<PrimitiveRenderer>();
+    look.shape = PrimitiveShape.Sphere;
+    look.color = scene.Find("Game/BestRun/OwnGhost/Rotation/Model")?.GetComponent<PrimitiveRenderer>()?.color ?? new Color(0.55f, 0.95f, 1f, 0.5f);
+    look.castShadows = false;
+    return o.Transform;
+}
 
 static bool PlaceCamera(Transform camera, CourseLine? line, PreviewOptions o)
 {

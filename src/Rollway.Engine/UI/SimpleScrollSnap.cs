@@ -10,7 +10,7 @@ namespace Rollway.Engine.UI;
 /// eases to the nearest page, or one page on in the direction of a quick swipe. Positions are in pages, so
 /// the layout holds at any screen size. Put a <see cref="RectMask"/> on the viewport to hide the neighbours.
 /// </summary>
-public sealed class SimpleScrollSnap : Component, IPointerPressHandler, IPointerDragHandler
+public sealed partial class SimpleScrollSnap : Component, IPointerPressHandler, IPointerDragHandler
 {
     public RectTransform? content;
     public int startingPanel;
@@ -108,7 +108,9 @@ public sealed class SimpleScrollSnap : Component, IPointerPressHandler, IPointer
     protected override void Update()
     {
         LayoutPanels();
-        if (!dragging)
+        if (spin)
+            SpinStep();
+        else if (!dragging)
         {
             float dt = useUnscaledTime ? Scene.Time.UnscaledDeltaTime : Scene.Time.DeltaTime;
             if (position != target)

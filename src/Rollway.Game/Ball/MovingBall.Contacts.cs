@@ -9,8 +9,18 @@ public partial class MovingBall
 {
     readonly List<DetectionZone> zoneScratch = new();
 
-    public void OnCollisionEnter(Collision collision) => EvaluateCollision(collision);
-    public void OnCollisionStay(Collision collision) => EvaluateCollision(collision);
+    public void OnCollisionEnter(Collision collision)
+    {
+        EvaluateCollision(collision);
+        UpdateSounds(SoundImpact, collision);
+    }
+
+    public void OnCollisionStay(Collision collision)
+    {
+        EvaluateCollision(collision);
+        UpdateSounds(SoundImpact, collision);
+    }
+
     public void OnCollisionExit(Collision collision) { }
 
     /// <summary>Sorts one collision's contacts into ground and wall for the next step, and adds the extra impulse.</summary>

@@ -158,11 +158,13 @@ public partial class MovingBall
         if (_splineAnimation)
         {
             SplineAnimationUpdated(deltaTime);
-            UpdateTrailFx();
+            UpdateSounds(SoundRolling, null);
+            UpdateMusic();
             return;
         }
         UpdateBall(deltaTime);
-        UpdateTrailFx();
+        UpdateSounds(SoundRolling, null);
+        UpdateMusic();
         AdjustVelocity();
     }
 

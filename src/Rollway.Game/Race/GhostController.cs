@@ -164,6 +164,6 @@ public sealed partial class GhostController : Component, IRacePlaceProvider, Ele
     {
         ShowBallSkin();
         if (GameManager.Instance is { } gm && ReferenceEquals(gm.services.racePlace, this))
-            gm.services.racePlace = null;
+            gm.services.racePlace = NoRace.Instance;
     }
 }

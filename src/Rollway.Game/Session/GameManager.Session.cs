@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rollway.Game.Ball;
 using Rollway.Game.Common;
 using Rollway.Game.Device;
 
@@ -83,11 +84,19 @@ public sealed partial class GameManager
         {
             if (movingBall.IsActiveAndEnabled)
                 movingBall.FixedUpdated(dt);
+            else
+                movingBall.UpdateSounds(MovingBall.SoundSilence, null);
         }
-        else if (BallBody is { } body)
+        else
         {
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
+            if (BallBody is { } body)
+            {
+                body.velocity = Vector3.Zero;
+                body.angularVelocity = Vector3.Zero;
+            }
+            // A ball at rest is silent, and the music is back at its own pitch.
+            movingBall.UpdateSounds(MovingBall.SoundSilence, null);
+            movingBall.UpdateMusic();
         }
         movingBall.ClearStateFinish();
     }

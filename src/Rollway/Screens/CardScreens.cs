@@ -39,6 +39,7 @@ public static partial class CardScreens
         BuildHeader(panel);
         cards.scrollSnap = BuildCarousel(panel, gm, levels);
         BuildArrows(panel, cards.scrollSnap);
+        BuildSpin(panel, cards, levels);
         BuildPageDots(panel, cards.scrollSnap);
 
         Button play = PillButton(panel, PlayName, Localization.Text("PLAY", "OYNA", "ИГРАТЬ"), Green, new Vector2(0, -660));

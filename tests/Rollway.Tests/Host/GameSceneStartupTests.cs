@@ -117,13 +117,18 @@ public sealed class GameSceneStartupTests : IDisposable
         Start(before: s => s.Log.LineWritten += line => lines.Add(line.Message));
         Frames(2);
 
-        string absent = Assert.Single(lines, l => l.StartsWith("Absent session services: ", StringComparison.Ordinal));
         List<string> names = gm.services.Absent();
-        Assert.Equal("Absent session services: " + string.Join(", ", names), absent);
+        List<string> absentLines = lines.FindAll(l => l.StartsWith("Absent session services: ", StringComparison.Ordinal));
+        // With every service filled there is nothing to name, and no line.
+        if (names.Count == 0)
+            Assert.Empty(absentLines);
+        else
+            Assert.Equal("Absent session services: " + string.Join(", ", names), Assert.Single(absentLines));
         Assert.DoesNotContain("analytics", names);
         Assert.DoesNotContain("ads", names);
         Assert.DoesNotContain("themes", names);
         Assert.DoesNotContain("menuClips", names);
+        Assert.DoesNotContain("racePlace", names);
     }
 
     [Fact]

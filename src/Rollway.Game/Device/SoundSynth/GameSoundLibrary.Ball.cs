@@ -33,7 +33,7 @@ public sealed partial class GameSoundLibrary
     {
         var texture = TextureFor("rollingBall_01");
         SynthBuffer b = Rumble(RollingLoopSeconds, looping: true, ref texture, 170f);
-        // A little grit from the surface, well under the rumble.
+        // Grit from the surface, under the rumble.
         SynthBuffer grit = Buffer(RollingLoopSeconds, looping: true);
         Span<float> g = grit.Samples;
         for (int i = 0; i < g.Length; i++)
@@ -41,7 +41,8 @@ public sealed partial class GameSoundLibrary
         grit.Filter(FilterMode.BandPass, 520f, 1.2f);
         b.Normalize(1f);
         grit.Normalize(1f);
-        b.Mix(grit, 0f, 0.12f);
+        // Loud enough to carry on small speakers, which give back little of the rumble itself.
+        b.Mix(grit, 0f, 0.3f);
         Revolve(b, 5f, 0.22f);
         return Finish(b, "rollingBall_01", 0.7f);
     }

@@ -38,6 +38,13 @@ public sealed class ExtraLevelButtonUI : Component
     {
         if (playButton == null || playAdsButton == null || scrollSnap == null)
             return;
+        if (scrollSnap.spin)
+        {
+            // The play buttons wait for the spin to land.
+            playButton.SetActive(false);
+            playAdsButton.SetActive(false);
+            return;
+        }
         int panel = scrollSnap.CurrentPanel;
         bool own = panel == currentPanel;
         // A kind with nothing shipped yet can be looked at, not played.
@@ -65,32 +72,19 @@ public sealed class ExtraLevelButtonUI : Component
         ButtonStatus();
     }
 
+    Action<int>? spun;
+
     /// <summary>
-    /// The carousel turns to a kind of its own choosing among those that have levels, for the player
-    /// to take or leave.
+    /// The carousel spins to a kind of its own choosing, which becomes the card's kind; the player may
+    /// take it or leave it.
     /// </summary>
     public void Spin()
     {
+        scrollSnap?.Spin(LevelManager.Instance?.levelId ?? 0, spun ??= OnSpun);
         backButton?.SetActive(true);
-        if (scrollSnap == null || LevelManager.Instance is not { } levels)
-            return;
-        int panels = scrollSnap.NumberOfPanels;
-        int offered = 0;
-        for (int p = 0; p < panels; p++)
-            if (levels.ShippedCount((Common.LevelType)(p + 1)) > 0) offered++;
-        if (offered == 0)
-            return;
-        int pick = Scene.Random.Next(offered);
-        for (int p = 0; p < panels; p++)
-        {
-            if (levels.ShippedCount((Common.LevelType)(p + 1)) <= 0) continue;
-            if (pick-- == 0)
-            {
-                scrollSnap.GoToPanel(p);
-                return;
-            }
-        }
     }
+
+    void OnSpun(int panel) => UnlockLevelType(panel + 1);
 
     /// <summary>Plays the card. From a result, after the offer's break (none is shown, so at once).</summary>
     public void ExtraLevelOpen()

@@ -60,6 +60,9 @@ public sealed class LevelFlow
         if (rrRestart)
             gm.SetMenuUI(MenuId.RestartRequest);
         gm.SetMenuUI(rrReplay ? MenuId.ReplayRequest : MenuId.RebuildRequest);
+        // The countdown starts a race by itself: no tap is asked for under it.
+        if (gm.levelType == LevelType.RACE && gm.raceStartUI is { ActiveSelf: true })
+            gm.tapToPlayUI?.SetActive(false);
     }
 
     /// <summary>The level is lost: the play is recorded as a loss and the level starts over.</summary>

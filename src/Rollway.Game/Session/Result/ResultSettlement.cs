@@ -187,8 +187,8 @@ public sealed class ResultSettlement
         }
     }
 
-    /// <summary>The place of the ball in a race; without a race control it counts as fourth.</summary>
-    int RacePlace => gm.services.racePlace?.ballPosition ?? 4;
+    /// <summary>The place of the ball in a race; a race without a place (no race control) counts as fourth.</summary>
+    int RacePlace => gm.services.racePlace?.ballPosition is > 0 and var place ? place : 4;
 
     public static int RacePrize(int place) => place switch
     {

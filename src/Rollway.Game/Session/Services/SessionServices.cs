@@ -16,8 +16,8 @@ public sealed class SessionServices
     public IMenuClips? menuClips;
     public ISessionPrompts? prompts;
     public ISkinUnlockMenu? skinUnlockMenu;
-    /// <summary>Without a race control every race ends as if in fourth place.</summary>
-    public IRacePlaceProvider? racePlace;
+    /// <summary>The live race control in a race level; <see cref="NoRace"/> (place 0) otherwise.</summary>
+    public IRacePlaceProvider? racePlace = NoRace.Instance;
     public ISessionBestRuns? bestRuns;
 
     /// <summary>The names of the services not filled, in declaration order, or an empty list.</summary>

@@ -122,7 +122,8 @@ public class BallEffectsTests
     [Fact]
     public void An_impact_flings_a_burst_of_sparks_from_the_contact_along_the_impulse()
     {
-        using BallArena a = Arena(out _, start: new Vector3(0, 3f, 0));
+        // A soft landing, under the impact threshold: the ball's own impact step sparks nothing, so the burst is this one's.
+        using BallArena a = Arena(out _, start: new Vector3(0, 0.5f, 0));
         SceneObject sparks = BallEffectsArt.Sparks(a.scene, a.level.Parent!);
         a.ball.sparkPrefab = sparks;
         ParticleEmitter e = sparks.GetComponent<ParticleEmitter>()!;
