@@ -1,0 +1,101 @@
+using System.Numerics;
+using Rollway.Engine;
+using Rollway.Engine.Particles;
+using Rollway.Engine.Physics;
+using Rollway.Engine.Scene;
+
+namespace Rollway.Game.Ball;
+
+public partial class MovingBall
+{
+    /// <summary>A trail's emission per metre is its own rate times this while the ball rolls (or flies, for an air trail).</summary>
+    public const float TrailDistanceMultiplier = 8f;
+    /// <summary>Speed lines per second are the effect's own rate times this at speed.</summary>
+    public const float SpeedLinesMultiplier = 500f;
+    /// <summary>Sparks flung out by one hard impact.</summary>
+    public int sparkCount = 14;
+
+    // The emitters and ribbons of the trail worn, found once when it is put on.
+    readonly List<ParticleEmitter> trailEmitters = new();
+    readonly List<RibbonTrail> trailRibbons = new();
+
+    /// <summary>
+    /// Places the trail under the ball at the ground and lets it emit while the ball rolls; in the air it
+    /// only emits when the trail shows in the air, and then it hangs under the ball.
+    /// </summary>
+    public void SetBallFxSpeed(Vector3 position, Vector3 normal, float speed)
+    {
+        if (trail == null) return;
+        bool on = speed > 0.01f || useTrailAir;
+        useTrailFx = on;
+        float multiplier = on ? TrailDistanceMultiplier : 0f;
+        foreach (ParticleEmitter emitter in trailEmitters)
+            emitter.rateOverDistanceMultiplier = multiplier;
+        foreach (RibbonTrail ribbon in trailRibbons)
+            ribbon.emitting = on;
+        if (!on) return;
+        if (speed > 0.01f)
+            trail.Transform.Position = position + normal * 0.05f;
+        else
+            // No ground under the ball: the air trail streams from the bottom of the ball, not from a hit point.
+            trail.Transform.Position = Transform.Position - AirUp() * (ballRadius - 0.05f);
+    }
+
+    /// <summary>Speed lines stream past the ball while it goes fast, unless the camera has let go of it.</summary>
+    public void SetSpeedFx(float speed)
+    {
+        if (SpeedFx == null || SpeedFx.GetComponent<ParticleEmitter>() is not { } lines) return;
+        if (speed > 0.01f && FollowCamera is not { breakCamera: true })
+        {
+            lines.rateOverTimeMultiplier = SpeedLinesMultiplier;
+            Vector3 v = (Body?.velocity ?? Vector3.Zero) - lastConnectionVelocity;
+            if (v.LengthSquared() > 1e-4f)
+                // Lines fly back along the ball's way from a ring ahead of it.
+                SpeedFx.Transform.Rotation = LookRotation(-Vector3.Normalize(v));
+            SpeedFx.Transform.Position = Transform.Position;
+        }
+        else
+        {
+            lines.rateOverTimeMultiplier = 0f;
+            lines.rateOverDistanceMultiplier = 0f;
+        }
+    }
+
+    /// <summary>A burst of sparks where the ball struck, flung along the impact.</summary>
+    public void Spark(Collision collision)
+    {
+        if (sparkPrefab == null || collision.ContactCount == 0) return;
+        ParticleEmitter? sparks = sparkPrefab.GetComponent<ParticleEmitter>();
+        if (sparks == null) return;
+        // One pooled emitter in the world takes every burst: no copy per impact, and old sparks fly on.
+        if (!sparkPrefab.ActiveSelf) sparkPrefab.SetActive(true);
+        sparkPrefab.Transform.Position = collision.GetContact(0).Point;
+        Vector3 impulse = collision.Impulse;
+        Vector3 along = impulse.LengthSquared() > 1e-8f ? Vector3.Normalize(impulse) : collision.GetContact(0).Normal;
+        sparkPrefab.Transform.Rotation = LookRotation(along);
+        sparks.Emit(sparkCount);
+    }
+
+    /// <summary>Finds what a freshly worn trail emits with; false when it has nothing to steer.</summary>
+    bool TakeTrailEffects(SceneObject copy)
+    {
+        trailEmitters.Clear();
+        trailRibbons.Clear();
+        copy.GetComponentsInChildren(trailEmitters, includeInactive: true);
+        copy.GetComponentsInChildren(trailRibbons, includeInactive: true);
+        foreach (ParticleEmitter emitter in trailEmitters)
+            emitter.Play(withChildren: false);
+        foreach (RibbonTrail ribbon in trailRibbons)
+            ribbon.Clear();
+        return trailEmitters.Count > 0 || trailRibbons.Count > 0;
+    }
+
+    Vector3 AirUp()
+    {
+        Vector3 up = contactNormalAlignTemp.LengthSquared() > 1e-4f ? contactNormalAlignTemp : Vector3.UnitY;
+        return Vector3.Normalize(up);
+    }
+
+    static Quaternion LookRotation(Vector3 forward) =>
+        MathUtil.LookRotation(forward, MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY);
+}
