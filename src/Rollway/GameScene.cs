@@ -84,6 +84,7 @@ public static partial class GameScene
         keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         BuildMenuPanels(scene, root, gameManager, keys);
+        BuildAdsAndAnalytics(scene, root, gameManager, levelManager);
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
