@@ -85,6 +85,7 @@ public static partial class GameScene
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         BuildMenuPanels(scene, root, gameManager, keys);
         BuildAdsAndAnalytics(scene, root, gameManager, levelManager);
+        BuildShops(scene, root, gameManager, keys, movingBall);
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 

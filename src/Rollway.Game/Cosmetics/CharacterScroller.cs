@@ -80,21 +80,25 @@ public sealed class CharacterScroller : SkinPreviewScreen
         Vector3 p = tf.LocalPosition;
         float d = MathF.Abs(p.X - c.X);
         float half = 0.5f * characterSpace;
+        float size;
         if (d < half - characterSpace / 20f)
         {
             float t = 1f - d / half;
-            tf.LocalScale = MathUtil.Lerp(minScale, maxScale, t) * originalScale;
+            size = MathUtil.Lerp(minScale, maxScale, t);
             p.Z = c.Z + MathUtil.Lerp(0f, moveForwardAmount, t);
         }
         else
         {
-            tf.LocalScale = minScale * originalScale;
+            size = minScale;
             int n = listCharacter.Count;
             // The thresholds are plain local units, as tuned for the row, not multiples of the spacing.
             if (p.X <= 2 - n) p.X += characterSpace * n;
             else if (p.X >= n - 2) p.X -= characterSpace * n;
             p.Z = c.Z;
         }
+        tf.LocalScale = size * originalScale;
+        // Each ball stands on the ground point, however large it is drawn.
+        p.Y = c.Y + size * moveForwardAmount;
         tf.LocalPosition = p;
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Rollway.Engine.Animation;
+using Rollway.Engine.Particles;
+using Rollway.Game.Ball;
 using Rollway.Engine.Scene;
 
 namespace Rollway.Game.Cosmetics;
@@ -19,6 +21,10 @@ public sealed class CharacterScrollerTrail : SkinPreviewScreen
     /// <summary>The previous x, to roll the sphere by the distance moved.</summary>
     [NonSerialized] public float ex;
 
+    SceneObject? worn;
+    readonly List<ParticleEmitter> emitters = new();
+    readonly List<RibbonTrail> ribbons = new();
+
     protected override bool ShowcaseSky => false;
     protected override bool ShowcaseTrail => true;
 
@@ -29,13 +35,34 @@ public sealed class CharacterScrollerTrail : SkinPreviewScreen
         timer += Scene.Time.UnscaledDeltaTime * animSpeed;
         float x = CurveAt(timer) * selectionCharacter;
         Vector3 at = ball.Transform.Position;
-        movingBallDummy.Transform.Position = new Vector3(x, at.Y, at.Z);
+        // Across the ball's resting place, along the world's x as the level's start faces.
+        movingBallDummy.Transform.Position = new Vector3(at.X + x, at.Y, at.Z);
         if (Sphere() is { } sphere && ball.ballRadius > 0f)
         {
             float degrees = (x - ex) * 57.295776f / ball.ballRadius;
             sphere.Rotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 0, -1), degrees * MathF.PI / 180f) * sphere.Rotation;
         }
         ex = x;
+        WakeTrail();
+    }
+
+    /// <summary>Nothing steers the dummy's trail as the player's ball steers its own: it streams all the time.</summary>
+    void WakeTrail()
+    {
+        if (movingBallDummy == null || movingBallDummy.ChildCount == 0) return;
+        SceneObject slot = movingBallDummy.GetChild(0);
+        SceneObject? now = slot.ChildCount > 0 ? slot.GetChild(0) : null;
+        if (now == worn) return;
+        worn = now;
+        if (now == null) return;
+        emitters.Clear();
+        ribbons.Clear();
+        now.GetComponentsInChildren(emitters, includeInactive: true);
+        now.GetComponentsInChildren(ribbons, includeInactive: true);
+        foreach (ParticleEmitter e in emitters)
+            e.rateOverDistanceMultiplier = MovingBall.TrailDistanceMultiplier;
+        foreach (RibbonTrail r in ribbons)
+            r.emitting = true;
     }
 
     /// <summary>The curve repeats: the ball keeps rolling back and forth for as long as the screen is open.</summary>
