@@ -14,7 +14,7 @@ public static partial class ShopScreens
 {
     const float Tile = 270, TileStep = 296, Picture = 210;
     static readonly Color TileColour = Color.FromHex("#EDF1FA");
-    static readonly Color LockShade = new(0.1f, 0.12f, 0.25f, 0.55f);
+    static readonly Color LockShade = new(0.1f, 0.12f, 0.25f, 0.42f);
 
     /// <summary>
     /// The paged grid on the card: nine buttons a page, each a skin's picture with its lock and selection
@@ -62,6 +62,8 @@ public static partial class ShopScreens
         int column = place % 3, row = place / 3;
         Button b = UIFactory.CreateButton(page, "Skin" + id, Vector2.Zero, ResultArt.Rounded((int)Tile, (int)Tile, 48), TileColour);
         b.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(Tile, Tile), new Vector2((column - 1) * TileStep, (1 - row) * TileStep));
+        // The roulette lights the button it stands on by making it the one that cannot be pressed.
+        b.disabledColor = Color.FromHex("#FFC21A");
         SkinButtonUI skin = b.SceneObject.AddComponent<SkinButtonUI>();
         skin.button = b;
         addPicture(b, id);
