@@ -175,7 +175,7 @@ public static partial class BallSkinArt
     /// <summary>Brushed gold with an engraved band of diamonds around the middle.</summary>
     static TexturePattern GoldPattern()
     {
-        TexturePattern metal = Metal(Hex("#F2C14E"), 24);
+        TexturePattern metal = Metal(Hex("#F5B83A"), 24);
         Color engraved = Hex("#9A6A12");
         return (u, v) =>
         {

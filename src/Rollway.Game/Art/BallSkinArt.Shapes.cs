@@ -106,7 +106,7 @@ public static partial class BallSkinArt
         {
             var builder = new MeshBuilder();
             Color rim = Hex("#E0483C"), rung = Hex("#F2F2F2"), hub = Hex("#3A3F4A");
-            const float radius = 0.36f, half = 0.12f;
+            const float radius = 0.36f, half = 0.2f;
             builder.Ring(new Vector3(0f, 0f, half), Vector3.UnitZ, radius, 0.05f, 20, rim);
             builder.Ring(new Vector3(0f, 0f, -half), Vector3.UnitZ, radius, 0.05f, 20, rim);
             for (int i = 0; i < 12; i++)
