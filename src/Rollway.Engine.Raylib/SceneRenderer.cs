@@ -36,6 +36,7 @@ public sealed partial class SceneRenderer : IDisposable
         DisposeScaledWorld();
         ui.Dispose();
         DisposeCaptures();
+        DisposeParticles();
     }
 
     public void Draw(Scene.Scene scene)
@@ -55,6 +56,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
         RenderSettings settings = RenderSettings.Of(scene);
         GatherWorld(scene);
+        GatherParticles(scene);
         // One shadow map, fitted to the main camera: the one the player looks through.
         EngineCamera main = EngineCamera.Main(scene) ?? cameras[cameras.Count - 1];
         DrawShadowMap(main, settings);
@@ -94,6 +96,8 @@ public sealed partial class SceneRenderer : IDisposable
         // Far things fade into the horizon's colour, which is where the sky shows through them.
         if (dome)
             DrawSky(cam, skybox!, settings, width, height);
+        if (cam.drawWorld)
+            DrawParticles(cam, settings);
         Raylib_cs.Raylib.EndMode3D();
     }
 

@@ -316,6 +316,7 @@ public static partial class GameScene
         // Child 2: the burst the ball becomes for a moment when restart ground takes it.
         movingBall.explodeFx = ExplosionBurst.Build(scene, ball, Color.FromHex("#FFB347"), Color.FromHex("#FF5A3C")).SceneObject;
         ContactShadow.Build(scene, parent, movingBall);
+        BuildBallEffects(scene, parent, movingBall);
         return ball;
     }
 }

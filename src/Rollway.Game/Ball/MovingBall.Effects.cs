@@ -12,12 +12,33 @@ public partial class MovingBall
     public const float TrailDistanceMultiplier = 8f;
     /// <summary>Speed lines per second are the effect's own rate times this at speed.</summary>
     public const float SpeedLinesMultiplier = 500f;
+    /// <summary>Speed lines show above this speed (m/s relative to the ground under the ball).</summary>
+    public const float SpeedLinesFrom = 13f;
     /// <summary>Sparks flung out by one hard impact.</summary>
-    public int sparkCount = 14;
+    public int sparkCount = 18;
+
+    /// <summary>Where the trail sits from the ball's centre, in the world: set by each step, kept in every frame.</summary>
+    [NonSerialized] public Vector3 trailOffset;
 
     // The emitters and ribbons of the trail worn, found once when it is put on.
     readonly List<ParticleEmitter> trailEmitters = new();
     readonly List<RibbonTrail> trailRibbons = new();
+
+    /// <summary>
+    /// The trail's part of the fixed step: a ray down from the ball finds the ground under it; rolling on it
+    /// faster than 1 m/s the trail emits there, otherwise it is in the air (or at rest).
+    /// </summary>
+    public void UpdateTrailFx()
+    {
+        if (trail == null || Body == null) return;
+        Vector3 down = -(_splineAnimation ? splineAnimationNormal : GroundUp());
+        float s = (body!.velocity - lastConnectionVelocity).Length();
+        if (s > 1f && Scene.GetService<PhysicsWorld>() is { } physics
+            && physics.Raycast(body.Position, down, out RaycastHit hit, ballRadius + probeDistance, groundLayerMask, QueryTriggers.Ignore))
+            SetBallFxSpeed(hit.Point, hit.Normal, 1f);
+        else
+            SetBallFxSpeed(Vector3.Zero, Vector3.Zero, 0f);
+    }
 
     /// <summary>
     /// Places the trail under the ball at the ground and lets it emit while the ball rolls; in the air it
@@ -34,11 +55,22 @@ public partial class MovingBall
         foreach (RibbonTrail ribbon in trailRibbons)
             ribbon.emitting = on;
         if (!on) return;
-        if (speed > 0.01f)
-            trail.Transform.Position = position + normal * 0.05f;
-        else
-            // No ground under the ball: the air trail streams from the bottom of the ball, not from a hit point.
-            trail.Transform.Position = Transform.Position - AirUp() * (ballRadius - 0.05f);
+        Vector3 centre = Body?.Position ?? Transform.Position;
+        // No ground under the ball: the air trail streams from the bottom of the ball, not from a hit point.
+        trailOffset = speed > 0.01f ? position + normal * 0.05f - centre : -GroundUp() * (ballRadius - 0.05f);
+        trail.Transform.Position = centre + trailOffset;
+    }
+
+    /// <summary>
+    /// Holds the trail at its place under the ball where the ball is drawn this frame. The trail hangs below
+    /// the ball's body, which spins as it rolls: left alone it would swing round with it.
+    /// </summary>
+    public void PinTrail()
+    {
+        if (trail == null) return;
+        Vector3 centre = Body is { } b ? (b.interpolate ? b.DrawPosition : b.Position) : Transform.Position;
+        trail.Transform.Position = centre + trailOffset;
+        trail.Transform.Rotation = Quaternion.Identity;
     }
 
     /// <summary>Speed lines stream past the ball while it goes fast, unless the camera has let go of it.</summary>
@@ -52,7 +84,8 @@ public partial class MovingBall
             if (v.LengthSquared() > 1e-4f)
                 // Lines fly back along the ball's way from a ring ahead of it.
                 SpeedFx.Transform.Rotation = LookRotation(-Vector3.Normalize(v));
-            SpeedFx.Transform.Position = Transform.Position;
+            // Ahead of the ball, so the lines rush past it towards the camera.
+            SpeedFx.Transform.Position = Transform.Position + (v.LengthSquared() > 1e-4f ? Vector3.Normalize(v) * 3f : Vector3.Zero);
         }
         else
         {
@@ -90,10 +123,12 @@ public partial class MovingBall
         return trailEmitters.Count > 0 || trailRibbons.Count > 0;
     }
 
-    Vector3 AirUp()
+    /// <summary>The smoothed ground normal the skin leans with; before it is known, the last contact's, then up.</summary>
+    Vector3 GroundUp()
     {
-        Vector3 up = contactNormalAlignTemp.LengthSquared() > 1e-4f ? contactNormalAlignTemp : Vector3.UnitY;
-        return Vector3.Normalize(up);
+        if (contactNormalAlignTemp.LengthSquared() > 1e-4f) return Vector3.Normalize(contactNormalAlignTemp);
+        if (lastContactNormal.LengthSquared() > 1e-4f) return Vector3.Normalize(lastContactNormal);
+        return Vector3.UnitY;
     }
 
     static Quaternion LookRotation(Vector3 forward) =>
