@@ -84,7 +84,6 @@ public static partial class GameScene
         keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         BuildMenuPanels(scene, root, gameManager, keys);
-        BuildAdsAndAnalytics(scene, root, gameManager, levelManager);
         BuildShops(scene, root, gameManager, keys, movingBall);
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
@@ -107,6 +106,7 @@ public static partial class GameScene
                 levelManager.StartAtLevel(number - 1);
             StartupLoadingScreen.Build(scene, root);
         }
+        BuildAdsAndAnalytics(scene, root, gameManager, levelManager, askConsent: playsLevels);
 
         AutopilotPlayer? pilot = autopilot != null ? BuildAutopilot(scene, root, autopilot, movingBall, camera) : null;
 

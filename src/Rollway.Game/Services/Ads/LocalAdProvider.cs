@@ -23,6 +23,11 @@ public sealed class LocalAdProvider : Component, IAdProvider
     public Text? countdownText;
     public Button? closeButton;
     public Button? cardButton;
+    /// <summary>The fill of the break's progress bar, 0 at the start, full at the reward; optional.</summary>
+    public Image? progressBar;
+    /// <summary>The countdown's words: {0} is the whole seconds left; then the words once the reward is earned.</summary>
+    public string countdownFormat = "Reward in {0}\u2026";
+    public string earnedText = "Reward earned!";
 
     bool initialized;
     bool loading;
@@ -65,7 +70,7 @@ public sealed class LocalAdProvider : Component, IAdProvider
         int whole = (int)MathF.Ceiling(breakSeconds);
         countdownTexts = new string[whole + 1];
         for (int i = 0; i <= whole; i++)
-            countdownTexts[i] = i > 0 ? "Reward in " + i.ToString(CultureInfo.InvariantCulture) + "\u2026" : "Reward earned!";
+            countdownTexts[i] = i > 0 ? string.Format(CultureInfo.InvariantCulture, countdownFormat, i) : earnedText;
     }
 
     public void Initialize(Action initialized)
@@ -175,6 +180,8 @@ public sealed class LocalAdProvider : Component, IAdProvider
 
     void ShowCountdown()
     {
+        if (progressBar != null)
+            progressBar.fillAmount = breakSeconds > 0f ? 1f - showLeft / breakSeconds : 1f;
         int whole = (int)MathF.Ceiling(showLeft);
         if (whole == shownWhole || countdownText == null)
             return;

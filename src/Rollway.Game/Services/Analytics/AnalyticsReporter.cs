@@ -14,7 +14,7 @@ namespace Rollway.Game.Services.Analytics;
 public sealed partial class AnalyticsReporter : SceneSingleton<AnalyticsReporter>, ISessionAnalytics
 {
     /// <summary>Where events go: the scene's sink if it set one, else a file beside the log.</summary>
-    public IAnalyticsSink? metrica;
+    public IAnalyticsSink? sink;
     public bool s_isInitialized;
 
     public string ApiKey = "rollway-local-analytics";
@@ -41,15 +41,15 @@ public sealed partial class AnalyticsReporter : SceneSingleton<AnalyticsReporter
     bool listening;
 
     /// <summary>The sink is activated and takes events now.</summary>
-    public bool Ready => s_isInitialized && metrica != null && metrica.IsActive;
+    public bool Ready => s_isInitialized && sink != null && sink.IsActive;
 
     protected override void Awake()
     {
         if (!enable)
             return;
-        metrica ??= Scene.GetService<IAnalyticsSink>() ?? AnalyticsEventFile.BesideLog(Scene.Log.FilePath);
+        sink ??= Scene.GetService<IAnalyticsSink>() ?? AnalyticsEventFile.BesideLog(Scene.Log.FilePath);
         s_isInitialized = true;
-        metrica.Activate(new AnalyticsConfig(ApiKey, SessionTimeoutSec, Logs, HandleFirstActivationAsUpdate, StatisticsSending, LocationTracking));
+        sink.Activate(new AnalyticsConfig(ApiKey, SessionTimeoutSec, Logs, HandleFirstActivationAsUpdate, StatisticsSending, LocationTracking));
         StartRoutine(Started());
     }
 
@@ -72,8 +72,8 @@ public sealed partial class AnalyticsReporter : SceneSingleton<AnalyticsReporter
 
     protected override void Start()
     {
-        if (enable && metrica != null)
-            metrica.ResumeSession();
+        if (enable && sink != null)
+            sink.ResumeSession();
     }
 
     protected override void OnEnable()
@@ -97,20 +97,20 @@ public sealed partial class AnalyticsReporter : SceneSingleton<AnalyticsReporter
     // The log's errors carry what went wrong and where: the message's first line, the trace below it.
     void ReportLogError(LogLine line)
     {
-        if (line.Level != LogLevel.Error || metrica == null || !metrica.IsActive)
+        if (line.Level != LogLevel.Error || sink == null || !sink.IsActive)
             return;
         string text = line.Message;
         int split = text.IndexOf('\n');
-        metrica.ReportError(split < 0 ? text : text[..split], split < 0 ? "" : text[(split + 1)..]);
+        sink.ReportError(split < 0 ? text : text[..split], split < 0 ? "" : text[(split + 1)..]);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (!enable || metrica == null || paused == actualPauseStatus)
+        if (!enable || sink == null || paused == actualPauseStatus)
             return;
         actualPauseStatus = paused;
-        if (paused) metrica.PauseSession();
-        else metrica.ResumeSession();
+        if (paused) sink.PauseSession();
+        else sink.ResumeSession();
     }
 
     /// <summary>False when the report is dropped or kept for later; true when it should go now.</summary>
@@ -128,8 +128,8 @@ public sealed partial class AnalyticsReporter : SceneSingleton<AnalyticsReporter
 
     void Send(string name, List<AnalyticsParameter> parameters)
     {
-        metrica!.ReportEvent(name, parameters);
-        metrica.SendEventsBuffer();
+        sink!.ReportEvent(name, parameters);
+        sink.SendEventsBuffer();
         Scene.Log.Info(name);
         foreach (AnalyticsParameter p in parameters)
             Scene.Log.Info(p.Name + " : " + p.ValueText);

@@ -29,7 +29,7 @@ public sealed class AnalyticsReporterTests : IDisposable
         SceneObject o = scene.CreateObject("Analytics");
         o.SetActive(false);
         AnalyticsReporter reporter = o.AddComponent<AnalyticsReporter>();
-        reporter.metrica = sink ?? file;
+        reporter.sink = sink ?? file;
         reporter.enable = enable;
         o.SetActive(true);
         return reporter;
