@@ -55,8 +55,8 @@ public static partial class GameScene
 
         if (canvas.GetComponent<AnimationPlayer>() is { } player)
             ShopScreens.AddClips(player);
-        ShopButton(gm.mainUI, "BallShopButton", 0, Orange, PlayHudArt.Ball(92), () => gm.SetMenuUI(MenuId.BallShop));
-        ShopButton(gm.mainUI, "TrailShopButton", 1, Pink, SkinIconArt.Trail(0, 104), () =>
+        ShopButton(gm.mainUI, "BallShopButton", 2, Orange, PlayHudArt.Ball(92), () => gm.SetMenuUI(MenuId.BallShop));
+        ShopButton(gm.mainUI, "TrailShopButton", 3, Pink, SkinIconArt.Trail(0, 104), () =>
         {
             if (gm.uiID != MenuId.Home) return;
             gm.SetMenuUI(MenuId.TrailShop);
@@ -120,14 +120,12 @@ public static partial class GameScene
         return viewer;
     }
 
-    /// <summary>A round button in the home screen's left column, under the wallet; row 0 at the top.</summary>
+    /// <summary>A round button in the home screen's right column under the settings and about buttons; row 0 at the top.</summary>
     static Button ShopButton(SceneObject home, string name, int row, Color color, Sprite icon, Action pressed)
     {
-        Button b = UIFactory.CreateButton(home, name, Vector2.Zero, ResultArt.Round(130), color);
-        b.GetComponent<RectTransform>()!.Pin(new Vector2(0, 1), new Vector2(130, 130), new Vector2(36, -190 - row * 156));
+        Button b = HomeButton(home, name, row, color, pressed);
         Image i = ScreenDecor.Decor(UIFactory.CreateImage(b.SceneObject, "Icon", new Vector2(92, 92), icon, Color.White));
         i.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 4);
-        b.Clicked += pressed;
         return b;
     }
 }
