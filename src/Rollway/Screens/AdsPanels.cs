@@ -78,14 +78,17 @@ public static class AdsPanels
             rect.AnchoredPosition = new Vector2((i - 2) * show.trackWidth / 5f + 60f, 10);
             show.coins.Add(rect);
         }
-        Image ball = Decor(UIFactory.CreateImage(stage.SceneObject, "Ball", new Vector2(show.ballSize, show.ballSize),
+        // The ball's place hops along; its face turns inside it while the shine stays where the light is.
+        RectTransform holder = UIFactory.CreateRect(stage.SceneObject, "Ball", new Vector2(show.ballSize, show.ballSize));
+        Image ball = Decor(UIFactory.CreateImage(holder.SceneObject, "Face", new Vector2(show.ballSize, show.ballSize),
             ResultArt.Disc((int)show.ballSize), Orange));
         Image stripe = Decor(UIFactory.CreateImage(ball.SceneObject, "Stripe", new Vector2(show.ballSize, 36),
             ResultArt.Rounded((int)show.ballSize, 36, 18), Color.White));
         stripe.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
-        Image shine = Decor(UIFactory.CreateImage(ball.SceneObject, "Shine", new Vector2(50, 50), ResultArt.Disc(50), new Color(1f, 1f, 1f, 0.6f)));
+        Image shine = Decor(UIFactory.CreateImage(holder.SceneObject, "Shine", new Vector2(50, 50), ResultArt.Disc(50), new Color(1f, 1f, 1f, 0.6f)));
         shine.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-42, 42);
-        show.ball = ball.GetComponent<RectTransform>();
+        show.ball = holder;
+        show.face = ball.GetComponent<RectTransform>();
 
         Text countdown = Decor(UIFactory.CreateText(root, "Countdown", Vector2.Zero, "", 96, Color.White, FontAsset.Bold));
         countdown.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(1000, 140), new Vector2(0, -320));

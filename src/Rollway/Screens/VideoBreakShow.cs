@@ -10,7 +10,9 @@ namespace Rollway.Screens;
 /// </summary>
 public sealed class VideoBreakShow : Component
 {
+    /// <summary>Where the ball is; its face inside it turns.</summary>
     public RectTransform? ball;
+    public RectTransform? face;
     public readonly List<RectTransform> coins = new();
     public float trackWidth = 800f;
     public float ballSize = 190f;
@@ -33,7 +35,8 @@ public sealed class VideoBreakShow : Component
         float hop = MathF.Abs(MathF.Sin(along * MathF.PI * 6f)) * 18f;
         ball.AnchoredPosition = new Vector2(x, hop);
         float turn = -along * trackWidth / (MathF.PI * ballSize) * 360f;
-        ball.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
+        if (face != null)
+            face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
         for (int i = 0; i < coins.Count; i++)
         {
             float coinX = coins[i].AnchoredPosition.X;

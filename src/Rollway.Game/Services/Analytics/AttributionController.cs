@@ -22,7 +22,7 @@ public sealed class AttributionController : Component
     /// <summary>The ads controller whose consent it waits for; none counts as consent given.</summary>
     public AdsController? ads;
 
-    public bool IsStarted { get; private set; }
+    public bool IsInitialized { get; private set; }
 
     protected override void Start()
     {
@@ -45,7 +45,7 @@ public sealed class AttributionController : Component
     void Initialize()
     {
         Scene.Log.Info("Attribution: initialising" + (isDebug ? " (debug)" : "") + (getConversionData ? ", conversion data on" : ""));
-        IsStarted = true;
+        IsInitialized = true;
         Scene.Log.Info("Attribution: initialised, local only");
     }
 }

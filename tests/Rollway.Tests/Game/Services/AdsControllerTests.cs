@@ -4,6 +4,7 @@ using Rollway.Engine.Scene;
 using Rollway.Engine.Storage;
 using Rollway.Engine.UI;
 using Rollway.Game.Services.Ads;
+using Rollway.Tests.Support;
 
 namespace Rollway.Tests.Game.Services;
 
@@ -44,6 +45,8 @@ public sealed class AdsControllerTests : IDisposable
         provider.breakSeconds = 3f;
         provider.breakPanel = UIFactory.CreateRect(canvas, "Break", new Vector2(100, 100)).SceneObject;
         provider.closeButton = UIFactory.CreateButton(provider.breakPanel, "Close", new Vector2(50, 50), null, Color.White);
+        provider.countdownText = UIFactory.CreateText(provider.breakPanel, "Countdown", new Vector2(100, 50), "", 40, Color.White);
+        provider.progressBar = UIFactory.CreateImage(provider.breakPanel, "Bar", new Vector2(100, 10), null, Color.White);
         ads = o.AddComponent<AdsController>();
         ads.provider = provider;
         ads.initializeWaitTime = 1f;
@@ -144,6 +147,17 @@ public sealed class AdsControllerTests : IDisposable
         Assert.Equal(new[] { "closed" }, events);
         Seconds(0.125);
         Assert.True(ads.rewardedShowReady);
+    }
+
+    [Fact]
+    public void An_open_break_counts_down_without_allocating()
+    {
+        Loaded();
+        ads.ShowRewardedAd("coins", null, null);
+        Seconds(0.25);
+        long bytes = AllocationProbe.CleanestWindow(() => Seconds(0.25));
+        Assert.True(provider.IsShowing);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

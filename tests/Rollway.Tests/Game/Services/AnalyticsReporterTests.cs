@@ -195,4 +195,41 @@ public sealed class AnalyticsReporterTests : IDisposable
         Assert.Empty(reporter.delegates);
         Assert.Equal(before, scene.Log.RecentLines().Count);
     }
+
+    /// <summary>Every line of the file with its name, session and error lines included.</summary>
+    List<JsonElement> AllLines() => File.ReadAllLines(file.Path!).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+
+    [Fact]
+    public void An_error_in_the_log_is_reported_with_its_trace_and_pauses_are_passed_on_once_each()
+    {
+        Build();
+        Frames(1);
+        scene.Log.Error("Level 4 failed to build", "at Somewhere()\nat Elsewhere()");
+        JsonElement error = Assert.Single(AllLines(), l => l.GetProperty("name").GetString() == "error");
+        Assert.Equal("Level 4 failed to build", error.GetProperty("condition").GetString());
+        Assert.Contains("at Elsewhere()", error.GetProperty("stack_trace").GetString());
+
+        scene.ApplicationPause(true);
+        scene.ApplicationPause(true);
+        scene.ApplicationPause(false);
+        List<string?> session = AllLines().Select(l => l.GetProperty("name").GetString()).Where(n => n!.StartsWith("session_")).ToList();
+        Assert.Equal(new[] { "session_activate", "session_resume", "session_pause", "session_resume" }, session);
+    }
+
+    [Fact]
+    public void Attribution_waits_for_the_ads_to_start_unless_consent_is_stored()
+    {
+        SceneObject o = scene.CreateObject("Ads");
+        o.SetActive(false);
+        var ads = o.AddComponent<Rollway.Game.Services.Ads.AdsController>();
+        var attribution = o.AddComponent<AttributionController>();
+        attribution.ads = ads;
+        o.SetActive(true);
+        Frames(60);
+        Assert.False(attribution.IsInitialized);
+
+        ads.AcceptConsent();
+        Frames(2);
+        Assert.True(attribution.IsInitialized);
+    }
 }
