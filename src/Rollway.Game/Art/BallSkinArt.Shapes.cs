@@ -113,7 +113,7 @@ public static partial class BallSkinArt
             {
                 float a = MathF.Tau * i / 12f;
                 var at = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f) * radius;
-                builder.Cylinder(at, Vector3.UnitZ, 0.018f, 2f * half, 5, rung, rung);
+                builder.Cylinder(at, Vector3.UnitZ, 0.02f, 2f * half, 4, rung, rung);
             }
             builder.Cylinder(Vector3.Zero, Vector3.UnitZ, 0.035f, 2f * half + 0.06f, 6, hub, hub);
             for (int i = 0; i < 3; i++)
