@@ -72,6 +72,19 @@ public static class TrailSkinArt
     static Color Hex(string hex) => Color.FromHex(hex);
 
     /// <summary>
+    /// Turns a worn copy's emission on or off as a rolling ball does (a preview that moves its copy uses
+    /// this): particles by the metre at the ball's rate, ribbons growing.
+    /// </summary>
+    public static void SetEmitting(SceneObject trail, bool on)
+    {
+        var emitters = new List<ParticleEmitter>();
+        var ribbons = new List<RibbonTrail>();
+        trail.GetComponentsInChildren(emitters, includeInactive: true);
+        trail.GetComponentsInChildren(ribbons, includeInactive: true);
+        Rollway.Game.Ball.MovingBall.SetTrailEmission(emitters, ribbons, on);
+    }
+
+    /// <summary>
     /// The effect of a style. Particle trails emit per metre travelled (the ball multiplies the rate while
     /// it rolls), so a ball at rest sheds nothing; ribbons keep about half a second of the path.
     /// </summary>
@@ -157,8 +170,9 @@ public static class TrailSkinArt
             }
             case Style.Smoke:
             {
-                ParticleEmitter e = Emitter(trail, ParticleSprite.Soft, ParticleBlend.Alpha, perMetre: 1.6f, max: 120);
-                Life(e, 0.9f, 1.5f, 0.2f, 0.6f, 0.35f, 0.55f);
+                // The dearest trail to draw: big soft puffs over each other. Kept to few and short-lived.
+                ParticleEmitter e = Emitter(trail, ParticleSprite.Soft, ParticleBlend.Alpha, perMetre: 1.3f, max: 90);
+                Life(e, 0.8f, 1.2f, 0.2f, 0.6f, 0.35f, 0.5f);
                 e.colorA = Hex("#8E8E99");
                 e.colorB = Hex("#C9C9D1");
                 e.coneAngle = 50f;
@@ -166,7 +180,7 @@ public static class TrailSkinArt
                 e.drag = 1f;
                 e.spinMin = 0.2f;
                 e.spinMax = 0.8f;
-                Grow(e, 0.6f, 1.5f, 2.3f);
+                Grow(e, 0.6f, 1.4f, 1.9f);
                 e.tintStart = Color.White.WithAlpha(0.6f);
                 e.tintMid = Color.White.WithAlpha(0.35f);
                 break;

@@ -12,8 +12,11 @@ public partial class MovingBall
     public const float TrailDistanceMultiplier = 8f;
     /// <summary>Speed lines per second are the effect's own rate times this at speed.</summary>
     public const float SpeedLinesMultiplier = 500f;
-    /// <summary>Speed lines show above this speed (m/s relative to the ground under the ball).</summary>
-    public const float SpeedLinesFrom = 13f;
+    /// <summary>
+    /// Speed lines show above this speed (m/s relative to the ground under the ball): above the ball's own
+    /// top speed of 10, so only a booster (12 to 13) or a long fall brings them on.
+    /// </summary>
+    public float speedLinesFrom = 11.5f;
     /// <summary>Sparks flung out by one hard impact.</summary>
     public int sparkCount = 18;
 
@@ -49,11 +52,7 @@ public partial class MovingBall
         if (trail == null) return;
         bool on = speed > 0.01f || useTrailAir;
         useTrailFx = on;
-        float multiplier = on ? TrailDistanceMultiplier : 0f;
-        foreach (ParticleEmitter emitter in trailEmitters)
-            emitter.rateOverDistanceMultiplier = multiplier;
-        foreach (RibbonTrail ribbon in trailRibbons)
-            ribbon.emitting = on;
+        SetTrailEmission(trailEmitters, trailRibbons, on);
         if (!on) return;
         Vector3 centre = Body?.Position ?? Transform.Position;
         // No ground under the ball: the air trail streams from the bottom of the ball, not from a hit point.
@@ -107,6 +106,16 @@ public partial class MovingBall
         Vector3 along = impulse.LengthSquared() > 1e-8f ? Vector3.Normalize(impulse) : collision.GetContact(0).Normal;
         sparkPrefab.Transform.Rotation = LookRotation(along);
         sparks.Emit(sparkCount);
+    }
+
+    /// <summary>A trail's emission on or off: its particles by the metre at the rolling rate, its ribbons growing.</summary>
+    public static void SetTrailEmission(List<ParticleEmitter> emitters, List<RibbonTrail> ribbons, bool on)
+    {
+        float multiplier = on ? TrailDistanceMultiplier : 0f;
+        foreach (ParticleEmitter emitter in emitters)
+            emitter.rateOverDistanceMultiplier = multiplier;
+        foreach (RibbonTrail ribbon in ribbons)
+            ribbon.emitting = on;
     }
 
     /// <summary>Finds what a freshly worn trail emits with; false when it has nothing to steer.</summary>

@@ -174,7 +174,7 @@ public partial class MovingBall : Component, ICollisionHandler
         if (Body == null) return;
         Vector3 relative = body!.velocity - lastConnectionVelocity;
         FollowCamera?.LateUpdated(relative, OnGround ? maxSpeed : maxAirSpeed, OnGround);
-        SetSpeedFx(relative.Length() > SpeedLinesFrom ? 1f : 0f);
+        SetSpeedFx(relative.Length() > speedLinesFrom ? 1f : 0f);
     }
 
     public void CheckPoint(SceneObject go)

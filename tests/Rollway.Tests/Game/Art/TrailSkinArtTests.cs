@@ -1,4 +1,6 @@
+using Rollway.Engine.Particles;
 using Rollway.Engine.Scene;
+using Rollway.Game.Ball;
 using Rollway.Game.Art;
 using Rollway.Game.Cosmetics;
 using Rollway.Tests.Host;
@@ -33,6 +35,33 @@ public class TrailSkinArtTests
         SceneObject balls = BallSkinArt.BuildCatalogue(scene, scene.CreateObject("Balls"));
         for (int i = 0; i < balls.ChildCount; i++)
             Assert.DoesNotContain(CharacterManager.RecordOf(balls, i)!.characterName, names);
+    }
+
+    [Fact]
+    public void Every_trail_has_an_effect_of_its_own_silent_until_it_rolls()
+    {
+        using var scene = new Scene();
+        SceneObject catalogue = TrailSkinArt.BuildCatalogue(scene, scene.CreateObject("CharacterManager"));
+        var looks = new HashSet<string>();
+        for (int i = 0; i < catalogue.ChildCount; i++)
+        {
+            SceneObject trail = catalogue.GetChild(i);
+            var emitters = new List<ParticleEmitter>();
+            var ribbons = new List<RibbonTrail>();
+            trail.GetComponentsInChildren(emitters, includeInactive: true);
+            trail.GetComponentsInChildren(ribbons, includeInactive: true);
+            Assert.True(emitters.Count + ribbons.Count > 0, trail.Name + " shows nothing");
+            Assert.All(emitters, e => Assert.Equal(0f, e.rateOverDistanceMultiplier));
+            Assert.All(ribbons, r => Assert.False(r.emitting));
+            // What it is made of: the ribbon's colouring and each emitter's sprite and colours.
+            string look = string.Join(",", ribbons.Select(r => r.coloring + "" + r.colorStart))
+                + "|" + string.Join(",", emitters.Select(e => e.sprite + "" + e.colorA + e.randomHue));
+            Assert.True(looks.Add(look), trail.Name + " looks like another trail");
+
+            TrailSkinArt.SetEmitting(trail, true);
+            Assert.All(emitters, e => Assert.Equal(MovingBall.TrailDistanceMultiplier, e.rateOverDistanceMultiplier));
+            Assert.All(ribbons, r => Assert.True(r.emitting));
+        }
     }
 
     [Fact]

@@ -158,7 +158,7 @@ public class BallEffectsTests
     }
 
     [Fact]
-    public void Speed_lines_run_above_13_metres_a_second_unless_the_camera_has_let_the_ball_go()
+    public void Speed_lines_run_at_booster_speed_unless_the_camera_has_let_the_ball_go()
     {
         using var f = new FollowArena();
         f.arena.ball.maxSpeed = 30f;
