@@ -5,6 +5,7 @@ using Rollway.Engine.UI;
 using Rollway.Game.Camera;
 using Rollway.Game.Cosmetics;
 using Rollway.Game.Economy;
+using Rollway.Game.Services.Ads;
 using Rollway.Game.Session;
 
 namespace Rollway.Tests.Host.Shop;
@@ -190,13 +191,19 @@ public sealed class SkinShopTests : IDisposable
         SkinGridUI grid = Grid(TrailShop);
         var reports = new List<string>();
         grid.UnlockReported += (name, type, how) => reports.Add(type + " " + how);
+        AdsController ads = game.scene.FindComponent<AdsController>()!;
+        game.FramesUntil(() => ads.IsLoadedRewarded(), 60 * 12, "no video loaded");
 
-        grid.UnlockRandom(true);
+        game.Press(game.Find(TrailShop + "/Card/" + Rollway.Screens.ShopScreens.UnlockVideoName));
+        Assert.Empty(reports);
+        // The break counts down five seconds before it rewards.
+        game.Frames(60 * 5 + 2);
         WaitForRoulette(grid);
 
         Assert.Equal(0, CoinManager.Instance!.coins);
         Assert.Equal(new[] { "trail random_ads" }, reports);
         Assert.Equal(grid.LastRoulette[^1], Skins.currentTrailIndex);
+        Assert.True(Record(Skins.trailsPrefab!, Skins.currentTrailIndex).IsUnlocked);
     }
 
     [Fact]
