@@ -73,7 +73,7 @@ public static partial class GameScene
         follow.heightOffsetSelectionCharacter = -1.3f;
         follow.distanceSelectionCharacter = -9.5f;
         follow.fieldOfViewSelectionCharacter = 60f;
-        follow.heightOffsetSelectionCharacterTrail = -1.6f;
+        follow.heightOffsetSelectionCharacterTrail = -2.3f;
         follow.distanceSelectionCharacterTrail = -7f;
         follow.fieldOfViewSelectionCharacterTrail = 70f;
     }
