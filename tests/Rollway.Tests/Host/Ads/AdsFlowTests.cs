@@ -89,6 +89,46 @@ public sealed class AdsFlowTests : IDisposable
         Assert.NotEqual(MenuId.Pause, game.gm.uiID);
     }
 
+    void OpenConsole()
+    {
+        game.Press("AboutButton");
+        game.Frames(30);
+        for (int i = 0; i < 7; i++)
+            game.Press("Version");
+        game.Press("GameName");
+    }
+
+    [Fact]
+    public void The_console_makes_loads_fail_and_a_video_watched_from_it_rewards_once_loads_work_again()
+    {
+        var lines = new List<string>();
+        driver = new GameSceneDriver(store: store, before: scene => scene.Log.LineWritten += line => lines.Add(line.Message));
+        game.WaitForHome();
+        OpenConsole();
+        SceneObject videos = game.Find("DeveloperCanvas/DeveloperConsole/Card/Videos/Value");
+        game.Press(videos);
+        Assert.Equal("FAIL LOADS", videos.GetComponentInChildren<Text>()!.text);
+
+        game.Frames(60 * 13);
+        Assert.Contains(lines, l => l.Contains("Retrying in 2s...", StringComparison.Ordinal));
+        game.Press("WatchVideo");
+        Assert.Contains("Developer video: Closed", lines);
+        Assert.False(GameSceneDriver.Shown(game.Find("DeveloperCanvas/DeveloperConsole")));
+
+        // Back from the about page the console was left on.
+        game.TapKey(InputKey.Escape);
+        game.Frames(30);
+        OpenConsole();
+        game.Press(videos);
+        game.Press(videos);
+        Assert.Equal("SHOW", videos.GetComponentInChildren<Text>()!.text);
+        UntilLoaded();
+        game.Press("WatchVideo");
+        Assert.True(GameSceneDriver.Shown(game.Find("AdsCanvas/" + AdsPanels.BreakName)));
+        game.Frames(60 * 5 + 2);
+        Assert.Contains("Developer video: Rewarded", lines);
+    }
+
     void UntilLoaded() => game.FramesUntil(() => Ads.IsLoadedRewarded(), 60 * 12, "no video loaded");
 
     [Fact]
