@@ -22,8 +22,26 @@ public sealed class Texture : IAsset
         Width = width;
         Height = height;
         Name = name;
-        Pixels = pixels;
+        this.pixels = pixels;
     }
+
+    /// <summary>
+    /// A texture painted on first use: the painter fills the pixels the first time anything reads them
+    /// (the drawing backend's upload, a preview). A run that never draws it (headless, a test) never pays.
+    /// </summary>
+    public Texture(int width, int height, string name, Action<byte[]> painter)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "Texture " + name + " must have a positive size, not " + width + "x" + height);
+        Width = width;
+        Height = height;
+        Name = name;
+        this.painter = painter;
+    }
+
+    Action<byte[]>? painter;
+    byte[]? pixels;
+    readonly object paintLock = new();
 
     internal static byte[] NewPixels(int width, int height, string name)
     {
@@ -35,7 +53,25 @@ public sealed class Texture : IAsset
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pixels != null) return pixels;
+            // One painting even when two scenes' threads (tests side by side) first read it at once.
+            lock (paintLock)
+            {
+                if (pixels == null)
+                {
+                    var painted = new byte[Width * Height * 4];
+                    painter?.Invoke(painted);
+                    painter = null;
+                    pixels = painted;
+                }
+                return pixels;
+            }
+        }
+    }
 
     /// <summary>Bilinear filtering; off for pixel art that must stay crisp.</summary>
     public bool Smooth { get; set; } = true;

@@ -33,18 +33,18 @@ public static partial class BallSkinArt
         new("Melon", 600, false, Painted(MelonPattern, 0.4f, 32f)),
         new("Candy", 700, false, Painted(() => Swirl(Hex("#FF7EB6"), Hex("#FFF4FA"), 3), 0.6f, 56f)),
         new("Beach", 800, false, Painted(BeachPattern, 0.7f, 64f)),
-        new("Marble", 1000, false, Painted(MarblePattern, 0.9f, 90f)),
-        new("Agate", 1200, false, Painted(AgatePattern, 0.8f, 70f)),
-        new("Moon", 1400, false, Painted(MoonPattern, 0.05f, 8f)),
+        new("Marble", 1000, false, PaintedSoft(MarblePattern, 0.9f, 90f)),
+        new("Agate", 1200, false, PaintedSoft(AgatePattern, 0.8f, 70f)),
+        new("Moon", 1400, false, PaintedSoft(MoonPattern, 0.05f, 8f)),
         new("Pearl", 1500, false, Painted(PearlPattern, 1.6f, 140f)),
-        new("Earth", 1600, false, Painted(EarthPattern, 0.5f, 60f)),
+        new("Earth", 1600, false, PaintedSoft(EarthPattern, 0.5f, 60f)),
         new("Gas Giant", 1800, false, Painted(GasGiantPattern, 0.15f, 14f)),
         new("Chrome", 2000, false, Painted(ChromePattern, 2.2f, 160f)),
         new("Ringed", 2200, false, RingedPlanet, FreeRotation: false),
         new("Gold", 2400, false, Painted(GoldPattern, 2.0f, 120f)),
         new("Neon", 2600, false, Painted(NeonPattern, 0.8f, 90f, emission: 0.75f)),
-        new("Magma", 2800, false, Painted(MagmaPattern, 0.3f, 30f, emission: 0.6f)),
-        new("Sun", 3000, false, Painted(SunPattern, 0f, 8f, emission: 0.9f)),
+        new("Magma", 2800, false, PaintedSoft(MagmaPattern, 0.3f, 30f, emission: 0.6f)),
+        new("Sun", 3000, false, PaintedSoft(SunPattern, 0f, 8f, emission: 0.9f)),
         new("Ruby", 3200, false, Gem(Hex("#D3123A"), Hex("#FF6F8A"), 1)),
         new("Emerald", 3500, false, Gem(Hex("#0E9F5A"), Hex("#7CF2B4"), 2)),
         new("Ice", 3800, false, Gem(Hex("#8FD8FF"), Hex("#F2FBFF"), 3)),
@@ -76,11 +76,21 @@ public static partial class BallSkinArt
 
     /// <summary>A ball painted with a pattern, lit with a highlight of that strength and tightness.</summary>
     static Action<Scene, SceneObject> Painted(Func<TexturePattern> pattern, float specular, float gloss, float emission = 0f) =>
+        PaintedWith(pattern, specular, gloss, emission, SharpEdges);
+
+    /// <summary>As <see cref="Painted"/>, for a soft pattern (noise): fewer samples a pixel make it four times cheaper.</summary>
+    static Action<Scene, SceneObject> PaintedSoft(Func<TexturePattern> pattern, float specular, float gloss, float emission = 0f) =>
+        PaintedWith(pattern, specular, gloss, emission, SoftEdges);
+
+    static Action<Scene, SceneObject> PaintedWith(Func<TexturePattern> pattern, float specular, float gloss, float emission, int supersample) =>
         (scene, skin) =>
         {
             string name = "Ball " + skin.Name;
-            Wear(skin, PrimitiveMeshes.Sphere, Lit(name, PaintOnce(name, pattern), specular, gloss, emission));
+            Wear(skin, PrimitiveMeshes.Sphere, Lit(name, PaintOnce(name, pattern, supersample), specular, gloss, emission));
         };
+
+    /// <summary>Samples a pixel along each axis: hard edges need 4 to stay smooth, noise is smooth with 2.</summary>
+    const int SharpEdges = 4, SoftEdges = 2;
 
     static void Wear(SceneObject o, Mesh mesh, Material material)
     {
@@ -101,15 +111,15 @@ public static partial class BallSkinArt
     static readonly Dictionary<string, Mesh> built = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// Painting is the costly part of a skin: each is painted once per run and shared by every
-    /// catalogue built since (each game scene, each test, each preview builds its own).
+    /// Painting is the costly part of a skin: each is painted once per run, when it is first drawn,
+    /// and shared by every catalogue built since (each game scene, each test, each preview builds its own).
     /// </summary>
-    static Texture PaintOnce(string name, Func<TexturePattern> pattern, int width = Width, int height = Height)
+    static Texture PaintOnce(string name, Func<TexturePattern> pattern, int supersample = SharpEdges)
     {
         lock (painted)
         {
             if (!painted.TryGetValue(name, out Texture? texture))
-                painted[name] = texture = ProceduralTextures.Paint(name, width, height, pattern());
+                painted[name] = texture = ProceduralTextures.PaintOnFirstUse(name, Width, Height, pattern(), supersample);
             return texture;
         }
     }

@@ -22,6 +22,21 @@ public class BallLookTests
         Assert.True(shadow.GetComponent<MeshRenderer>()!.Enabled, "no shadow shows, height " + shadow.height);
         Assert.InRange(shadow.height, 0f, 0.2f);
     }
+
+    [Fact]
+    public void A_skin_picked_for_the_run_is_worn_at_once_even_after_the_session_dressed_the_ball()
+    {
+        using var game = new GameSceneDriver(level: 1);
+        game.Frames(3);
+        int hamster = Array.IndexOf(CommandLine.BallNames(), "hamster");
+
+        GameScene.SelectBall(game.gm, hamster);
+
+        MovingBall ball = game.gm.movingBall!;
+        Assert.Equal("BALL_HAMSTER", ball.ball!.GetComponent<Character>()!.characterName);
+        Assert.False(ball.freeRotation);
+        Assert.Equal(hamster, CharacterManager.Instance!.currentCharacterIndex);
+    }
 }
 
 public class GhostSkinTests
