@@ -61,9 +61,9 @@ sealed class ParticleShader : IDisposable
             else if (sprite == 3) { a = star(d, 5.0, 0.45); }                                    // star
             else if (sprite == 4)                                                                // heart
             {
-                vec2 p = vec2(d.x, -d.y * 1.1 + 0.25) * 1.15;
-                float q = p.x * p.x + p.y * p.y - 0.5;
-                a = 1.0 - smoothstep(-0.02, 0.02, q * q * q - p.x * p.x * p.y * p.y * p.y);
+                vec2 p = vec2(d.x * 1.25, d.y * 1.25 - 0.1);
+                float q = p.x * p.x + p.y * p.y - 1.0;
+                a = 1.0 - smoothstep(-0.04, 0.04, q * q * q - p.x * p.x * p.y * p.y * p.y);
             }
             else if (sprite == 5) { a = 1.0 - smoothstep(0.8, 1.0, max(abs(d.x), abs(d.y) * 1.6)); }  // card
             else if (sprite == 6)                                                                // streak

@@ -115,7 +115,7 @@ public sealed partial class ParticleEmitter
             p.Age = 0f;
             p.Lifetime = MathF.Max(Range(lifetimeMin, lifetimeMax), 1e-3f);
             p.Size = Range(sizeMin, sizeMax);
-            p.Rotation = Next() * MathF.Tau;
+            p.Rotation = (Next() * 2f - 1f) * startRotationRange;
             p.Spin = Range(spinMin, spinMax) * (Next() < 0.5f ? -1f : 1f);
             p.Color = randomHue ? Hues.At(Next()) : Color.Lerp(colorA, colorB, Next());
         }

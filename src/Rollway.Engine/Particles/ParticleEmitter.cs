@@ -43,6 +43,8 @@ public sealed partial class ParticleEmitter : Component
     /// <summary>Fraction of the velocity lost per second.</summary>
     public float drag;
     public float spinMin, spinMax;
+    /// <summary>A new particle is turned by up to this many radians either way (a heart stays upright).</summary>
+    public float startRotationRange = MathF.PI;
     /// <summary>The share of the emitter's own velocity a new particle takes with it.</summary>
     public float inheritVelocity;
 

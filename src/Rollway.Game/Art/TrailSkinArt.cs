@@ -171,8 +171,8 @@ public static class TrailSkinArt
             case Style.Smoke:
             {
                 // The dearest trail to draw: big soft puffs over each other. Kept to few and short-lived.
-                ParticleEmitter e = Emitter(trail, ParticleSprite.Soft, ParticleBlend.Alpha, perMetre: 1.3f, max: 90);
-                Life(e, 0.8f, 1.2f, 0.2f, 0.6f, 0.35f, 0.5f);
+                ParticleEmitter e = Emitter(trail, ParticleSprite.Soft, ParticleBlend.Alpha, perMetre: 0.9f, max: 56);
+                Life(e, 0.7f, 1f, 0.2f, 0.6f, 0.4f, 0.55f);
                 e.colorA = Hex("#8E8E99");
                 e.colorB = Hex("#C9C9D1");
                 e.coneAngle = 50f;
@@ -180,22 +180,23 @@ public static class TrailSkinArt
                 e.drag = 1f;
                 e.spinMin = 0.2f;
                 e.spinMax = 0.8f;
-                Grow(e, 0.6f, 1.4f, 1.9f);
+                Grow(e, 0.6f, 1.3f, 1.7f);
                 e.tintStart = Color.White.WithAlpha(0.6f);
                 e.tintMid = Color.White.WithAlpha(0.35f);
                 break;
             }
             case Style.Hearts:
             {
-                ParticleEmitter e = Emitter(trail, ParticleSprite.Heart, ParticleBlend.Alpha, perMetre: 1.1f, max: 96);
+                ParticleEmitter e = Emitter(trail, ParticleSprite.Heart, ParticleBlend.Alpha, perMetre: 0.8f, max: 80);
+                e.startRotationRange = 0.35f;
                 Life(e, 0.8f, 1.2f, 0.4f, 1f, 0.22f, 0.34f);
                 e.colorA = Hex("#FF3D7F");
                 e.colorB = Hex("#FF8FB8");
                 e.coneAngle = 40f;
                 e.gravity = new Vector3(0, 0.9f, 0);
                 e.drag = 0.8f;
-                e.spinMin = 0.2f;
-                e.spinMax = 0.7f;
+                e.spinMin = 0.1f;
+                e.spinMax = 0.4f;
                 Grow(e, 0.5f, 1.1f, 0.7f);
                 e.tintMid = Color.White.WithAlpha(0.95f);
                 break;
