@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Rollway.Engine.Rendering;
 using Rollway.Engine.Scene;
 
@@ -15,8 +16,8 @@ public sealed class BallsUpdater : Component
     /// <summary>Set to 1 on a material's interface variant.</summary>
     public const string UIKeyword = "_UI";
 
-    // One interface copy per source material, shared by every slot of every scene.
-    static readonly Dictionary<Material, Material> materialCopies = new(ReferenceEqualityComparer.Instance);
+    // One interface copy per source material, shared by every slot of every scene, and scenes may run side by side.
+    static readonly ConcurrentDictionary<Material, Material> materialCopies = new(ReferenceEqualityComparer.Instance);
     public static IReadOnlyDictionary<Material, Material> materials => materialCopies;
 
     readonly List<MeshRenderer> renderers = new();
@@ -85,7 +86,7 @@ public sealed class BallsUpdater : Component
                 variant = source.Clone();
                 variant.name = source.name + "_UI";
                 variant.SetFloat(UIKeyword, 1f);
-                materialCopies[source] = variant;
+                variant = materialCopies.GetOrAdd(source, variant);
             }
             r.materials.Clear();
             r.materials.Add(variant);

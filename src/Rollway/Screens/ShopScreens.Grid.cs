@@ -137,7 +137,8 @@ public static partial class ShopScreens
         return b;
     }
 
-    static Sprite? selectFrame;
+    // Painted once and shared; two scenes building at once may both paint it, which is harmless.
+    static volatile Sprite? selectFrame;
     static Sprite SelectFrame(int size)
     {
         if (selectFrame != null) return selectFrame;
@@ -147,7 +148,7 @@ public static partial class ShopScreens
         return selectFrame = painter.ToSprite("ShopSelectFrame");
     }
 
-    static Sprite? tickBadge;
+    static volatile Sprite? tickBadge;
     static Sprite TickBadge(int size)
     {
         if (tickBadge != null) return tickBadge;

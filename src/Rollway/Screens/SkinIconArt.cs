@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Rollway.Engine;
 using Rollway.Engine.Rendering;
@@ -13,7 +14,8 @@ namespace Rollway.Screens;
 /// </summary>
 public static class SkinIconArt
 {
-    static readonly Dictionary<string, Sprite> painted = new(StringComparer.Ordinal);
+    // Scenes run side by side (tests, tools): the pictures are shared, so the cache must take them all at once.
+    static readonly ConcurrentDictionary<string, Sprite> painted = new(StringComparer.Ordinal);
     static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.45f, 0.6f, 0.65f));
 
     /// <summary>The ball skin's picture: the first textured material of the skin (its wheel, for a two-part skin).</summary>
@@ -27,9 +29,7 @@ public static class SkinIconArt
         float r = size * 0.5f - 3f;
         painter.Fill(Sdf.Circle(c + new Vector2(0, size * 0.03f), r), new Color(0, 0, 0, 0.18f));
         painter.Fill(Sdf.Circle(c, r), p => Shade(p, c, r, texture, tint, gloss));
-        sprite = painter.ToSprite(key);
-        painted[key] = sprite;
-        return sprite;
+        return painted.GetOrAdd(key, painter.ToSprite(key));
     }
 
     static Color Shade(Vector2 p, Vector2 c, float r, Texture? texture, Color tint, float gloss)
@@ -112,9 +112,7 @@ public static class SkinIconArt
         }
         painter.Fill(Sdf.Circle(ballAt, s * 0.15f), Color.FromHex("#F4F6FB"));
         painter.Fill(Sdf.Circle(ballAt + new Vector2(-s * 0.045f, -s * 0.045f), s * 0.045f), new Color(1, 1, 1, 0.9f));
-        sprite = painter.ToSprite(key);
-        painted[key] = sprite;
-        return sprite;
+        return painted.GetOrAdd(key, painter.ToSprite(key));
     }
 
     static Color Rainbow(float t)
