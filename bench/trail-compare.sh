@@ -37,8 +37,8 @@ for run in \$(seq $runs); do
     # The order turns each run so that no case always runs on a machine another has warmed.
     for i in \$(seq 0 \$((n - 1))); do
         c=\$(( (i + run) % n + 1 ))
-        spec=\$(sed -n "\${c}p" "$work/cases")
-        game=\${spec%:*} trail=\${spec##*:}
+        entry=\$(sed -n "\${c}p" "$work/cases")
+        game=\${entry%:*} trail=\${entry##*:}
         dir="$work/c\$c-\$run"
         mkdir -p "\$dir"
         if [ "\$trail" != "-" ]; then
@@ -59,7 +59,7 @@ cases = open(f"{work}/cases").read().split()
 fields = ["frameMsMedian", "frameMsP95", "drawCallsPerFrame", "trianglesPerFrame", "allocatedBytesPerFrame"]
 print(f"{'case':40} " + " ".join(f"{f:>14}" for f in fields) + f" {'fps':>8} {'vs first':>9}")
 base = None
-for c, spec in enumerate(cases, 1):
+for c, entry in enumerate(cases, 1):
     reports = []
     for r in range(1, runs + 1):
         try:
@@ -67,10 +67,10 @@ for c, spec in enumerate(cases, 1):
         except OSError:
             pass
     if not reports:
-        print(f"{spec:40} no reports"); continue
+        print(f"{entry:40} no reports"); continue
     med = {f: statistics.median(rep.get(f, 0) for rep in reports) for f in fields}
     fps = 1000 / med["frameMsMedian"]
     base = base or fps
-    print(f"{spec:40} " + " ".join(f"{med[f]:14.2f}" for f in fields) + f" {fps:8.1f} {fps / base:9.2f}")
+    print(f"{entry:40} " + " ".join(f"{med[f]:14.2f}" for f in fields) + f" {fps:8.1f} {fps / base:9.2f}")
 print("reports:", work)
 PY
