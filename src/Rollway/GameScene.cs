@@ -87,6 +87,7 @@ public static partial class GameScene
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         BuildMenuPanels(scene, root, gameManager, keys);
         BuildChestRoom(gameManager, keys);
+        BuildShops(scene, root, gameManager, keys, movingBall);
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
@@ -111,7 +112,8 @@ public static partial class GameScene
             StartupLoadingScreen.Build(scene, root);
         }
         AdsController ads = BuildAdsAndAnalytics(scene, root, gameManager, levelManager, askConsent: playsLevels);
-        BuildSkinUnlock(scene, root, gameManager, skins, keys, ads);
+        CharacterUnlockManager skinUnlock = BuildSkinUnlock(scene, root, gameManager, skins, keys, ads);
+        HideEarnedBallInShop(gameManager, skinUnlock);
 
         AutopilotPlayer? pilot = autopilot != null ? BuildAutopilot(scene, root, autopilot, movingBall, camera) : null;
 
