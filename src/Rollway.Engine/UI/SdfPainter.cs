@@ -64,7 +64,8 @@ public sealed class SdfPainter
     /// <summary>Hands the painted pixels to a texture; the painter is spent after it.</summary>
     public Texture ToTexture(string name)
     {
-        var texture = new Texture(Width, Height, Pixels(), name);
+        // Painted once: the device's copy is all a window needs afterwards.
+        var texture = new Texture(Width, Height, Pixels(), name) { ReleaseAfterUpload = true };
         rgba = null;
         texture.MarkChanged();
         return texture;

@@ -22,7 +22,7 @@ public sealed class Texture : IAsset
         Width = width;
         Height = height;
         Name = name;
-        Pixels = pixels;
+        bytes = pixels;
     }
 
     internal static byte[] NewPixels(int width, int height, string name)
@@ -35,7 +35,21 @@ public sealed class Texture : IAsset
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+    byte[]? bytes;
+
+    /// <summary>The image's bytes; gone once <see cref="ReleasePixels"/> has let them go.</summary>
+    public byte[] Pixels => bytes ?? throw new InvalidOperationException("Texture " + Name + " let its pixels go after its upload.");
+
+    public bool HasPixels => bytes != null;
+
+    /// <summary>
+    /// Art painted once and never edited: the drawing backend lets the bytes go once the device holds its
+    /// copy, instead of keeping every picture twice.
+    /// </summary>
+    public bool ReleaseAfterUpload { get; set; }
+
+    /// <summary>Drops the bytes; the texture keeps its size and name, and nothing may read or edit its pixels after.</summary>
+    public void ReleasePixels() => bytes = null;
 
     /// <summary>Bilinear filtering; off for pixel art that must stay crisp.</summary>
     public bool Smooth { get; set; } = true;
