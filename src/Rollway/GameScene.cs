@@ -105,6 +105,7 @@ public static partial class GameScene
                 levelManager.StartAtLevel(number - 1);
             StartupLoadingScreen.Build(scene, root);
         }
+        BuildAdsAndAnalytics(scene, root, gameManager, levelManager, askConsent: playsLevels);
 
         AutopilotPlayer? pilot = autopilot != null ? BuildAutopilot(scene, root, autopilot, movingBall, camera) : null;
 

@@ -26,11 +26,11 @@ public sealed class AutopilotPlayer : Component
     /// <summary>The camera the player looks through; the main camera when empty.</summary>
     public EngineCamera? view;
 
-    /// <summary>Buttons it presses, best first: on to the next level, a fresh set of balls, back from a pause, a restart, the card's extra level, then play.</summary>
+    /// <summary>Buttons it presses, best first: the consent question of a first start, on to the next level, a fresh set of balls, back from a pause, a restart, the card's extra level, then play.</summary>
     public string[] menuButtons = DefaultMenuButtons;
 
     /// <summary>In order of preference; a prompt on the home screen is put off with its "Later", as a player in a hurry does.</summary>
-    public static readonly string[] DefaultMenuButtons = { "Next", "Continue", "Refill", "Resume", "Restart", "Later", "PlayCard", "TapToPlay" };
+    public static readonly string[] DefaultMenuButtons = { "Accept", "Next", "Continue", "Refill", "Resume", "Restart", "Later", "PlayCard", "TapToPlay" };
 
     /// <summary>Where the finger may stroke, as fractions of the screen: clear of the top bar and its pause button.</summary>
     public Vector4 strokeArea = new(0.1f, 0.08f, 0.9f, 0.74f);

@@ -1,5 +1,7 @@
 using Rollway.Game.Common;
 
+using Rollway.Game.Services.Analytics;
+
 namespace Rollway.Game.Levels;
 
 public sealed partial class LevelManager
@@ -109,7 +111,8 @@ public sealed partial class LevelManager
     public void SetCardExtraLevelType(int levelType)
     {
         SetCardExtraLevelId(0, levelType);
-        // Reported to analytics as the level number and the picked kind once analytics exist.
+        string kind = Enum.IsDefined(typeof(LevelType), levelType) ? ((LevelType)levelType).ToString().ToLowerInvariant() : "normal";
+        AnalyticsReporter.Instance?.LogUnlockLevelExtra(cardLevelId.ToString(System.Globalization.CultureInfo.InvariantCulture), kind);
     }
 
     void SaveCardChoice()

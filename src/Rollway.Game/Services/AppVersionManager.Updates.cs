@@ -1,6 +1,8 @@
 using System.Collections;
 using Rollway.Engine.Routines;
 
+using Rollway.Game.Services.Analytics;
+
 namespace Rollway.Game.Services;
 
 // The update check: a few tries while there is a network, more while there is none; failures and
@@ -96,7 +98,7 @@ public sealed partial class AppVersionManager
         {
             updateCompleteFlexible = true;
             Scene.Log.Info("Downloaded_2");
-            if (!canceled) Scene.Log.Info("app_update: " + appVersion);
+            if (!canceled) AnalyticsReporter.Instance?.LogInAppUpdateAndroid(appVersion);
         }
     }
 
@@ -109,7 +111,7 @@ public sealed partial class AppVersionManager
         if (canceled || info.Status == AppUpdateStatus.Canceled)
             CheckForUpdateInternetConnections(30f);
         else
-            Scene.Log.Info("app_update: " + appVersion);
+            AnalyticsReporter.Instance?.LogInAppUpdateAndroid(appVersion);
     }
 
     public void UpdateFlexibleComplete()

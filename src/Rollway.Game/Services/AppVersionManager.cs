@@ -3,6 +3,8 @@ using Rollway.Game.Common;
 using Rollway.Game.Quality;
 using Rollway.Game.Session.Services;
 
+using Rollway.Game.Services.Analytics;
+
 namespace Rollway.Game.Services;
 
 /// <summary>
@@ -50,7 +52,7 @@ public sealed partial class AppVersionManager : SceneSingleton<AppVersionManager
         appVersionNew = true;
         appVersion = runningVersion;
         int quality = QualityManager.Instance?.QUALITY_INDEX ?? 0;
-        Scene.Log.Info("game_quality: version " + appVersion + " quality " + quality.ToString(CultureInfo.InvariantCulture));
+        AnalyticsReporter.Instance?.LogGameQuality(appVersion, quality.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void Start() => CheckForUpdateInternetConnections(1f);

@@ -2,6 +2,8 @@ using System.Globalization;
 using Rollway.Game.Common;
 using Rollway.Game.Levels;
 
+using Rollway.Game.Services.Analytics;
+
 namespace Rollway.Game.Services;
 
 /// <summary>
@@ -132,8 +134,7 @@ public sealed class RateUsManager : SceneSingleton<RateUsManager>
             return;
         if (rate == 5)
             AppInfo.Instance?.RateApp();
-        Scene.Log.Info("rate_Us: " + rate.ToString(CultureInfo.InvariantCulture) + " level "
-            + (CurrentLevel + 1).ToString(CultureInfo.InvariantCulture));
+        AnalyticsReporter.Instance?.LogRateUs(rate, (CurrentLevel + 1).ToString(CultureInfo.InvariantCulture));
         rateUs = rate;
     }
 }

@@ -29,7 +29,7 @@ public static class DeveloperConsolePanel
 
         SceneObject overlay = PanelKit.Overlay(c, Name);
         console.panel = overlay;
-        SceneObject card = PanelKit.Card(overlay, new Vector2(960, 1260), 0, "DEVELOPER", Ink);
+        SceneObject card = PanelKit.Card(overlay, new Vector2(960, 1560), 0, "DEVELOPER", Ink);
         PanelKit.CloseButton(card, console.Close);
 
         float y = -230f;
@@ -46,6 +46,10 @@ public static class DeveloperConsolePanel
         y -= RowStep;
         PanelKit.OptionRow(card, "OfferUpdate", "OFFER UPDATE", y, Blue,
             () => UpdateOffered(scene) ? "ON" : "OFF", () => OfferUpdate(scene, !UpdateOffered(scene)), () => UpdateOffered(scene));
+        y -= RowStep;
+        PanelKit.OptionRow(card, "Videos", "VIDEOS", y, Green, () => AdsConsoleRows.ModeLabel(scene), () => AdsConsoleRows.ModeNext(scene));
+        y -= RowStep;
+        PanelKit.WideButton(card, "WatchVideo", "WATCH A VIDEO", y, Green, () => { console.Close(); AdsConsoleRows.WatchVideo(scene); });
         y -= RowStep + 20;
         PanelKit.WideButton(card, "DeleteSave", "DELETE SAVE", y, Pink, console.AskDelete);
 

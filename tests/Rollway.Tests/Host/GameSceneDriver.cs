@@ -11,6 +11,7 @@ using Rollway.Engine.UI;
 using Rollway.Game.Art;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Levels;
+using Rollway.Game.Services.Ads;
 using Rollway.Game.Session;
 
 namespace Rollway.Tests.Host;
@@ -31,14 +32,18 @@ public sealed class GameSceneDriver : IDisposable
     /// <param name="before">Done to the empty scene before the game is built on it: a save to start from, a log to read.</param>
     /// <param name="contentRoot">Another content folder than the shipped one, for a test's own level files.</param>
     /// <param name="store">A save to play on, kept after the scene, so that a second run can read what the first kept.</param>
+    /// <param name="consented">The save already holds the player's consent to ads, so the first start asks nothing;
+    /// false leaves a fresh save fresh and the consent question up.</param>
     public GameSceneDriver(string? kind = null, int? level = null, string language = "en", bool autopilot = false,
-        Action<Scene>? before = null, string? contentRoot = null, IKeyValueStore? store = null)
+        Action<Scene>? before = null, string? contentRoot = null, IKeyValueStore? store = null, bool consented = true)
     {
         scene = new Scene(new SceneServices { Application = new ApplicationState { SystemLanguage = language }, Store = store })
         {
             RethrowComponentExceptions = true,
         };
         before?.Invoke(scene);
+        if (consented && !scene.Store.HasKey(AdsController.GDPR_KEY))
+            scene.Store.SetInt(AdsController.GDPR_KEY, 1);
         scene.SetService(new AudioMixer());
         scene.SetService(captures);
         var resources = new ResourceStore(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), new ContentTypes(typeof(Level).Assembly));

@@ -120,8 +120,8 @@ public sealed class GameSceneStartupTests : IDisposable
         string absent = Assert.Single(lines, l => l.StartsWith("Absent session services: ", StringComparison.Ordinal));
         List<string> names = gm.services.Absent();
         Assert.Equal("Absent session services: " + string.Join(", ", names), absent);
-        Assert.Contains("analytics", names);
-        Assert.Contains("ads", names);
+        Assert.DoesNotContain("analytics", names);
+        Assert.DoesNotContain("ads", names);
         Assert.DoesNotContain("themes", names);
         Assert.DoesNotContain("menuClips", names);
     }

@@ -74,7 +74,7 @@ public class OutOfBallsRunTests : IDisposable
 
         int code = GameHost.Run(CommandLine.Parse(new[]
         {
-            "--headless", "--level", "9", "--seconds", "120", "--report", report, "--save", Path.Combine(folder, "save.db"),
+            "--headless", "--level", "9", "--seconds", "120", "--report", report, "--save", AnsweredSave.At(Path.Combine(folder, "save.db")),
         }), SteerOff);
 
         Assert.Equal(0, code);

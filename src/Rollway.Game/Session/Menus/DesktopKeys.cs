@@ -21,6 +21,11 @@ public sealed class DesktopKeys : Component
     /// while one is shown Enter presses nothing beneath it.
     /// </summary>
     public List<Button> backButtons = new();
+    /// <summary>
+    /// Questions above every screen that only go away by their one answer (the consent question): while one
+    /// is shown Enter presses it, and no other key reaches anything beneath.
+    /// </summary>
+    public List<Button> answerButtons = new();
 
     const InputKey Back = InputKey.Escape | InputKey.PadB;
     const InputKey Confirm = InputKey.Enter | InputKey.Space | InputKey.PadA;
@@ -31,7 +36,13 @@ public sealed class DesktopKeys : Component
         KeyInput keys = Scene.Keys;
         // Alt+Enter is the full-screen key, not a press of the main button.
         bool confirm = keys.Pressed(Confirm) && !(keys.Held(InputKey.Alt) && keys.Pressed(InputKey.Enter));
-        Button? back = ShownBack();
+        Button? answer = FirstShown(answerButtons);
+        if (answer != null)
+        {
+            if (confirm) answer.Click();
+            return;
+        }
+        Button? back = FirstShown(backButtons);
         if (back != null)
         {
             if (keys.Pressed(Back)) back.Click();
@@ -56,11 +67,11 @@ public sealed class DesktopKeys : Component
             gm.RequestPause();
     }
 
-    Button? ShownBack()
+    static Button? FirstShown(List<Button> buttons)
     {
-        for (int i = 0; i < backButtons.Count; i++)
-            if (backButtons[i].SceneObject.ActiveInHierarchy)
-                return backButtons[i];
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i].SceneObject.ActiveInHierarchy)
+                return buttons[i];
         return null;
     }
 

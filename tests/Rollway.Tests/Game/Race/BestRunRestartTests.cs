@@ -34,7 +34,7 @@ public sealed class BestRunRestartTests : IDisposable
     [Fact]
     public void The_best_run_is_kept_in_the_save_and_rolls_as_a_ghost_when_the_game_is_started_again()
     {
-        string save = Path.Combine(folder, "save.db");
+        string save = AnsweredSave.At(Path.Combine(folder, "save.db"));
         bool ghostFirstTime = false;
         Assert.Equal(0, Play(save, (keeper, gm) => ghostFirstTime |= keeper.GhostShown));
         Assert.False(ghostFirstTime, "a ghost rolled before the level was ever finished");
