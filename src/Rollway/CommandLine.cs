@@ -16,6 +16,8 @@ public sealed class CommandLine
                                 arena: a test ground to feel the steering;
                                 showcase: every kind of track piece, to roll on
           --level N             start at level N (1 or more); with an extra kind, that kind's level N
+          --ball NAME           wear that ball skin (selected in the save, owned or not): ember, zebra,
+                                gas-giant, chrome, ruby, hamster, ... (a wrong name lists them all)
           --seconds S           exit after S seconds of game time
           --frames N            exit after N frames
           --report FILE         write a JSON summary at exit
@@ -34,6 +36,8 @@ public sealed class CommandLine
     public bool Autoplay { get; private set; }
     public string? Kind { get; private set; }
     public int? Level { get; private set; }
+    /// <summary>A ball skin by its catalogue name in lower case, spaces as hyphens; null for the save's.</summary>
+    public string? Ball { get; private set; }
     public double? Seconds { get; private set; }
     public long? Frames { get; private set; }
     public string? ReportPath { get; private set; }
@@ -46,6 +50,16 @@ public sealed class CommandLine
 
     /// <summary>The window's pace without vsync (0 = uncapped); null paces to the display.</summary>
     public int? Fps { get; private set; }
+
+    /// <summary>The names --ball takes, in catalogue order.</summary>
+    public static string[] BallNames()
+    {
+        Rollway.Game.Art.BallSkinArt.Look[] looks = Rollway.Game.Art.BallSkinArt.Looks();
+        var names = new string[looks.Length];
+        for (int i = 0; i < looks.Length; i++)
+            names[i] = looks[i].Name.ToLowerInvariant().Replace(' ', '-');
+        return names;
+    }
 
     static readonly string[] Kinds = { "normal", "bonus", "super-bonus", "challenge", "race", "portal", "ex-level", "arena", "showcase" };
     static readonly string[] Languages = { "en", "tr", "ru" };
@@ -65,6 +79,7 @@ public sealed class CommandLine
                 case "--autoplay": c.Autoplay = true; break;
                 case "--kind": c.Kind = reader.OneOf(Kinds); break;
                 case "--level": c.Level = reader.Int(1, int.MaxValue); break;
+                case "--ball": c.Ball = reader.OneOf(BallNames()); break;
                 case "--seconds": c.Seconds = reader.Number(above: 0); break;
                 case "--frames": c.Frames = reader.Long(1, int.MaxValue); break;
                 case "--report": c.ReportPath = reader.Path(); break;

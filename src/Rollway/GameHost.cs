@@ -126,6 +126,7 @@ public static class GameHost
         using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
 
         GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null, options.Quality);
+        if (options.Ball != null) GameScene.SelectBall(game.GameManager, Array.IndexOf(CommandLine.BallNames(), options.Ball));
         ReturnStartUpMemory();
         var stats = new FrameStatistics();
         var pace = Stopwatch.StartNew();

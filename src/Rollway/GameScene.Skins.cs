@@ -16,4 +16,15 @@ public static partial class GameScene
         gameManager.services.skins = skins;
         return skins;
     }
+
+    /// <summary>The developer's pick of a ball skin: the selection the session puts on at start-up.</summary>
+    public static void SelectBall(GameManager gameManager, int index)
+    {
+        if (gameManager.services.skins is CharacterManager { charactersPrefab: { } catalogue } skins && index >= 0 && index < catalogue.ChildCount)
+        {
+            skins.currentCharacterIndex = index;
+            // The session may have dressed the ball already.
+            if (skins.CurrentBall is { } ball) gameManager.SetBall(ball);
+        }
+    }
 }

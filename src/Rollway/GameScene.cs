@@ -10,6 +10,7 @@ using Rollway.Engine.Scene;
 using Rollway.Game.Autopilot;
 using Rollway.Game.Ball;
 using Rollway.Game.Common;
+using Rollway.Game.Cosmetics;
 using Rollway.Game.Camera;
 using Rollway.Game.Device;
 using Rollway.Game.Economy;
@@ -19,6 +20,7 @@ using Rollway.Arena;
 using Rollway.Game.Art;
 using Rollway.Screens;
 using Rollway.Game.Session;
+using Rollway.Game.Services.Ads;
 using Rollway.Game.Quality;
 using Rollway.Showcase;
 
@@ -75,7 +77,7 @@ public static partial class GameScene
         gameManager.levelsParent = levels;
         gameManager.services.themes = themes;
         BuildTrackMaterials(gameManager);
-        BuildSkins(scene, root, gameManager);
+        CharacterManager skins = BuildSkins(scene, root, gameManager);
 
         MenuScreens.Build(scene, root, gameManager);
         BuildBestRuns(scene, root, gameManager, camera);
@@ -99,13 +101,16 @@ public static partial class GameScene
         if (playsLevels)
         {
             BuildCardMenu(gameManager, levelManager);
+            if (gameManager.extraLevelButtonUI is { } cards)
+                CardScreens.AddKeys(cards.SceneObject, keys);
             if (CommandLine.ExtraKindOf(kind) is LevelType extra)
                 gameManager.SelectStartLevel(extra, startLevel ?? 1);
             else if (startLevel is int number)
                 levelManager.StartAtLevel(number - 1);
             StartupLoadingScreen.Build(scene, root);
         }
-        BuildAdsAndAnalytics(scene, root, gameManager, levelManager, askConsent: playsLevels);
+        AdsController ads = BuildAdsAndAnalytics(scene, root, gameManager, levelManager, askConsent: playsLevels);
+        BuildSkinUnlock(scene, root, gameManager, skins, keys, ads);
 
         AutopilotPlayer? pilot = autopilot != null ? BuildAutopilot(scene, root, autopilot, movingBall, camera) : null;
 
@@ -113,6 +118,7 @@ public static partial class GameScene
         if (scene.GetService<ScreenCaptures>() is { } captures)
             captures.KeepFramesWhile = () => gameManager.gameState != GameState.Play || gameManager.timePause;
 
+        BuildShopWarning(gameManager);
         root.SetActive(true);
         if (playerChose)
             qualityManager.qualityMax = QualityLevel.Table.Length - 1;
@@ -314,6 +320,7 @@ public static partial class GameScene
         movingBall.ball = look;
         // Child 2: the burst the ball becomes for a moment when restart ground takes it.
         movingBall.explodeFx = ExplosionBurst.Build(scene, ball, Color.FromHex("#FFB347"), Color.FromHex("#FF5A3C")).SceneObject;
+        ContactShadow.Build(scene, parent, movingBall);
         return ball;
     }
 }

@@ -107,24 +107,36 @@ public static class ProceduralTextures
         (u, v) => v < 0.5f ? top(u, v * 2f) : bottom(u, v * 2f - 1f);
 
     /// <summary>
-    /// Paints a pattern over the unit square, averaging Supersample² samples per pixel. The pattern is
+    /// Paints a pattern over the unit square, averaging supersample² samples per pixel (4² unless told:
+    /// a smooth pattern, noise say, looks the same with 2² at a quarter of the cost). The pattern is
     /// asked only for u and v in [0, 1), so anything periodic over it tiles without a seam.
     /// </summary>
-    public static Texture Paint(string name, int width, int height, TexturePattern pattern)
+    public static Texture Paint(string name, int width, int height, TexturePattern pattern, int supersample = Supersample)
     {
         var texture = new Texture(width, height, name) { Smooth = true };
-        byte[] pixels = texture.Pixels;
-        const float step = 1f / Supersample;
-        const float weight = 1f / (Supersample * Supersample);
+        PaintInto(texture.Pixels, width, height, pattern, supersample);
+        texture.MarkChanged();
+        return texture;
+    }
+
+    /// <summary>As <see cref="Paint"/>, painted only when the texture is first used (see the texture's painter).</summary>
+    public static Texture PaintOnFirstUse(string name, int width, int height, TexturePattern pattern, int supersample = Supersample) =>
+        new(width, height, name, pixels => PaintInto(pixels, width, height, pattern, supersample)) { Smooth = true };
+
+    static void PaintInto(byte[] pixels, int width, int height, TexturePattern pattern, int supersample)
+    {
+        supersample = Math.Max(1, supersample);
+        float step = 1f / supersample;
+        float weight = 1f / (supersample * supersample);
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
                 float r = 0, g = 0, b = 0, a = 0;
-                for (int sy = 0; sy < Supersample; sy++)
+                for (int sy = 0; sy < supersample; sy++)
                 {
                     float v = (y + (sy + 0.5f) * step) / height;
-                    for (int sx = 0; sx < Supersample; sx++)
+                    for (int sx = 0; sx < supersample; sx++)
                     {
                         float u = (x + (sx + 0.5f) * step) / width;
                         Color c = pattern(u, v);
@@ -141,8 +153,6 @@ public static class ProceduralTextures
                 pixels[i + 3] = Texture.ToByte(a * weight);
             }
         }
-        texture.MarkChanged();
-        return texture;
     }
 
     static Color Shade(Color c, float factor) => new(

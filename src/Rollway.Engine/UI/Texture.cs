@@ -22,8 +22,26 @@ public sealed class Texture : IAsset
         Width = width;
         Height = height;
         Name = name;
-        bytes = pixels;
+        this.pixels = pixels;
     }
+
+    /// <summary>
+    /// A texture painted on first use: the painter fills the pixels the first time anything reads them
+    /// (the drawing backend's upload, a preview). A run that never draws it (headless, a test) never pays.
+    /// </summary>
+    public Texture(int width, int height, string name, Action<byte[]> painter)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "Texture " + name + " must have a positive size, not " + width + "x" + height);
+        Width = width;
+        Height = height;
+        Name = name;
+        this.painter = painter;
+    }
+
+    Action<byte[]>? painter;
+    byte[]? pixels;
+    readonly object paintLock = new();
 
     internal static byte[] NewPixels(int width, int height, string name)
     {
@@ -35,12 +53,32 @@ public sealed class Texture : IAsset
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    byte[]? bytes;
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pixels != null) return pixels;
+            if (released) throw new InvalidOperationException("Texture " + Name + " let its pixels go after its upload.");
+            // One painting even when two scenes' threads (tests side by side) first read it at once.
+            lock (paintLock)
+            {
+                if (released) throw new InvalidOperationException("Texture " + Name + " let its pixels go after its upload.");
+                if (pixels == null)
+                {
+                    var painted = new byte[Width * Height * 4];
+                    painter?.Invoke(painted);
+                    painter = null;
+                    pixels = painted;
+                }
+                return pixels;
+            }
+        }
+    }
 
-    /// <summary>The image's bytes; gone once <see cref="ReleasePixels"/> has let them go.</summary>
-    public byte[] Pixels => bytes ?? throw new InvalidOperationException("Texture " + Name + " let its pixels go after its upload.");
+    bool released;
 
-    public bool HasPixels => bytes != null;
+    /// <summary>False once <see cref="ReleasePixels"/> has let the bytes go (a texture still to be painted has them).</summary>
+    public bool HasPixels => !released;
 
     /// <summary>
     /// Art painted once and never edited: the drawing backend lets the bytes go once the device holds its
@@ -49,7 +87,15 @@ public sealed class Texture : IAsset
     public bool ReleaseAfterUpload { get; set; }
 
     /// <summary>Drops the bytes; the texture keeps its size and name, and nothing may read or edit its pixels after.</summary>
-    public void ReleasePixels() => bytes = null;
+    public void ReleasePixels()
+    {
+        lock (paintLock)
+        {
+            released = true;
+            pixels = null;
+            painter = null;
+        }
+    }
 
     /// <summary>Bilinear filtering; off for pixel art that must stay crisp.</summary>
     public bool Smooth { get; set; } = true;

@@ -29,8 +29,11 @@ public sealed class AutopilotPlayer : Component
     /// <summary>Buttons it presses, best first: the consent question of a first start, on to the next level, a fresh set of balls, back from a pause, a restart, the card's extra level, then play.</summary>
     public string[] menuButtons = DefaultMenuButtons;
 
-    /// <summary>In order of preference; a prompt on the home screen is put off with its "Later", as a player in a hurry does.</summary>
-    public static readonly string[] DefaultMenuButtons = { "Accept", "Next", "Continue", "Refill", "Resume", "Restart", "Later", "PlayCard", "TapToPlay" };
+    /// <summary>
+    /// In order of preference; a prompt on the home screen is put off with its "Later", as a player in a
+    /// hurry does, and a ball earned on the result is taken.
+    /// </summary>
+    public static readonly string[] DefaultMenuButtons = { "Accept", "Next", "Continue", "Refill", "Resume", "Restart", "Later", "PlayCard", "ClaimSkin", "TapToPlay" };
 
     /// <summary>Where the finger may stroke, as fractions of the screen: clear of the top bar and its pause button.</summary>
     public Vector4 strokeArea = new(0.1f, 0.08f, 0.9f, 0.74f);

@@ -24,9 +24,12 @@ public partial class MovingBall
         frame.rotationWheel = default;
         if (ball != null)
         {
-            frame.rotation = MathUtil.ToEulerDegrees(ball.Transform.Rotation);
+            // The rolling's own pose, not the transform's: that one is set against the drawn body between steps.
+            frame.rotation = MathUtil.ToEulerDegrees(ballRotation);
             if (ball.ChildCount > 0)
-                frame.rotationWheel = MathUtil.ToEulerDegrees(ball.GetChild(0).Transform.LocalRotation);
+                frame.rotationWheel = MathUtil.ToEulerDegrees(freeRotation
+                    ? ball.GetChild(0).Transform.LocalRotation
+                    : System.Numerics.Quaternion.Normalize(System.Numerics.Quaternion.Inverse(ballRotation) * ballChildRotation));
         }
     }
 }

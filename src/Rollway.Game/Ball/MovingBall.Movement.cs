@@ -160,6 +160,7 @@ public partial class MovingBall
             SplineAnimationUpdated(deltaTime);
             return;
         }
+        UpdateBall(deltaTime);
         AdjustVelocity();
     }
 

@@ -442,6 +442,9 @@ public partial class MovingBall
         Transform.Rotation = Quaternion.Normalize(seen * Quaternion.Inverse(skinOnBall));
         ball.Transform.LocalRotation = skinLocalRotation;
         if (body != null) body.Rotation = Transform.Rotation;
+        // The rolling goes on in world terms from what the ride showed.
+        ballRotation = ball.Transform.Rotation;
+        if (ball.ChildCount > 0) ballChildRotation = ball.GetChild(0).Transform.Rotation;
     }
 
     static void SetCameraRotation(IFollowCamera? camera, Quaternion r) => camera?.SetCameraRotation(r, false);

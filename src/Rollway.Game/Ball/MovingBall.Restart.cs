@@ -31,6 +31,7 @@ public partial class MovingBall
             ball.Transform.LocalRotation = restartRotation * quarterTurn;
             if (ball.ChildCount > 0)
                 ball.GetChild(0).Transform.LocalRotation = quarterTurn;
+            TakeSkinPose();
         }
 
         Transform.Position = restartPosition + Vector3.Transform(Vector3.UnitY, restartRotation) * ballRadius;

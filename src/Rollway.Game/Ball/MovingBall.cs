@@ -153,6 +153,8 @@ public partial class MovingBall : Component, ICollisionHandler
             SplineAnimationUpdated(deltaTime);
             return;
         }
+        UpdateBall(deltaTime);
+        BallUpdateSet();
         if (!ENABLE_NEW_INPUT_SYSTEM) return;
         InputManager? input = inputManager;
         if (input == null) return;

@@ -119,6 +119,6 @@ public sealed class CharacterManager : SceneSingleton<CharacterManager>, ISessio
     public string CurrentBallName => currentCharacter?.GetComponentInChildren<Character>(includeInactive: true)?.characterName ?? "";
     public string CurrentTrailName => currentTrail?.GetComponentInChildren<Character>(includeInactive: true)?.characterName ?? "";
 
-    /// <summary>The unlock progress comes with the skin shops; until then a result unlocks nothing.</summary>
-    public void SkinUnlock() { }
+    /// <summary>Claims the skin the unlock progress is earning.</summary>
+    public void SkinUnlock() => CharacterUnlockManager.Instance?.SkinUnlock();
 }

@@ -18,6 +18,7 @@ public sealed class BestRunKeeper : Component, ISessionBestRuns
     public GameManager? gm;
     /// <summary>The ghost of the best run: replays at its own pace, no rubber band.</summary>
     public GhostBall? ghost;
+    const float OwnGhostAlpha = 0.45f;
     /// <summary>The result's line for the best time.</summary>
     public Text? resultLabel;
 
@@ -114,6 +115,8 @@ public sealed class BestRunKeeper : Component, ISessionBestRuns
         if (!GhostRunCodec.Decode(run, pool, frames) || frames.Count < 2)
             return;
         ghost.rubberBand = false;
+        // The player races their own past self: in their own skin, see-through.
+        ghost.WearSkin(Cosmetics.CharacterManager.Instance?.CurrentBall, OwnGhostAlpha);
         ghost.ghostFrames = frames;
         ghost.Restart();
         ghostReady = true;

@@ -78,21 +78,32 @@ public sealed partial class GhostController
         return label;
     }
 
-    /// <summary>The ghosts, each in a look of its own drawn from <see cref="ghostColors"/>, with a label.</summary>
+    /// <summary>
+    /// The ghosts, each wearing a ball skin of its own (none the player's), labelled in a colour of its
+    /// own drawn from <see cref="ghostColors"/>.
+    /// </summary>
     public void CreateGhostBalls(int count)
     {
         if (ghostBallPrefab == null || ghostBallsParent == null)
             return;
         var looks = new List<Color>(ghostColors);
+        List<SceneObject> skins = GhostSkins();
         for (int g = 0; g < count; g++)
         {
             GhostBall ghost = CreateGhostBall(ghostBallPrefab, "GhostBall_" + g);
+            if (skins.Count > 0)
+            {
+                int skin = Random.Next(skins.Count);
+                ghost.WearSkin(skins[skin]);
+                skins.RemoveAt(skin);
+            }
             if (looks.Count > 0)
             {
                 int pick = Random.Next(looks.Count);
                 Color look = looks[pick];
                 looks.RemoveAt(pick);
-                if (ghost.rotationGo?.SceneObject.GetComponentInChildren<PrimitiveRenderer>(includeInactive: true) is { } model)
+                if (skins.Count == 0 && ghost.wornSkin.Length == 0
+                    && ghost.rotationGo?.SceneObject.GetComponentInChildren<PrimitiveRenderer>(includeInactive: true) is { } model)
                     model.color = look;
                 ghost.text = MakeLabel("Ghost " + g, new Color(look.R, look.G, look.B, 1f));
             }
@@ -124,5 +135,20 @@ public sealed partial class GhostController
         GhostBall ghost = copy.GetComponent<GhostBall>()!;
         ghostBalls.Add(ghost);
         return ghost;
+    }
+
+    /// <summary>The ball skins a race ghost may wear: the catalogue's, less the one the player rolls in.</summary>
+    static List<SceneObject> GhostSkins()
+    {
+        var skins = new List<SceneObject>();
+        if (Cosmetics.CharacterManager.Instance is not { charactersPrefab: { } catalogue } manager)
+            return skins;
+        for (int i = 0; i < catalogue.ChildCount; i++)
+        {
+            SceneObject skin = catalogue.GetChild(i);
+            if (skin != manager.currentCharacter)
+                skins.Add(skin);
+        }
+        return skins;
     }
 }

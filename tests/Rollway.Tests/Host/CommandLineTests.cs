@@ -21,6 +21,7 @@ public class CommandLineTests
         {
             "--headless", "--realtime", "--seconds", "2.5", "--frames", "90", "--report", "r.json",
             "--save", "s.db", "--size", "1080x1920", "--kind", "super-bonus", "--level", "3", "--lang", "tr", "--quality", "0",
+            "--ball", "gas-giant",
         });
         Assert.Null(c.Fps);
         Assert.True(c.Headless && c.Realtime);
@@ -33,6 +34,7 @@ public class CommandLineTests
         Assert.Equal(3, c.Level);
         Assert.Equal("tr", c.Language);
         Assert.Equal(0, c.Quality);
+        Assert.Equal("gas-giant", c.Ball);
     }
 
     [Theory]
@@ -70,6 +72,8 @@ public class CommandLineTests
     [InlineData("--fps", "-1")]
     [InlineData("--fps", "sixty")]
     [InlineData("--headless", "--fps", "30")]
+    [InlineData("--ball", "Gas Giant")]
+    [InlineData("--ball", "plain")]
     public void Bad_input_is_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

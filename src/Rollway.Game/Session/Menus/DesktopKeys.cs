@@ -6,7 +6,8 @@ namespace Rollway.Game.Session;
 
 /// <summary>
 /// The desktop's menu keys: Esc (or a gamepad's B) pauses play and resumes from the pause panel;
-/// Enter, Space or A press the screen's main button; Start pauses and resumes. Each goes through the
+/// Enter, Space or A press the screen's main button, or the main button of the panel Esc would leave;
+/// Start pauses and resumes. Each goes through the
 /// button the mouse would press, so a key does exactly what a click does. On the home screen Esc does nothing.
 /// </summary>
 public sealed class DesktopKeys : Component
@@ -26,6 +27,11 @@ public sealed class DesktopKeys : Component
     /// is shown Enter presses it, and no other key reaches anything beneath.
     /// </summary>
     public List<Button> answerButtons = new();
+    /// <summary>
+    /// The main buttons of panels that have a way back (a card menu's play, a panel's claim): Enter presses
+    /// the first one shown that sits on the same panel as the way back Esc would take.
+    /// </summary>
+    public List<Button> confirmButtons = new();
 
     const InputKey Back = InputKey.Escape | InputKey.PadB;
     const InputKey Confirm = InputKey.Enter | InputKey.Space | InputKey.PadA;
@@ -46,6 +52,7 @@ public sealed class DesktopKeys : Component
         if (back != null)
         {
             if (keys.Pressed(Back)) back.Click();
+            else if (confirm) ClickConfirmOf(back);
         }
         else if (keys.Pressed(Back))
             BackStep();
@@ -65,6 +72,25 @@ public sealed class DesktopKeys : Component
             ClickShown(resumeButton);
         else
             gm.RequestPause();
+    }
+
+    void ClickConfirmOf(Button back)
+    {
+        SceneObject panel = PanelOf(back.SceneObject);
+        for (int i = 0; i < confirmButtons.Count; i++)
+            if (confirmButtons[i].SceneObject.ActiveInHierarchy && PanelOf(confirmButtons[i].SceneObject) == panel)
+            {
+                confirmButtons[i].Click();
+                return;
+            }
+    }
+
+    /// <summary>The object's panel: its ancestor that lies straight on a canvas.</summary>
+    static SceneObject PanelOf(SceneObject o)
+    {
+        while (o.Parent is { } parent && parent.GetComponent<Canvas>() == null)
+            o = parent;
+        return o;
     }
 
     static Button? FirstShown(List<Button> buttons)

@@ -56,6 +56,9 @@ public static class MenuTable
     /// <summary>The result's skin unlock panels by the unlock progress (0-3); progress 4 has no panel and opens the plain result.</summary>
     public static readonly string[] SkinUnlockClips = { "Menu_02_A", "Menu_02_B", "Menu_02_C", "Menu_02_D" };
 
+    /// <summary>After the unlock video, the bar filling at once from the step shown: 0, 1 or 2.</summary>
+    public static readonly string[] SkinUnlockRewardedClips = { "Menu_02_E", "Menu_02_F", "Menu_02_G" };
+
     /// <summary>The row for the pair, or null when the pair only records the new id.</summary>
     public static MenuTransition? Find(int from, int to)
     {
@@ -78,6 +81,7 @@ public static class MenuTable
             if (row.Clip != null && !clips.Contains(row.Clip))
                 clips.Add(row.Clip);
         clips.AddRange(SkinUnlockClips);
+        clips.AddRange(SkinUnlockRewardedClips);
         clips.Add(ResultClip);
         return clips;
     }

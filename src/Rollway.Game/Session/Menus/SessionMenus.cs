@@ -1,5 +1,7 @@
 using Rollway.Engine.Scene;
+using System.Globalization;
 using Rollway.Game.Device;
+using Rollway.Game.Session.Services;
 
 namespace Rollway.Game.Session;
 
@@ -14,9 +16,20 @@ public sealed class SessionMenus
     public int uiID;
     /// <summary>The skin unlock panel is the next result panel.</summary>
     public bool unlockSkinMenuOpen;
-    public bool skipLevelMenuActive;
+    readonly SkipLevelButtons skipLevel;
 
-    public SessionMenus(GameManager gm) => this.gm = gm;
+    public SessionMenus(GameManager gm)
+    {
+        this.gm = gm;
+        skipLevel = new SkipLevelButtons(gm);
+    }
+
+    /// <summary>Shows or hides the skip-level button of the level's kind.</summary>
+    public bool skipLevelMenuActive
+    {
+        get => skipLevel.skipLevelMenuActive;
+        set => skipLevel.skipLevelMenuActive = value;
+    }
 
     public void SetMenuUI(int id)
     {
@@ -130,15 +143,39 @@ public sealed class SessionMenus
         _ => null,
     };
 
-    /// <summary>The skin unlock panel of the result; which one depends on the unlock progress.</summary>
+    /// <summary>
+    /// The skin unlock panel of the result; which one depends on the unlock progress. After the unlock
+    /// video (rewarded) the bar fills at once from the step shown, and the progress moves past that skin
+    /// unless it was only at its first step.
+    /// </summary>
     public void SetUnlockSkinMenu(bool rewarded)
     {
         gm.services.menuClips?.Stop();
         unlockSkinMenuOpen = true;
+        ISkinUnlockMenu? progress = gm.services.skinUnlockMenu;
         if (rewarded)
+        {
+            if (progress == null) return;
+            int stored = progress.skinUnlockMenuId;
+            gm.Scene.Log.Info("skinUnlockMenuId: " + stored.ToString(CultureInfo.InvariantCulture));
+            int full = MenuTable.SkinUnlockClips.Length - 1;
+            switch (stored)
+            {
+                case 1:
+                    PlayClip(MenuTable.SkinUnlockRewardedClips[0]);
+                    progress.skinUnlockMenuId = full;
+                    break;
+                case 2:
+                case 3:
+                    PlayClip(MenuTable.SkinUnlockRewardedClips[stored - 1]);
+                    progress.skinUnlockMenuId = full;
+                    progress.SkinUnlockMenuId();
+                    break;
+            }
             return;
+        }
         // Without the unlock progress every result shows the plain panel.
-        int menu = gm.services.skinUnlockMenu?.SkinUnlockMenuId() ?? 4;
+        int menu = progress?.SkinUnlockMenuId() ?? 4;
         string[] clips = MenuTable.SkinUnlockClips;
         if (menu >= 0 && menu < clips.Length)
         {

@@ -293,6 +293,9 @@ public class MovingBallTests
         Assert.Equal(to, a.ball.ballRadius, 3);
         Assert.Equal(to, a.ball.SphereCollider!.radius, 3);
         Assert.False(a.ball.ballScaleDesired);
+        // Steering range follows the radius: twice the ball, twice the finger travel.
+        Assert.Equal(0.085f * to / 0.35f, a.ball.dragRange, 3);
+        Assert.Equal(0.085f * to / 0.35f, a.ball.dragAirRange, 3);
 
         a.ball.SetBallScaleFirst();
         Assert.Equal(0.35f, a.ball.ballRadius);
@@ -318,8 +321,10 @@ public class MovingBallTests
         worn.Name = "Look";
         worn.Transform.LocalScale = new Vector3(0.7f);
 
-        a.gm.SetBall(Skin("Classic"));
+        a.gm.SetBallPortal(Skin("Classic"));
         Assert.Same(worn, skins.GetChild(0));
+        a.Step(3);
+        Assert.Equal(Vector3.One, skins.Transform.LocalScale);
 
         a.gm.SetBall(Skin("Melon", freeRotation: false));
         SceneObject now = Assert.Single(skins.Children);

@@ -208,7 +208,8 @@ public sealed class LevelConstructionTests
         Assert.Equal(coinCounter, gm.coinCollectedText!.SceneObject.Parent!.ActiveSelf);
         Assert.Equal(type == LevelType.PORTAL, gm.portalCollectedTexts[0].SceneObject.Parent!.ActiveSelf);
         Assert.Equal(("+0", "0", "= 0"), (gm.coinCollectedText.text, gm.levelCompleteCollectedTexts[0].text, gm.portalCollectedTexts[0].text));
-        Assert.Equal(type is not (LevelType.NORMAL or LevelType.BONUS), gm.skipLevelMenuActive);
+        // Challenges and ex levels offer their skip from the start; the kinds without a skip keep it off.
+        Assert.Equal(type is LevelType.CHALLENGE or LevelType.EX_LEVEL, gm.skipLevelMenuActive);
         SceneObject keys = gm.level.SceneObject.Find("Keys")!;
         Assert.Equal(type == LevelType.NORMAL, keys.GetChild(0).ActiveSelf && keys.GetChild(1).ActiveSelf);
     }

@@ -23,6 +23,7 @@ public sealed class FixedSkinUnlockMenu : ISkinUnlockMenu
 {
     public int menu;
     public int SkinUnlockMenuId() => menu;
+    public int skinUnlockMenuId { get; set; }
 }
 
 /// <summary>
