@@ -37,6 +37,7 @@ public sealed partial class SceneRenderer : IDisposable
         ui.Dispose();
         textures.Dispose();
         DisposeCaptures();
+        DisposeParticles();
     }
 
     public void Draw(Scene.Scene scene)
@@ -56,6 +57,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
         RenderSettings settings = RenderSettings.Of(scene);
         GatherWorld(scene);
+        GatherParticles(scene);
         // One shadow map, fitted to the main camera: the one the player looks through.
         EngineCamera main = EngineCamera.Main(scene) ?? cameras[cameras.Count - 1];
         DrawShadowMap(main, settings);
@@ -95,6 +97,8 @@ public sealed partial class SceneRenderer : IDisposable
         // Far things fade into the horizon's colour, which is where the sky shows through them.
         if (dome)
             DrawSky(cam, skybox!, settings, width, height);
+        if (cam.drawWorld)
+            DrawParticles(cam, settings);
         Raylib_cs.Raylib.EndMode3D();
     }
 

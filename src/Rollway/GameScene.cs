@@ -86,6 +86,7 @@ public static partial class GameScene
         keys.tapToPlayButton = gameManager.tapToPlayUI?.GetComponent<Button>();
         keys.resumeButton = gameManager.continueUI?.Find("Card/Resume")?.GetComponent<Button>();
         BuildMenuPanels(scene, root, gameManager, keys);
+        BuildChestRoom(gameManager, keys);
         levelManager.levelInfoParent = gameManager.mainUI?.Find(MenuScreens.ProgressDotsPath);
         gameManager.Restart_UI = RevealScreen.Build(scene, root);
 
@@ -321,6 +322,7 @@ public static partial class GameScene
         // Child 2: the burst the ball becomes for a moment when restart ground takes it.
         movingBall.explodeFx = ExplosionBurst.Build(scene, ball, Color.FromHex("#FFB347"), Color.FromHex("#FF5A3C")).SceneObject;
         ContactShadow.Build(scene, parent, movingBall);
+        BuildBallEffects(scene, parent, movingBall);
         return ball;
     }
 }

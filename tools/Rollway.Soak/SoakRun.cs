@@ -116,6 +116,11 @@ public sealed class SoakRun
         IReadOnlyList<SceneObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
             count += CountUnder(roots[i]);
+        // The skins the ball wears are the player's, not the level's: a trail won in the chest room is
+        // built of other parts than the one it replaces. Their holders count, what they hold does not.
+        if (ball != null && !ball.IsDestroyed)
+            for (int i = 0; i < 2 && i < ball.SceneObject.ChildCount; i++)
+                count -= CountUnder(ball.SceneObject.GetChild(i)) - 1;
         string template = builtTemplate ?? "?";
         if (!ObjectCounts.TryGetValue(template, out List<int>? counts))
             ObjectCounts[template] = counts = new List<int>();

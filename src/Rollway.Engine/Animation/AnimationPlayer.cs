@@ -73,6 +73,19 @@ public sealed partial class AnimationPlayer : Component
         Apply(played, 0f);
     }
 
+    /// <summary>Plays the named clip from a point within it (0 its start, 1 its end), so that copies need not move in step.</summary>
+    public bool PlayFrom(string name, float normalisedTime)
+    {
+        AnimationClip? found = Find(name);
+        if (found == null)
+            return false;
+        current = found;
+        time = Math.Clamp(normalisedTime, 0f, 1f) * found.Length;
+        playing = true;
+        Apply(found, time);
+        return true;
+    }
+
     /// <summary>Stops where the clip is; the properties keep their current values.</summary>
     public void Stop() => playing = false;
 

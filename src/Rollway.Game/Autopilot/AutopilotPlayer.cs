@@ -31,9 +31,10 @@ public sealed class AutopilotPlayer : Component
 
     /// <summary>
     /// In order of preference; a prompt on the home screen is put off with its "Later", as a player in a
-    /// hurry does, and a ball earned on the result is taken.
+    /// hurry does, and a ball earned on the result is taken. In the chest room each key opens a chest, and
+    /// with none left the room is left.
     /// </summary>
-    public static readonly string[] DefaultMenuButtons = { "Accept", "Next", "Continue", "Refill", "Resume", "Restart", "Later", "PlayCard", "ClaimSkin", "TapToPlay" };
+    public static readonly string[] DefaultMenuButtons = { "Accept", "Next", "Continue", "Refill", "Resume", "Restart", "Later", "PlayCard", "ClaimSkin", "ChestRoomClose", "Chest", "TapToPlay" };
 
     /// <summary>Where the finger may stroke, as fractions of the screen: clear of the top bar and its pause button.</summary>
     public Vector4 strokeArea = new(0.1f, 0.08f, 0.9f, 0.74f);

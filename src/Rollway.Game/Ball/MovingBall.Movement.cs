@@ -158,9 +158,11 @@ public partial class MovingBall
         if (_splineAnimation)
         {
             SplineAnimationUpdated(deltaTime);
+            UpdateTrailFx();
             return;
         }
         UpdateBall(deltaTime);
+        UpdateTrailFx();
         AdjustVelocity();
     }
 

@@ -63,9 +63,8 @@ public partial class MovingBall
         Scene.DestroyImmediate(copy.GetComponent<Character>());
         Scene.DestroyImmediate(old);
         copy.SetActive(true);
-        // The ball steers a trail's particle emission; a copy without an emitter is only worn.
-        // (The engine has no particle emitters yet, so no trail is steered.)
-        trail = null;
+        // The ball steers a trail's emission; a copy without an effect is only worn.
+        trail = TakeTrailEffects(copy) ? copy : null;
     }
 
     /// <summary>A new skin or trail sits exactly where the old one did, under its name.</summary>

@@ -163,13 +163,18 @@ public partial class MovingBall : Component, ICollisionHandler
         GetInputDrag = input.GetInputDrag;
     }
 
-    public virtual void LateUpdated() => CameraUpdated();
+    public virtual void LateUpdated()
+    {
+        CameraUpdated();
+        PinTrail();
+    }
 
     void CameraUpdated()
     {
         if (Body == null) return;
         Vector3 relative = body!.velocity - lastConnectionVelocity;
         FollowCamera?.LateUpdated(relative, OnGround ? maxSpeed : maxAirSpeed, OnGround);
+        SetSpeedFx(relative.Length() > speedLinesFrom ? 1f : 0f);
     }
 
     public void CheckPoint(SceneObject go)

@@ -20,12 +20,7 @@ public static class ResultClips
         // The skin unlock panels are not built yet: each opens the result as the plain one does.
         foreach (string skinUnlock in MenuTable.SkinUnlockClips)
             player.AddClip(ResultOpens(skinUnlock));
-        // Until there is a chest room, three keys lead straight to the result as well.
-        player.AddClip(ResultOpens("Menu_02_ChestRoom_01"));
-        // Back from the chest room to a result that never went away: nothing moves.
-        var back = new AnimationClip("Menu_02_ChestRoom_02", 0f);
-        back.Track(Panel, AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
-        player.AddClip(back);
+        // The chest room's clips, into it and out to the result, are the room's (ChestRoomClips).
 
         // Leaving the result by any way (home, a rebuilt level, a replay) takes the panel away.
         foreach (string leaving in new[] { "Menu_01", "Menu_04", "Menu_11" })
@@ -36,7 +31,7 @@ public static class ResultClips
     /// The panel fades in over the level and pops; the reward box turns over from its stars to the reward;
     /// then the coins fly to the wallet. The play controls go.
     /// </summary>
-    static AnimationClip ResultOpens(string name)
+    public static AnimationClip ResultOpens(string name)
     {
         var clip = new AnimationClip(name, BurstStart + 0.05f);
         clip.Track(Panel, AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);

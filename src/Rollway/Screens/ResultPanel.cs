@@ -157,10 +157,7 @@ public static class ResultPanel
         Pinned(body, "ExtraRow", new Vector2(1080, 160), new Vector2(0, -220));
     }
 
-    /// <summary>
-    /// The offers to claim more (the chest room, the multiplier wheel, a rewarded video) open nothing yet,
-    /// so the row stands empty until they do: no button that pretends.
-    /// </summary>
+    /// <summary>The row of offers to claim more: the multiplier wheel (ResultOffers) fills it.</summary>
     static void BuildClaimRow(SceneObject standard) =>
         Pinned(standard, "ClaimRow", new Vector2(1080, 180), new Vector2(0, 220));
 
@@ -188,9 +185,8 @@ public static class ResultPanel
     }
 
     /// <summary>
-    /// Three keys make the result the chest room's (menu 55). There is no chest room yet, so the player
-    /// is on the result all along: close the room the way the room itself would, back to the result,
-    /// so that going home afterwards takes the result's own way.
+    /// The way on from the result. Should the chest room (menu 55) still be the menu, it is closed the
+    /// way the room itself closes, back to the result, so that going home takes the result's own way.
     /// </summary>
     static void LeaveForNextLevel(GameManager gm)
     {

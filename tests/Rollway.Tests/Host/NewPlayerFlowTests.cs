@@ -13,7 +13,8 @@ namespace Rollway.Tests.Host;
 /// <summary>
 /// A new player's first twelve levels, headless through the same host as the command line, from a fresh
 /// save: the autopilot steers and takes the way on, and on the way the player pauses and resumes, goes
-/// home and plays again, replays a level, loses every ball and refills, and declines the extra level cards.
+/// home and plays again, replays a level, loses every ball and refills, declines the extra level cards, and
+/// opens the chest room's chests with the keys it banked.
 /// </summary>
 [Slow]
 public sealed class NewPlayerFlowTests : IDisposable
@@ -35,7 +36,8 @@ public sealed class NewPlayerFlowTests : IDisposable
         public AutopilotPlayer? pilot;
         public int stage;
         public readonly List<string> trail = new();
-        public int payouts, takenBack, keyPickups, ballsLost, coinsTouched;
+        public int payouts, takenBack, keyPickups, ballsLost, coinsTouched, chestCoins, chestsOpened, keysBeforeRoom = -1;
+        Rollway.Game.Economy.ChestManager? room;
         SceneObject? levelSeen;
         int pilotTaps, keysSeen, walletSeen, framesInState, trackCoins, lastPayout, lastHealth = -1, pressFrames = -1, wait;
         GameState lastState;
@@ -186,10 +188,37 @@ public sealed class NewPlayerFlowTests : IDisposable
             int wallet = Rollway.Game.Economy.CoinManager.Instance!.coins;
             if (g.isGamePlay && wallet > walletSeen)
                 coinsTouched += wallet - walletSeen;
+            CountChests(g);
             walletSeen = wallet;
             if (g.health < lastHealth && g.gameState == GameState.Create)
                 ballsLost += lastHealth - g.health;
             lastHealth = g.health;
+        }
+
+        /// <summary>
+        /// Three keys lead into the chest room: what the opened chests paid, and the keys they took, counted
+        /// as the player leaves it.
+        /// </summary>
+        void CountChests(GameManager g)
+        {
+            if (g.uiID == MenuId.ChestRoom)
+            {
+                room ??= g.Scene.FindComponent<Rollway.Game.Economy.ChestManager>();
+                if (keysBeforeRoom < 0)
+                    keysBeforeRoom = keyPickups;
+                return;
+            }
+            if (room == null)
+                return;
+            foreach (Rollway.Game.Economy.Chest chest in room.chests)
+            {
+                if (!chest.IsOpen) continue;
+                chestsOpened++;
+                if (chest.rewardType == Rollway.Game.Economy.RewardType.Coin)
+                    chestCoins += chest.coin;
+            }
+            trail.Add("chests opened " + chestsOpened + " paid " + chestCoins);
+            room = null;
         }
 
         /// <summary>The player takes the finger from the autopilot.</summary>
@@ -235,9 +264,19 @@ public sealed class NewPlayerFlowTests : IDisposable
         using var store = SqliteKeyValueStore.Open(save, new Rollway.Engine.Diagnostics.Log());
         Assert.Equal(12, store.GetInt("LEVEL", -1));
         Assert.True(player.coinsTouched > 0);
-        Assert.True(player.payouts - player.takenBack + player.coinsTouched == store.GetInt("COINS", -1),
-            "paid " + player.payouts + ", taken back " + player.takenBack + ", touched " + player.coinsTouched + ", saved " + store.GetInt("COINS", -1) + ": " + trail);
-        Assert.Equal(Math.Min(3, player.keyPickups), store.GetInt("KEYS", -1));
+        Assert.True(player.payouts - player.takenBack + player.coinsTouched + player.chestCoins == store.GetInt("COINS", -1),
+            "paid " + player.payouts + ", taken back " + player.takenBack + ", touched " + player.coinsTouched + ", chests " + player.chestCoins + ", saved " + store.GetInt("COINS", -1) + ": " + trail);
+        // Three keys banked opened the chest room: each chest took one, and keys picked up after count from none.
+        if (player.keysBeforeRoom < 0)
+            Assert.Equal(Math.Min(3, player.keyPickups), store.GetInt("KEYS", -1));
+        else
+        {
+            Assert.Equal(3, player.chestsOpened);
+            Assert.Equal(Math.Min(3, player.keyPickups - player.keysBeforeRoom), store.GetInt("KEYS", -1));
+            // A player's third chest ever holds the best prize: a trail, owned and worn.
+            Assert.Equal(4, store.GetInt("CR_FIRST", -1));
+            Assert.NotEqual(0, store.GetInt("CURRENT_TRAIL", 0));
+        }
         Assert.True(store.GetInt("REPLAY_LEVEL_ID", -1) == 2, trail);
         // Back home at level 10 the rating prompt came up once; put off with LATER, play went on.
         Assert.Equal((1, 0), (store.GetInt("RATE_US_SHOW", -1), store.GetInt("RATE_US", 0)));

@@ -103,11 +103,27 @@ public sealed class NextLevelTests
     }
 
     [Fact]
-    public void With_three_keys_and_no_chest_room_the_result_still_leads_home_its_own_way()
+    public void With_three_keys_the_chest_room_comes_first_and_its_way_out_leads_to_the_result_and_home()
     {
         using ConstructionFixture f = ThreeLevels(savedLevelId: 1);
         PlayToResult(f, coins: 0, keys: 3);
-        Assert.True(f.gm.completeUI!.ActiveSelf);
+        SceneObject room = f.gm.coinsUI!.Parent!.Find(Rollway.Screens.ChestRoomPanel.PanelName)!;
+        Assert.True(room.ActiveSelf);
+        Assert.False(f.gm.completeUI!.ActiveSelf);
+
+        // Each key opens a chest; with none left the room offers its way out.
+        ChestManager chests = room.GetComponent<ChestManager>()!;
+        for (int i = 0; i < 3; i++)
+            Assert.True(chests.chests[i].SceneObject.Find(Rollway.Screens.ChestRoomPanel.ChestName)!.GetComponent<Button>()!.Click());
+        Assert.Equal(0, KeyManager.Instance!.keys);
+        f.session.Frames(120);
+        Button close = chests.noThanks!.GetComponent<Button>()!;
+        Assert.True(chests.noThanks.ActiveSelf);
+        Assert.True(close.Click());
+        f.session.Frames(30);
+        Assert.Equal(5, f.gm.uiID);
+        Assert.False(room.ActiveSelf);
+        Assert.True(f.gm.completeUI.ActiveSelf);
 
         Assert.True(WayOn(f).Click());
         UntilHome(f);
@@ -116,7 +132,7 @@ public sealed class NextLevelTests
         Assert.Equal("Level_3", f.gm.level!.Name);
         Assert.False(f.gm.completeUI.ActiveSelf);
         Assert.Equal(CoinManager.Instance!.coins, f.gm.coins);
-        Assert.Equal(0, f.Scene.Log.ErrorCount);
+        Assert.True(f.Scene.Log.ErrorCount == 0, string.Join("\n", f.Scene.Log.RecentLines().Select(l => l.Message)));
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class FixedSkinUnlockMenu : ISkinUnlockMenu
 
 /// <summary>
 /// The game's result panel with what it needs around it, on a session fixture: a canvas with the menus'
-/// clip player, the wallet counter and the key store.
+/// clip player, the wallet counter, the key store, the chest room and the multiplier wheel.
 /// </summary>
 internal static class ResultRig
 {
@@ -57,6 +57,10 @@ internal static class ResultRig
         clips.player = player;
         gm.services.menuClips = clips;
         gm.completeUI = ResultPanel.Build(c, gm);
+        // Three keys lead into the chest room first, as in the game.
+        ChestRoomPanel.Build(c, gm, null, out _);
+        ChestRoomClips.AddTo(player);
+        ResultOffers.Build(gm);
     }
 }
 
