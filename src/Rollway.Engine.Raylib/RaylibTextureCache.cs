@@ -3,39 +3,50 @@ using EngineTexture = Rollway.Engine.UI.Texture;
 
 namespace Rollway.Engine.Raylib;
 
-/// <summary>GPU copies of engine textures: uploaded on first draw, updated when the texture's version moves on.</summary>
+/// <summary>
+/// GPU copies of engine textures: uploaded on first draw, updated when the texture's version moves on.
+/// One cache serves the world and the UI of a renderer, so each texture is uploaded once and a texture
+/// that lets its pixels go after the upload (<see cref="EngineTexture.ReleaseAfterUpload"/>) is never
+/// asked for them again.
+/// </summary>
 public sealed class RaylibTextureCache : IDisposable
 {
-    readonly bool repeat;
-
-    /// <summary>With repeat, textures tile (the world's surfaces); without, edges clamp (UI art).</summary>
-    public RaylibTextureCache(bool repeat = false) => this.repeat = repeat;
-
     sealed class Entry
     {
         public Texture2D Gpu;
         public int Version;
+        public bool Repeat;
     }
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
     public int Count => entries.Count;
 
-    public Texture2D Get(EngineTexture texture)
+    /// <param name="repeat">Tiling for the world's surfaces; without it edges clamp (UI art).</param>
+    public Texture2D Get(EngineTexture texture, bool repeat = false)
     {
         if (entries.TryGetValue(texture, out Entry? entry))
         {
-            if (entry.Version != texture.Version)
+            if (entry.Version != texture.Version && texture.HasPixels)
             {
                 Raylib_cs.Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
                 if (texture.Smooth)
                     Raylib_cs.Raylib.GenTextureMipmaps(ref entry.Gpu);
                 entry.Version = texture.Version;
             }
+            // The same picture on a surface and in the UI: rare, so the sampling is switched rather than uploaded twice.
+            if (entry.Repeat != repeat)
+            {
+                Rlgl.DrawRenderBatchActive();
+                SetSampling(entry.Gpu, texture.Smooth, repeat);
+                entry.Repeat = repeat;
+            }
             return entry.Gpu;
         }
-        entry = new Entry { Gpu = Upload(texture, repeat), Version = texture.Version };
+        entry = new Entry { Gpu = Upload(texture, repeat), Version = texture.Version, Repeat = repeat };
         entries.Add(texture, entry);
+        if (texture.ReleaseAfterUpload)
+            texture.ReleasePixels();
         return entry.Gpu;
     }
 
@@ -54,10 +65,17 @@ public sealed class RaylibTextureCache : IDisposable
             };
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
+        // UI art is made for the 1080-wide canvas and shown smaller on small windows: mipmaps keep it smooth.
         if (texture.Smooth)
-        {
-            // UI art is made for the 1080-wide canvas and shown smaller on small windows: mipmaps keep it smooth.
             Raylib_cs.Raylib.GenTextureMipmaps(ref gpu);
+        SetSampling(gpu, texture.Smooth, repeat);
+        return gpu;
+    }
+
+    static void SetSampling(Texture2D gpu, bool smooth, bool repeat)
+    {
+        if (smooth)
+        {
             Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
             // Track seen at a grazing angle stays sharp into the distance instead of blurring to grey.
             if (repeat)
@@ -68,7 +86,6 @@ public sealed class RaylibTextureCache : IDisposable
             Raylib_cs.Raylib.SetTextureFilter(gpu, TextureFilter.Point);
         }
         Raylib_cs.Raylib.SetTextureWrap(gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return gpu;
     }
 
     public void Dispose()

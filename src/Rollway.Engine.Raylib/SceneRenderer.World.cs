@@ -20,7 +20,8 @@ public sealed partial class SceneRenderer
     readonly EngineMaterial plainMaterial = new("Plain") { color = EngineColor.White };
 
     GpuMeshCache? meshes;
-    RaylibTextureCache? textures;
+    // One upload per texture for the world and the UI: art that lets its bytes go is uploaded only once.
+    readonly RaylibTextureCache textures = new();
     LitShader? lit;
     RlMaterial drawMaterial;
     bool worldReady;
@@ -39,7 +40,6 @@ public sealed partial class SceneRenderer
             return;
         worldReady = true;
         meshes = new GpuMeshCache();
-        textures = new RaylibTextureCache(repeat: true);
         lit = LitShader.Load(log);
         drawMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
         if (lit != null)
@@ -98,7 +98,7 @@ public sealed partial class SceneRenderer
             materialIds.Add(material, id);
             // Uploaded with the meshes, not when the material first comes into view mid-run.
             if (material.mainTexture != null)
-                textures!.Get(material.mainTexture);
+                textures.Get(material.mainTexture, repeat: true);
         }
         instances[instanceCount++] = new WorldInstance
         {
@@ -237,7 +237,7 @@ public sealed partial class SceneRenderer
         }
         else
         {
-            drawMaterial.Maps[0].Texture = material.mainTexture != null ? textures!.Get(material.mainTexture) : WhiteTexture;
+            drawMaterial.Maps[0].Texture = material.mainTexture != null ? textures.Get(material.mainTexture, repeat: true) : WhiteTexture;
             lit?.SetScreenSampling(Vector2.Zero);
         }
         // A flowing pattern drifts with game time; wrapped to one repeat, so the offset keeps its precision.
@@ -286,7 +286,6 @@ public sealed partial class SceneRenderer
         shadowMap?.Dispose();
         shadowMap = null;
         meshes?.Dispose();
-        textures?.Dispose();
         // The material's shader is the lit one and its texture is borrowed: free only the map list.
         Raylib_cs.Raylib.MemFree(drawMaterial.Maps);
         drawMaterial.Maps = null;

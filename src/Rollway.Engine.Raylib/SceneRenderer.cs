@@ -21,7 +21,7 @@ public sealed partial class SceneRenderer : IDisposable
     public SceneRenderer(Log? log = null)
     {
         this.log = log;
-        ui = new UIRenderer(log, renderTargets);
+        ui = new UIRenderer(log, renderTargets, textures);
     }
 
     public UIRenderer UI => ui;
@@ -35,6 +35,7 @@ public sealed partial class SceneRenderer : IDisposable
         DisposeWorld();
         DisposeScaledWorld();
         ui.Dispose();
+        textures.Dispose();
         DisposeCaptures();
         DisposeParticles();
     }

@@ -14,7 +14,8 @@ namespace Rollway.Engine.Raylib;
 /// </summary>
 public sealed partial class UIRenderer : IDisposable
 {
-    readonly RaylibTextureCache textures = new();
+    readonly RaylibTextureCache textures;
+    readonly bool ownsTextures;
     readonly RaylibFontCache fonts;
     readonly RaylibTextMeasurer measurer;
     readonly Vector2[] fan = new Vector2[FillGeometry.MaxRadialPoints];
@@ -29,8 +30,11 @@ public sealed partial class UIRenderer : IDisposable
     bool dissolveLoaded;
 
     /// <param name="renderTargets">The device's render textures, when the scene renderer shares its own.</param>
-    public UIRenderer(Log? log = null, RaylibRenderTargets? renderTargets = null)
+    /// <param name="textures">The uploaded textures, when the scene renderer shares its own with the world.</param>
+    public UIRenderer(Log? log = null, RaylibRenderTargets? renderTargets = null, RaylibTextureCache? textures = null)
     {
+        ownsTextures = textures == null;
+        this.textures = textures ?? new RaylibTextureCache();
         this.log = log;
         fonts = new RaylibFontCache(log);
         measurer = new RaylibTextMeasurer(fonts);
@@ -132,7 +136,8 @@ public sealed partial class UIRenderer : IDisposable
 
     public void Dispose()
     {
-        textures.Dispose();
+        if (ownsTextures)
+            textures.Dispose();
         fonts.Dispose();
         dissolve?.Dispose();
         if (ownsRenderTargets)

@@ -9,6 +9,7 @@ using Rollway.Engine.Rendering;
 using Rollway.Engine.Resources;
 using Rollway.Engine.Serialization;
 using Rollway.Game.Art;
+using Rollway.Game.Device;
 using Rollway.Game.Levels;
 using Rollway.Game.Session;
 using Rollway.Engine.Scene;
@@ -82,6 +83,7 @@ public static class GameHost
 
     static int RunLoop(CommandLine options, Log log, SqliteKeyValueStore store, RaylibWindow? window, FrameScript? script, CloseSignals signals)
     {
+        GameSounds.MakeInBackground();
         // The autopilot's finger is a scripted pointer, in a window too: the mouse then only watches.
         IPointerSource pointer = window != null && !options.Autoplay ? new RaylibPointerSource() : new ScriptedPointer();
         IKeySource keys = window != null && !options.Autoplay ? new RaylibKeySource() : new ScriptedKeys();

@@ -12,12 +12,18 @@ namespace Rollway.Engine.UI;
 public sealed class SdfPainter
 {
     byte[]? rgba;
+    readonly float detail;
 
-    public SdfPainter(int width, int height)
+    /// <param name="width">The image's size in the units its shapes are given in.</param>
+    /// <param name="detail">Pixels painted per unit: below 1 a large soft shape keeps its look in a fraction of the bytes.</param>
+    public SdfPainter(int width, int height, float detail = 1f)
     {
-        Width = width;
-        Height = height;
-        rgba = Texture.NewPixels(width, height, "SdfPainter");
+        if (detail is <= 0f or > 1f)
+            throw new ArgumentOutOfRangeException(nameof(detail), "Detail must be in (0, 1], not " + detail);
+        this.detail = detail;
+        Width = Math.Max(1, (int)MathF.Ceiling(width * detail));
+        Height = Math.Max(1, (int)MathF.Ceiling(height * detail));
+        rgba = Texture.NewPixels(Width, Height, "SdfPainter");
         for (int i = 0; i < rgba.Length; i += 4)
         {
             rgba[i] = 255;
@@ -26,21 +32,24 @@ public sealed class SdfPainter
         }
     }
 
+    /// <summary>The image's size in pixels.</summary>
     public int Width { get; }
     public int Height { get; }
 
     public void Fill(SignedDistance shape, Color color) => Fill(shape, _ => color);
 
-    /// <summary>Lays the shape over the image, coloured per pixel (pixel centre, y down).</summary>
+    /// <summary>Lays the shape over the image, coloured per pixel (pixel centre, y down, in the shapes' units).</summary>
     public void Fill(SignedDistance shape, Func<Vector2, Color> paint)
     {
         byte[] image = Pixels();
+        float unitsPerPixel = 1f / detail;
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float coverage = MathUtil.Clamp01(0.5f - shape(p));
+                var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
+                // One pixel of anti-aliasing at any detail: the distance is measured in painted pixels.
+                float coverage = MathUtil.Clamp01(0.5f - shape(p) * detail);
                 if (coverage <= 0f) continue;
                 Color c = paint(p);
                 Over(image, (y * Width + x) * 4, c.R, c.G, c.B, c.A * coverage);
@@ -64,7 +73,8 @@ public sealed class SdfPainter
     /// <summary>Hands the painted pixels to a texture; the painter is spent after it.</summary>
     public Texture ToTexture(string name)
     {
-        var texture = new Texture(Width, Height, Pixels(), name);
+        // Painted once: the device's copy is all a window needs afterwards.
+        var texture = new Texture(Width, Height, Pixels(), name) { ReleaseAfterUpload = true };
         rgba = null;
         texture.MarkChanged();
         return texture;

@@ -16,16 +16,18 @@ public static partial class SpriteFactory
     /// <summary>A flat rounded rectangle.</summary>
     public static Sprite RoundedRect(int width, int height, float radius, Color? fill = null, string name = "RoundedRect") => Once(Key("RoundedRect", name, width, height, radius, fill: fill), () =>
     {
-        var painter = new SdfPainter(width, height);
-        painter.Fill(Box(width, height, 0f, radius), fill ?? Color.White);
+        float detail = CardDetail(width, height);
+        var painter = new SdfPainter(width, height, detail);
+        painter.Fill(Box(width, height, 0f, radius, detail), fill ?? Color.White);
         return painter.ToSprite(name);
     });
 
     /// <summary>A card: rounded, a soft top-to-bottom shade, and a light rim that reads against busy backgrounds.</summary>
     public static Sprite Panel(int width, int height, float radius, string name = "Panel") => Once(Key("Panel", name, width, height, radius), () =>
     {
-        var painter = new SdfPainter(width, height);
-        SignedDistance body = Box(width, height, 0f, radius);
+        float detail = CardDetail(width, height);
+        var painter = new SdfPainter(width, height, detail);
+        SignedDistance body = Box(width, height, 0f, radius, detail);
         painter.Fill(body, p => Grey(1f - 0.1f * p.Y / height));
         painter.Fill(Sdf.Outline(body, MathF.Max(2f, height * 0.008f)), new Color(1f, 1f, 1f, 0.9f));
         return painter.ToSprite(name);
@@ -86,8 +88,10 @@ public static partial class SpriteFactory
     /// <summary>A soft dark halo of a rounded rectangle, to lay under a panel as its shadow.</summary>
     public static Sprite SoftShadow(int width, int height, float radius, float blur, string name = "SoftShadow") => Once(Key("SoftShadow", name, width, height, radius, blur), () =>
     {
-        var painter = new SdfPainter(width, height);
-        SignedDistance box = Box(width, height, blur, radius);
+        // Nothing in a halo is sharper than its blur: a pixel every few units looks the same, stretched.
+        float detail = width * height > CardArea ? 0.25f : 1f;
+        var painter = new SdfPainter(width, height, detail);
+        SignedDistance box = Box(width, height, blur, radius, detail);
         painter.Fill(_ => -1000f, p =>
         {
             float t = MathUtil.Clamp01(1f - (box(p) + blur * 0.2f) / blur);
@@ -109,8 +113,22 @@ public static partial class SpriteFactory
     static string Of(Color? c) =>
         c is Color v ? string.Create(CultureInfo.InvariantCulture, $"{v.R},{v.G},{v.B},{v.A}") : "-";
 
-    static SignedDistance Box(int width, int height, float inset, float radius) =>
-        Sdf.RoundedBox(new Vector2(width * 0.5f, height * 0.5f), new Vector2(width * 0.5f - inset - 0.5f, height * 0.5f - inset - 0.5f), radius);
+    /// <summary>The image's rectangle less the inset and half a painted pixel, so the edge pixels come out half covered.</summary>
+    static SignedDistance Box(int width, int height, float inset, float radius, float detail = 1f)
+    {
+        float edge = inset + 0.5f / detail;
+        return Sdf.RoundedBox(new Vector2(width * 0.5f, height * 0.5f), new Vector2(width * 0.5f - edge, height * 0.5f - edge), radius);
+    }
+
+    /// <summary>Above this many units a card is a dialog's, shown across most of the canvas.</summary>
+    const int CardArea = 512 * 512;
+
+    /// <summary>
+    /// A dialog's card is painted at half the canvas's units: the default 540-wide window shows the
+    /// 1080-wide canvas at half size, so it looks the same there at a quarter of the bytes (the cards and
+    /// their halos were 50 MB painted at full size).
+    /// </summary>
+    static float CardDetail(int width, int height) => width * height > CardArea ? 0.5f : 1f;
 
     static Color Grey(float v) => new(v, v, v);
 }

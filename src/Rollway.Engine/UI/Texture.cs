@@ -58,9 +58,11 @@ public sealed class Texture : IAsset
         get
         {
             if (pixels != null) return pixels;
+            if (released) throw new InvalidOperationException("Texture " + Name + " let its pixels go after its upload.");
             // One painting even when two scenes' threads (tests side by side) first read it at once.
             lock (paintLock)
             {
+                if (released) throw new InvalidOperationException("Texture " + Name + " let its pixels go after its upload.");
                 if (pixels == null)
                 {
                     var painted = new byte[Width * Height * 4];
@@ -70,6 +72,28 @@ public sealed class Texture : IAsset
                 }
                 return pixels;
             }
+        }
+    }
+
+    bool released;
+
+    /// <summary>False once <see cref="ReleasePixels"/> has let the bytes go (a texture still to be painted has them).</summary>
+    public bool HasPixels => !released;
+
+    /// <summary>
+    /// Art painted once and never edited: the drawing backend lets the bytes go once the device holds its
+    /// copy, instead of keeping every picture twice.
+    /// </summary>
+    public bool ReleaseAfterUpload { get; set; }
+
+    /// <summary>Drops the bytes; the texture keeps its size and name, and nothing may read or edit its pixels after.</summary>
+    public void ReleasePixels()
+    {
+        lock (paintLock)
+        {
+            released = true;
+            pixels = null;
+            painter = null;
         }
     }
 

@@ -20,6 +20,12 @@ public static class GameSounds
         return clips;
     });
 
+    /// <summary>
+    /// Starts the synthesis on a worker thread: it takes most of a second, and the start-up has the loading
+    /// picture, the art and the screens to make meanwhile. The first to need the clips waits for the rest.
+    /// </summary>
+    public static void MakeInBackground() => Task.Run(() => shared.Value);
+
     public static void Assign(SoundManager m)
     {
         IReadOnlyDictionary<string, AudioClip> clips = Shared;
