@@ -127,6 +127,13 @@ public static partial class MenuScreens
         Text amount = Decor(UIFactory.CreateText(coins.SceneObject, "Amount", Vector2.Zero, "0", 60, Color.White, FontAsset.Bold));
         amount.GetComponent<RectTransform>()!.Stretch(118, 0, 20, 0);
         amount.alignment = TextAnchor.MiddleLeft;
+        // A wallet of five digits or more shrinks to fit rather than breaking onto a second line.
+        amount.horizontalOverflow = HorizontalWrapMode.Overflow;
+        TextFit fit = amount.SceneObject.AddComponent<TextFit>();
+        fit.text = amount;
+        fit.maxFontSize = 60f;
+        fit.minFontSize = 34f;
+        fit.widthShare = 1f;
         gm.coinText = amount;
         return coins.SceneObject;
     }
