@@ -47,18 +47,9 @@ public static partial class GameScene
         ShopScreens.Parts trailShop = ShopScreens.BuildTrailShop(canvas, gm, skins.trailsPrefab);
         trailShop.Panel.AddComponent<ShopStage>().preview = viewer.SceneObject;
 
-        foreach (ShopScreens.Parts parts in new[] { ballShop, trailShop })
-        {
-            SkinGridUI g = parts.Grid;
-            parts.UnlockCoins.Clicked += () => g.UnlockRandom(false);
-            parts.UnlockVideo.Clicked += () =>
-            {
-                if (AdsController.Instance is { } ads)
-                    ads.ShowRewardedAd(RandomSkinVideoPlacement, () => g.UnlockRandom(true), null);
-            };
-            g.UnlockReported += static (name, type, how) => AnalyticsReporter.Instance?.LogUnlockAchivement(name, type, how);
-            keys.backButtons.Add(parts.Close);
-        }
+        WireShop(ballShop, keys);
+        WireShop(trailShop, keys);
+        BuildSkyShop(canvas, gm, keys);
 
         if (canvas.GetComponent<AnimationPlayer>() is { } player)
             ShopScreens.AddClips(player);
@@ -69,6 +60,20 @@ public static partial class GameScene
             gm.SetMenuUI(MenuId.TrailShop);
             canvas.GetComponent<AnimationPlayer>()?.Play(ShopScreens.TrailShopOpenClip);
         });
+    }
+
+    /// <summary>A shop's random unlock buttons, its report of what was won, and the back key that closes it.</summary>
+    static void WireShop(ShopScreens.Parts parts, DesktopKeys keys)
+    {
+        SkinGridUI g = parts.Grid;
+        parts.UnlockCoins.Clicked += () => g.UnlockRandom(false);
+        parts.UnlockVideo.Clicked += () =>
+        {
+            if (AdsController.Instance is { } ads)
+                ads.ShowRewardedAd(RandomSkinVideoPlacement, () => g.UnlockRandom(true), null);
+        };
+        g.UnlockReported += static (name, type, how) => AnalyticsReporter.Instance?.LogUnlockAchivement(name, type, how);
+        keys.backButtons.Add(parts.Close);
     }
 
     /// <summary>

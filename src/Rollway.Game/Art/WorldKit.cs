@@ -48,8 +48,13 @@ public static partial class WorldKit
         // Painting the grounds and merging the scenery is most of the work, and each world stands alone.
         var worlds = new World[Names.Length];
         Parallel.For(0, worlds.Length, i => worlds[i] = Build(i, looks));
-        foreach (World world in worlds)
-            Add(scene, catalogue, world);
+        for (int i = 0; i < worlds.Length; i++)
+        {
+            CharacterSky skin = Add(scene, catalogue, worlds[i]);
+            // The first world is everyone's; the later a world comes in the rotation, the more it costs to keep.
+            skin.isFree = i == 0;
+            skin.price = i == 0 ? 0 : 400 + 200 * (i - 1);
+        }
         return catalogue;
     }
 

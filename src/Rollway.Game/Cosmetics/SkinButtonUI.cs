@@ -8,6 +8,8 @@ public sealed class SkinButtonUI : Component
 {
     public SkinTrailButtonContollerUI? skinTrailButtonContollerUI;
     public SkinButtonContollerUI? skinButtonContollerUI;
+    /// <summary>A grid of neither kind above (the sky grid) that this button belongs to.</summary>
+    [NonSerialized] public SkinGridUI? grid;
     public int id = -1;
     public Button? button;
     public SceneObject? selectImg;
@@ -30,7 +32,8 @@ public sealed class SkinButtonUI : Component
     public void ClickButton()
     {
         if (skinButtonContollerUI != null) skinButtonContollerUI.ClickButton(this);
-        else skinTrailButtonContollerUI?.ClickButton(this);
+        else if (skinTrailButtonContollerUI != null) skinTrailButtonContollerUI.ClickButton(this);
+        else grid?.ClickButton(this);
     }
 
     internal bool Locked => lockImg != null && lockImg.ActiveSelf;

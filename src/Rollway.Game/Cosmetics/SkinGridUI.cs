@@ -54,6 +54,8 @@ public abstract class SkinGridUI : Component
     protected abstract void Choose(int id);
     /// <summary>The only locked skin of the page, won without a roulette: unlocked, selected and shown.</summary>
     protected abstract void WinAtOnce(int id, bool paidWithCoins);
+    /// <summary>A tap on a locked skin: true when it was bought there and then (the sky grid sells each skin for its price).</summary>
+    protected virtual bool Buy(int id) => false;
     /// <summary>A roulette step that is not the prize.</summary>
     protected virtual void Preview(int id) { }
     /// <summary>The roulette has stopped on the prize.</summary>
@@ -83,6 +85,7 @@ public abstract class SkinGridUI : Component
             {
                 b.id = PageSize * p + b.SceneObject.SiblingIndex;
                 b.Init(trails ? null : this as SkinButtonContollerUI, trails ? this as SkinTrailButtonContollerUI : null);
+                b.grid = this;
                 b.lockImg?.SetActive(!IsUnlocked(b.id));
                 b.selectImg?.SetActive(b.id == current);
                 if (trails && b.skins != null)
@@ -143,11 +146,12 @@ public abstract class SkinGridUI : Component
     public void ClickButton(SkinButtonUI button)
     {
         if (button.id == CurrentIndex) return;
-        if (!IsUnlocked(button.id))
+        if (!IsUnlocked(button.id) && (Running || !Buy(button.id)))
         {
             button.selectImg?.SetActive(false);
             return;
         }
+        button.lockImg?.SetActive(false);
         foreach (SkinButtonUI b in skinButtons)
             b.selectImg?.SetActive(false);
         button.selectImg?.SetActive(true);

@@ -18,6 +18,7 @@ public static partial class ShopScreens
         player.AddClip(Open("Menu_07", BallShopName));
         player.AddClip(PutAway(MenuScreens.BackHome("Menu_08")));
         player.AddClip(Open(TrailShopOpenClip, TrailShopName));
+        player.AddClip(Open(SkyShopOpenClip, SkyShopName));
         if (player.GetClip("Menu_04") is { } home)
             PutAway(home);
     }
@@ -40,6 +41,7 @@ public static partial class ShopScreens
     {
         clip.Track(BallShopName, AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
         clip.Track(TrailShopName, AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
+        clip.Track(SkyShopName, AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
         return clip;
     }
 }

@@ -231,12 +231,8 @@ public sealed class LevelConstruction
         gm.HideRaceStart();
     }
 
-    /// <summary>The worlds turn with the level number: every level after the last world starts again at the first.</summary>
-    void RotateWorld()
-    {
-        int worlds = gm.services.themes?.skyCount ?? 0;
-        gm.SetSky(worlds > 0 ? gm.levelId % worlds : gm.levelId);
-    }
+    /// <summary>The worlds turn with the level number (after the last the first comes again) unless the player picked one.</summary>
+    void RotateWorld() => gm.SetSky(gm.services.themes?.WorldForLevel(gm.levelId) ?? gm.levelId);
 
     /// <summary>Fences get the rail material, everything else the platform material.</summary>
     public void ApplyTrackMaterials(SceneObject root)

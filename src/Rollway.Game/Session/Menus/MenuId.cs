@@ -24,6 +24,8 @@ public static class MenuId
     public const int RebuildRequest = 21, ReplayRequest = 22, RestartRequest = 23;
     /// <summary>What the home screen's panels are: settings, about, and the two skin shops (not built yet).</summary>
     public const int Settings = HomePanel4, About = HomePanel7, BallShop = HomePanel8, TrailShop = ResultLikePanel;
+    /// <summary>The sky shop goes home the way the trail shop does, so it shares its menu.</summary>
+    public const int SkyShop = ResultLikePanel;
     /// <summary>The chest room after a result with three keys.</summary>
     public const int ChestRoom = 55;
 }

@@ -7,4 +7,5 @@ public interface ISessionThemes
     int cameraAngle { get; }
     string CurrentSkyName { get; }
     void SetLevelThemeExtraLevel(int themeId);
+    int WorldForLevel(int levelId);
 }
