@@ -42,6 +42,7 @@ public static partial class GameScene
         CharacterScroller carousel = BuildCarousel(scene, stage, ball, skins.charactersPrefab);
         ShopScreens.Parts ballShop = ShopScreens.BuildBallShop(canvas, gm, carousel, skins.charactersPrefab);
         ballShop.Panel.AddComponent<ShopStage>().preview = carousel.SceneObject;
+        BuildBallViewer(scene, stage, canvas, ballShop, skins.charactersPrefab, keys);
 
         CharacterScrollerTrail viewer = BuildTrailViewer(scene, stage);
         ShopScreens.Parts trailShop = ShopScreens.BuildTrailShop(canvas, gm, skins.trailsPrefab);

@@ -107,7 +107,8 @@ public sealed class CharacterScrollerSky : SkinPreviewScreen
     public void UnlockCharacter()
     {
         Character? shown = Shown;
-        if (shown == null) return;
+        // The button goes out for a short wallet, but a press that reaches here anyway buys nothing.
+        if (shown == null || shown.IsUnlocked || Coins < shown.price) return;
         shown.Unlock();
         CoinManager.Instance?.AddCoins(-shown.price);
         GameManager.Instance?.CoinsAddManegerOrUI(-shown.price, true, true);

@@ -13,6 +13,9 @@ public sealed class SkinButtonContollerUI : SkinGridUI
     /// <summary>The ball the unlock progress is earning (−1 for none): its button is hidden, so no random unlock draws it.</summary>
     public Func<int>? currentSkinId;
 
+    /// <summary>A locked ball was tapped: the scene shows it alone, to buy, try or just look at.</summary>
+    public event Action<int>? LockedTapped;
+
     static CharacterManager? Manager => CharacterManager.Instance;
     protected override SceneObject? Catalogue => Manager?.charactersPrefab;
     protected override string SkinType => "skin";
@@ -46,6 +49,12 @@ public sealed class SkinButtonContollerUI : SkinGridUI
         int earning = currentSkinId?.Invoke() ?? -1;
         foreach (SkinButtonUI b in skinButtons)
             b.SceneObject.SetActive(b.id != earning);
+    }
+
+    protected override bool TapLocked(int id)
+    {
+        LockedTapped?.Invoke(id);
+        return false;
     }
 
     protected override void Choose(int id) => characterScroller?.SetSelectCharacter(id, false);

@@ -54,8 +54,8 @@ public abstract class SkinGridUI : Component
     protected abstract void Choose(int id);
     /// <summary>The only locked skin of the page, won without a roulette: unlocked, selected and shown.</summary>
     protected abstract void WinAtOnce(int id, bool paidWithCoins);
-    /// <summary>A tap on a locked skin: true when it was bought there and then (the sky grid sells each skin for its price).</summary>
-    protected virtual bool Buy(int id) => false;
+    /// <summary>A tap on a locked skin: true when that made it the player's (the sky grid sells each skin there and then).</summary>
+    protected virtual bool TapLocked(int id) => false;
     /// <summary>A roulette step that is not the prize.</summary>
     protected virtual void Preview(int id) { }
     /// <summary>The roulette has stopped on the prize.</summary>
@@ -146,7 +146,7 @@ public abstract class SkinGridUI : Component
     public void ClickButton(SkinButtonUI button)
     {
         if (button.id == CurrentIndex) return;
-        if (!IsUnlocked(button.id) && (Running || !Buy(button.id)))
+        if (!IsUnlocked(button.id) && (Running || !TapLocked(button.id)))
         {
             button.selectImg?.SetActive(false);
             return;

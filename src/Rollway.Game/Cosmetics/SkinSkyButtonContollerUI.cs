@@ -51,7 +51,7 @@ public sealed class SkinSkyButtonContollerUI : SkinGridUI
         CheckPageEnabled();
     }
 
-    protected override bool Buy(int id)
+    protected override bool TapLocked(int id)
     {
         if (Record(id) is not { } world || Coins < world.price) return false;
         world.Unlock();

@@ -207,7 +207,7 @@ public sealed class SkinShopTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_a_locked_skin_changes_nothing_and_tapping_an_owned_one_selects_it_and_dresses_the_ball()
+    public void Tapping_a_locked_skin_selects_nothing_and_tapping_an_owned_one_selects_it_and_dresses_the_ball()
     {
         Start(Save(0));
         OpenBalls();
@@ -217,6 +217,12 @@ public sealed class SkinShopTests : IDisposable
         Assert.Equal(0, Skins.currentCharacterIndex);
         Assert.False(Marked(Button(BallShop, locked), "Selected"));
         Assert.True(Marked(Button(BallShop, 0), "Selected"));
+        // The locked ball is shown alone to look at; closing that comes back to the shop as it was.
+        Assert.True(GameSceneDriver.Shown(game.Find("Canvas/BallViewer")));
+        game.Press(game.Find("Canvas/BallViewer/Card/Close"));
+        game.Frames(10);
+        Assert.True(GameSceneDriver.Shown(game.Find(BallShop)));
+        Assert.Equal(0, Skins.currentCharacterIndex);
 
         game.Press(Button(BallShop, 1));
         Assert.Equal(1, Skins.currentCharacterIndex);
