@@ -89,6 +89,9 @@ public static partial class GameScene
         follow.heightOffsetSelectionCharacterTrail = -2.3f;
         follow.distanceSelectionCharacterTrail = -7f;
         follow.fieldOfViewSelectionCharacterTrail = 70f;
+        follow.heightOffsetSelectionCharacterSky = -1.3f;
+        follow.distanceSelectionCharacterSky = -4f;
+        follow.fieldOfViewSelectionCharacterSky = 60f;
     }
 
     /// <summary>The carousel: its first child is the stage the balls stand on, shown only with the shop.</summary>
