@@ -26,9 +26,14 @@ public abstract class SkinPreviewScreen : Component
 
     protected SmoothFollowCamera? FollowCamera => PlayerBall?.smoothFollowCamera as SmoothFollowCamera;
 
-    /// <summary>The player's ball is only its skin and trail here: the body stays where it is, so the level is not disturbed.</summary>
+    /// <summary>
+    /// The player's ball is only its skin and trail here: the body stays where it is, so the level is not
+    /// disturbed. Its best-run ghost steps aside with it; the contact shadow follows the skin by itself.
+    /// </summary>
     protected static void ShowPlayerBall(bool shown)
     {
+        if (GameManager.Instance?.services.bestRuns is { } bestRuns)
+            bestRuns.previewShown = !shown;
         if (PlayerBall is not { } ball) return;
         SceneObject o = ball.SceneObject;
         for (int i = 0; i < o.ChildCount && i < 2; i++)

@@ -26,7 +26,7 @@ public sealed class BestRunKeeper : Component, ISessionBestRuns
     readonly GhostFrame[] pool = MakePool();
     readonly List<GhostFrame> frames = new(GhostRecord.MaxFrames);
     Level? builtFor;
-    bool ghostReady, ghostStarted;
+    bool ghostReady, ghostStarted, previewUp;
 
     static GhostFrame[] MakePool()
     {
@@ -59,6 +59,21 @@ public sealed class BestRunKeeper : Component, ISessionBestRuns
             else if (!ghostReady && gm is { gameState: GameState.Create })
                 // Switched on before the level starts: its best run comes to the line.
                 ShowGhost();
+        }
+    }
+
+    /// <summary>
+    /// Set while a skin preview stands in the ball's place (a shop on the home screen): the ghost would
+    /// roll through the showcase with its label over the shop's card.
+    /// </summary>
+    public bool previewShown
+    {
+        get => previewUp;
+        set
+        {
+            previewUp = value;
+            if (ghostReady && ghost != null)
+                ghost.SceneObject.SetActive(!value);
         }
     }
 
@@ -120,6 +135,8 @@ public sealed class BestRunKeeper : Component, ISessionBestRuns
         ghost.ghostFrames = frames;
         ghost.Restart();
         ghostReady = true;
+        if (previewUp)
+            ghost.SceneObject.SetActive(false);
     }
 
     void HideGhost()

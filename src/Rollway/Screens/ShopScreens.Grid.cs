@@ -15,12 +15,18 @@ public static partial class ShopScreens
     const float Tile = 270, TileStep = 296, Picture = 210;
     static readonly Color TileColour = Color.FromHex("#EDF1FA");
     static readonly Color LockShade = new(0.1f, 0.12f, 0.25f, 0.42f);
+    /// <summary>Thin trails and small specks drown under the full shade: theirs is a light veil.</summary>
+    static readonly Color LightLockShade = new(0.1f, 0.12f, 0.25f, 0.14f);
+    static readonly Color LockBadge = Color.FromHex("#2B3153");
 
     /// <summary>
     /// The paged grid on the card: nine buttons a page, each a skin's picture with its lock and selection
     /// marks; the page dots; the coin and the video random unlock; the close button; the input lock on top.
     /// </summary>
-    static Parts Grid(SceneObject panel, SceneObject card, SkinGridUI grid, int skins, Action<Button, int> addPicture, Action close)
+    /// <param name="cornerLock">The lock as a small badge in the corner under a light veil, for pictures the full shade
+    /// and a lock in the middle would hide.</param>
+    static Parts Grid(SceneObject panel, SceneObject card, SkinGridUI grid, int skins, Action<Button, int> addPicture, Action close,
+        bool cornerLock = false)
     {
         Image view = UIFactory.CreateImage(card, "Pages", Vector2.Zero, null, Color.Clear);
         view.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(CardWidth - 40, 900), new Vector2(0, -20));
@@ -34,7 +40,7 @@ public static partial class ShopScreens
         {
             SceneObject page = UIFactory.CreateStretched(content.SceneObject, "Page" + p).SceneObject;
             for (int k = 0; k < SkinGridUI.PageSize && p * SkinGridUI.PageSize + k < skins; k++)
-                SkinButton(page, p * SkinGridUI.PageSize + k, k, addPicture);
+                SkinButton(page, p * SkinGridUI.PageSize + k, k, addPicture, cornerLock);
         }
         PageDotsRow(card, snap, pages);
 
@@ -57,7 +63,7 @@ public static partial class ShopScreens
         return new Parts(panel, grid, closeButton, coins, video);
     }
 
-    static void SkinButton(SceneObject page, int id, int place, Action<Button, int> addPicture)
+    static void SkinButton(SceneObject page, int id, int place, Action<Button, int> addPicture, bool cornerLock)
     {
         int column = place % 3, row = place / 3;
         Button b = UIFactory.CreateButton(page, "Skin" + id, Vector2.Zero, ResultArt.Rounded((int)Tile, (int)Tile, 48), TileColour);
@@ -68,10 +74,22 @@ public static partial class ShopScreens
         skin.button = b;
         addPicture(b, id);
 
-        Image shade = Decor(UIFactory.CreateImage(b.SceneObject, "Locked", Vector2.Zero, ResultArt.Rounded((int)Tile, (int)Tile, 48), LockShade));
+        Image shade = Decor(UIFactory.CreateImage(b.SceneObject, "Locked", Vector2.Zero, ResultArt.Rounded((int)Tile, (int)Tile, 48),
+            cornerLock ? LightLockShade : LockShade));
         shade.GetComponent<RectTransform>()!.Stretch();
-        Image padlock = Decor(UIFactory.CreateImage(shade.SceneObject, "Icon", Vector2.Zero, SpriteFactory.LockIcon(96), Color.White));
-        padlock.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(96, 96), Vector2.Zero);
+        if (cornerLock)
+        {
+            // Bottom right: the trail pictures run from the bottom left up to the ball at the top right.
+            Image badge = Decor(UIFactory.CreateImage(shade.SceneObject, "Badge", Vector2.Zero, ResultArt.Disc(84), LockBadge));
+            badge.GetComponent<RectTransform>()!.Pin(new Vector2(1f, 0f), new Vector2(84, 84), new Vector2(-18, 18));
+            Image padlock = Decor(UIFactory.CreateImage(badge.SceneObject, "Icon", Vector2.Zero, SpriteFactory.LockIcon(64), Color.White));
+            padlock.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(60, 60), new Vector2(0, 2));
+        }
+        else
+        {
+            Image padlock = Decor(UIFactory.CreateImage(shade.SceneObject, "Icon", Vector2.Zero, SpriteFactory.LockIcon(96), Color.White));
+            padlock.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(96, 96), Vector2.Zero);
+        }
         skin.lockImg = shade.SceneObject;
 
         Image frame = Decor(UIFactory.CreateImage(b.SceneObject, "Selected", Vector2.Zero, SelectFrame((int)Tile), Green));

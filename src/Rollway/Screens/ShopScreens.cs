@@ -49,7 +49,7 @@ public static partial class ShopScreens
         SceneObject card = BottomCard(panel);
         int count = catalogue.ChildCount;
         Parts parts = Grid(panel, card, grid, count, (button, id) => AddTrailPictures(button, count),
-            () => Close(gm, MenuId.TrailShop, null));
+            () => Close(gm, MenuId.TrailShop, null), cornerLock: true);
         grid.trailPrefab = TrailNames(panel, catalogue);
         return parts;
     }

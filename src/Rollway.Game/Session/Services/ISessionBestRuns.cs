@@ -8,4 +8,7 @@ public interface ISessionBestRuns
 
     /// <summary>The stored switch: the best run rolls beside the ball as a ghost.</summary>
     bool ghostOn { get; set; }
+
+    /// <summary>A skin preview stands in the ball's place: the ghost and its label step aside until it goes.</summary>
+    bool previewShown { get; set; }
 }

@@ -262,6 +262,25 @@ public sealed class SkinShopTests : IDisposable
     }
 
     [Fact]
+    public void A_locked_trail_keeps_its_picture_clear_its_lock_is_a_badge_in_the_corner_under_a_light_veil()
+    {
+        Start(Save(0));
+        OpenTrails();
+        int locked = LockedOnPage(TrailShop, 0)[0];
+        SceneObject button = Button(TrailShop, locked);
+        SceneObject shade = button.Find("Locked")!;
+        Assert.True(shade.ActiveInHierarchy);
+        Assert.InRange(shade.GetComponent<Image>()!.color.A, 0.05f, 0.2f);
+
+        Rect tile = button.GetComponent<RectTransform>()!.ScreenRect;
+        Rect badge = shade.Find("Badge")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(badge.Contains(tile.Center), "the lock covers the middle of the picture");
+        // Inside the tile's bottom right quarter, away from the ball at the picture's top right.
+        Assert.True(badge.Min.X >= tile.Center.X && badge.Max.X <= tile.Max.X, "the lock is not at the tile's right edge");
+        Assert.True(badge.Width < tile.Width * 0.4f);
+    }
+
+    [Fact]
     public void The_trail_viewer_keeps_its_ball_preview_for_the_same_skin_and_rebuilds_its_trail_preview_every_time()
     {
         Start(Save(0));
