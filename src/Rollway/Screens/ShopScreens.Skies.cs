@@ -20,7 +20,7 @@ public static partial class ShopScreens
 
     /// <summary>
     /// The sky shop: the worlds as skins over the live world behind it, which changes as one is picked.
-    /// A locked world's tile shows its price under the padlock; a tap buys it.
+    /// A locked world's tile keeps its picture under a light veil, with its price; a tap buys it.
     /// </summary>
     public static Parts BuildSkyShop(SceneObject canvas, GameManager gm, SceneObject catalogue)
     {
@@ -29,15 +29,11 @@ public static partial class ShopScreens
         Title(panel, Localization.Text("WORLDS", "DÜNYALAR", "МИРЫ"), Blue);
         SceneObject card = BottomCard(panel);
         Parts parts = Grid(panel, card, grid, catalogue.ChildCount, (button, id) => AddSkyPicture(button, catalogue.GetChild(id)),
-            () => Close(gm, MenuId.SkyShop, null));
+            () => Close(gm, MenuId.SkyShop, null), cornerLock: true);
         for (int id = 0; id < catalogue.ChildCount; id++)
             if (CharacterManager.RecordOf(catalogue, id) is { isFree: false } world &&
                 card.Find("Pages/Content/Page" + id / SkinGridUI.PageSize + "/Skin" + id + "/Locked") is { } shade)
-            {
-                // A world is bought for the look of it: its lock veils the picture less than a ball's does.
-                if (shade.GetComponent<Image>() is { } veil) veil.color = LockShade.WithAlpha(0.18f);
                 PriceTag(shade, world.price);
-            }
         return parts;
     }
 
@@ -51,11 +47,12 @@ public static partial class ShopScreens
     /// <summary>A coin and the price along the bottom of a locked tile, gone with the lock once bought.</summary>
     static void PriceTag(SceneObject shade, int price)
     {
-        Image pill = Decor(UIFactory.CreateImage(shade, "Price", Vector2.Zero, ResultArt.Pill(200, 64), new Color(0, 0, 0, 0.55f)));
-        pill.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0f), new Vector2(200, 64), new Vector2(0, 22));
-        Image coin = Decor(UIFactory.CreateImage(pill.SceneObject, "Coin", Vector2.Zero, ResultArt.Coin(48), Color.White));
-        coin.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(34, 0));
-        Text label = Decor(UIFactory.CreateText(pill.SceneObject, "Label", Vector2.Zero, price.ToString(CultureInfo.InvariantCulture), 44, Color.White, FontAsset.Bold));
-        label.GetComponent<RectTransform>()!.Stretch(60, 4, 12, 0);
+        // Bottom left, clear of the lock badge in the other corner.
+        Image pill = Decor(UIFactory.CreateImage(shade, "Price", Vector2.Zero, ResultArt.Pill(150, 60), new Color(0, 0, 0, 0.55f)));
+        pill.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0f), new Vector2(150, 60), new Vector2(14, 30));
+        Image coin = Decor(UIFactory.CreateImage(pill.SceneObject, "Coin", Vector2.Zero, ResultArt.Coin(44), Color.White));
+        coin.GetComponent<RectTransform>()!.Pin(new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(8, 0));
+        Text label = Decor(UIFactory.CreateText(pill.SceneObject, "Label", Vector2.Zero, price.ToString(CultureInfo.InvariantCulture), 32, Color.White, FontAsset.Bold));
+        label.GetComponent<RectTransform>()!.Stretch(50, 4, 2, 0);
     }
 }
