@@ -145,7 +145,11 @@ public abstract class SkinGridUI : Component
 
     public void ClickButton(SkinButtonUI button)
     {
-        if (button.id == CurrentIndex) return;
+        if (button.id == CurrentIndex)
+        {
+            TapCurrent(button);
+            return;
+        }
         if (!IsUnlocked(button.id) && (Running || !TapLocked(button.id)))
         {
             button.selectImg?.SetActive(false);
@@ -157,6 +161,9 @@ public abstract class SkinGridUI : Component
         button.selectImg?.SetActive(true);
         Choose(button.id);
     }
+
+    /// <summary>A tap on the skin already chosen: nothing, unless the grid can be left with none chosen.</summary>
+    protected virtual void TapCurrent(SkinButtonUI button) { }
 
     /// <summary>Unlocks one locked skin of the page in view; rewarded when a video paid for it, else it costs <see cref="coinMin"/>.</summary>
     public void UnlockRandom(bool rewarded)

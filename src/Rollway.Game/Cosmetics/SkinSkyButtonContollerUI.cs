@@ -8,7 +8,8 @@ namespace Rollway.Game.Cosmetics;
 
 /// <summary>
 /// The sky shop's grid: the worlds as skins. A tap on an owned world picks it, so every level is built in
-/// it; a tap on a locked one buys it for its own price when the wallet holds that much.
+/// it, and a second tap lets the worlds turn again; a tap on a locked one buys it for its own price when
+/// the wallet holds that much.
 /// </summary>
 public sealed class SkinSkyButtonContollerUI : SkinGridUI
 {
@@ -62,6 +63,13 @@ public sealed class SkinSkyButtonContollerUI : SkinGridUI
     }
 
     protected override void Choose(int id) => CurrentIndex = id;
+
+    /// <summary>A second tap on the picked world lets the worlds turn with the levels again, from the next level.</summary>
+    protected override void TapCurrent(SkinButtonUI button)
+    {
+        CurrentIndex = -1;
+        button.selectImg?.SetActive(false);
+    }
 
     protected override void WinAtOnce(int id, bool paidWithCoins)
     {

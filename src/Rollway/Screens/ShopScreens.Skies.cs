@@ -27,6 +27,8 @@ public static partial class ShopScreens
         SceneObject panel = Panel(canvas, SkyShopName);
         SkinSkyButtonContollerUI grid = panel.AddComponent<SkinSkyButtonContollerUI>();
         Title(panel, Localization.Text("WORLDS", "DÜNYALAR", "МИРЫ"), Blue);
+        Hint(panel, Localization.Text("Tap a world to stay in it, again to let them turn",
+            "Kalmak için bir dünyaya dokun, dönmeleri için yine dokun", "Коснитесь мира, чтобы остаться в нём, ещё раз — чтобы они сменялись"));
         SceneObject card = BottomCard(panel);
         Parts parts = Grid(panel, card, grid, catalogue.ChildCount, (button, id) => AddSkyPicture(button, catalogue.GetChild(id)),
             () => Close(gm, MenuId.SkyShop, null), cornerLock: true);
@@ -35,6 +37,15 @@ public static partial class ShopScreens
                 card.Find("Pages/Content/Page" + id / SkinGridUI.PageSize + "/Skin" + id + "/Locked") is { } shade)
                 PriceTag(shade, world.price);
         return parts;
+    }
+
+    /// <summary>One line under the title on how a pick works: a world held, or the worlds turning.</summary>
+    static void Hint(SceneObject panel, string hint)
+    {
+        Text shadow = Decor(UIFactory.CreateText(panel, "HintShadow", Vector2.Zero, hint, 40, TextShade, FontAsset.Bold));
+        shadow.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(980, 120), new Vector2(3, -343));
+        Text label = Decor(UIFactory.CreateText(panel, "Hint", Vector2.Zero, hint, 40, Color.White, FontAsset.Bold));
+        label.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1f), new Vector2(980, 120), new Vector2(0, -340));
     }
 
     static void AddSkyPicture(Button button, SceneObject world)

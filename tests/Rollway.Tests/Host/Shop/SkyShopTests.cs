@@ -133,4 +133,23 @@ public sealed class SkyShopTests : IDisposable
         Assert.True(Marked(Tile(world), "Selected"));
         Assert.False(Marked(Tile(other), "Selected"));
     }
+
+    [Fact]
+    public void A_second_tap_on_the_picked_world_lets_the_worlds_turn_with_the_levels_again()
+    {
+        var store = Save(0);
+        store.SetInt("SkyNightCity", Character.Unlocked);
+        Start(store);
+        Open();
+        game.Press(Tile(2));
+        Assert.Equal(2, Themes.chosenSky);
+        Assert.Equal(2, Themes.WorldForLevel(5));
+
+        game.Press(Tile(2));
+
+        Assert.Equal(-1, Themes.chosenSky);
+        Assert.Equal(-1, store.GetInt(LevelThemeManager.CHOSEN_SKY_KEY, -2));
+        Assert.False(Marked(Tile(2), "Selected"));
+        Assert.Equal(5 % Themes.skyCount, Themes.WorldForLevel(5));
+    }
 }
