@@ -24,13 +24,20 @@ public static class HomePanelClips
             HidePanels(home);
     }
 
-    static AnimationClip Open(string name, string panel)
+    /// <summary>A clip in which the home screen fades away under a panel that comes on at once; the caller adds how the panel arrives.</summary>
+    public static AnimationClip HomeGivesWay(string name, float length, string panel)
     {
-        var clip = new AnimationClip(name, Length);
-        clip.Track("Main", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true).Key(Length, false);
-        clip.Track("Main", AnimationProperty.Alpha).Key(0, 1f).Key(Length, 0f);
+        var clip = new AnimationClip(name, length);
+        clip.Track("Main", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true).Key(length, false);
+        clip.Track("Main", AnimationProperty.Alpha).Key(0, 1f).Key(length, 0f);
         clip.Track("TapToPlay", AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
         clip.Track(panel, AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
+        return clip;
+    }
+
+    static AnimationClip Open(string name, string panel)
+    {
+        AnimationClip clip = HomeGivesWay(name, Length, panel);
         clip.Track(panel, AnimationProperty.Alpha).Key(0, 0f).Key(Length, 1f);
         clip.Track(panel + "/Card", AnimationProperty.LocalScale).Key(0, Vector3.One * 0.9f).Key(Length * 0.7f, Vector3.One * 1.02f).Key(Length, Vector3.One);
         return clip;

@@ -26,11 +26,7 @@ public static partial class ShopScreens
     /// <summary>The home screen fades and lifts away while the shop's card rises from the bottom.</summary>
     static AnimationClip Open(string name, string panel)
     {
-        var clip = new AnimationClip(name, Length);
-        clip.Track("Main", AnimationProperty.Active, KeyInterpolation.Step).Key(0, true).Key(Length, false);
-        clip.Track("Main", AnimationProperty.Alpha).Key(0, 1f).Key(Length, 0f);
-        clip.Track("TapToPlay", AnimationProperty.Active, KeyInterpolation.Step).Key(0, false);
-        clip.Track(panel, AnimationProperty.Active, KeyInterpolation.Step).Key(0, true);
+        AnimationClip clip = HomePanelClips.HomeGivesWay(name, Length, panel);
         clip.Track(panel, AnimationProperty.Alpha).Key(0, 0f).Key(Length * 0.6f, 1f);
         clip.Track(panel + "/Card", AnimationProperty.AnchoredPosition).Key(0, new Vector2(0, CardY - 500)).Key(Length * 0.8f, new Vector2(0, CardY + 16)).Key(Length, new Vector2(0, CardY));
         clip.Track(panel + "/CardShadow", AnimationProperty.AnchoredPosition).Key(0, new Vector2(0, CardY - 514)).Key(Length * 0.8f, new Vector2(0, CardY + 2)).Key(Length, new Vector2(0, CardY - 14));
