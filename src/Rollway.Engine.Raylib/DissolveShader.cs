@@ -22,22 +22,8 @@ sealed class DissolveShader : IDisposable
         uniform vec2 noiseScale;
         out vec4 finalColor;
 
-        float hash(vec2 p)
-        {
-            p = fract(p * vec2(123.34, 456.21));
-            p += dot(p, p + 45.32);
-            return fract(p.x * p.y);
-        }
 
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x),
-                       mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-
+        """ + ShaderNoise.HashAndValueNoise + """
         float fbm(vec2 p)
         {
             float v = 0.0;
