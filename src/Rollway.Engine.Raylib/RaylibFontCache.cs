@@ -45,8 +45,10 @@ public sealed class RaylibFontCache : IDisposable
             Font loaded = Raylib_cs.Raylib.LoadFontEx(path, asset.AtlasSize, codepoints, codepoints.Length);
             if (loaded.GlyphCount > 0)
             {
+                DropGlyphImages(loaded);
                 if (Raylib_cs.Raylib.IsWindowReady())
                 {
+                    TrimAtlas(ref loaded);
                     Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
                     Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
                 }
@@ -60,6 +62,45 @@ public sealed class RaylibFontCache : IDisposable
                 + " exists in " + contentFolder + "; using the built-in font (Latin only, other letters show as '?').");
         }
         return new RaylibFont(Raylib_cs.Raylib.GetFontDefault(), owned: false, "built-in");
+    }
+
+    /// <summary>
+    /// Raylib keeps a copy of every glyph cut from the atlas, for drawing text into images on the CPU; text
+    /// is only drawn from the atlas here, and the copies were megabytes a face.
+    /// </summary>
+    static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+    }
+
+    /// <summary>Rows of atlas kept below the last glyph, so the first mipmap levels halve exactly as before.</summary>
+    const int AtlasRowStep = 256;
+
+    /// <summary>
+    /// Raylib makes the atlas square, and our glyphs fill little more than half of it: the empty rows below
+    /// the last glyph are cut off (the glyphs keep their places), which saves the device that much of each
+    /// face's copy and of its mipmaps.
+    /// </summary>
+    static unsafe void TrimAtlas(ref Font font)
+    {
+        float bottom = 0f;
+        for (int i = 0; i < font.GlyphCount; i++)
+            bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height + font.GlyphPadding);
+        int height = Math.Min(font.Texture.Height, ((int)MathF.Ceiling(bottom) + AtlasRowStep - 1) / AtlasRowStep * AtlasRowStep);
+        if (height >= font.Texture.Height)
+            return;
+        Raylib_cs.Image atlas = Raylib_cs.Raylib.LoadImageFromTexture(font.Texture);
+        Raylib_cs.Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+        Texture2D trimmed = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
+        Raylib_cs.Raylib.UnloadImage(atlas);
+        if (trimmed.Id == 0)
+            return;
+        Raylib_cs.Raylib.UnloadTexture(font.Texture);
+        font.Texture = trimmed;
     }
 
     public void Dispose()
