@@ -48,7 +48,7 @@ public sealed class RaylibFontCache : IDisposable
                 DropGlyphImages(loaded);
                 if (Raylib_cs.Raylib.IsWindowReady())
                 {
-                    TrimAtlas(ref loaded);
+                    RepackAtlas(ref loaded);
                     Raylib_cs.Raylib.GenTextureMipmaps(ref loaded.Texture);
                     Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
                 }
@@ -81,26 +81,52 @@ public sealed class RaylibFontCache : IDisposable
     const int AtlasRowStep = 256;
 
     /// <summary>
-    /// Raylib makes the atlas square, and our glyphs fill little more than half of it: the empty rows below
-    /// the last glyph are cut off (the glyphs keep their places), which saves the device that much of each
-    /// face's copy and of its mipmaps.
+    /// Raylib's atlas is square, two bytes a pixel (white, and the glyph's coverage as alpha), and our glyphs
+    /// fill little more than half of it. The device is given the coverage alone, one byte a pixel shown as
+    /// white with it as alpha, without the empty rows below the last glyph (the glyphs keep their places):
+    /// a third of the bytes of each face's copy and its mipmaps, drawn the same.
     /// </summary>
-    static unsafe void TrimAtlas(ref Font font)
+    static unsafe void RepackAtlas(ref Font font)
     {
         float bottom = 0f;
         for (int i = 0; i < font.GlyphCount; i++)
             bottom = MathF.Max(bottom, font.Recs[i].Y + font.Recs[i].Height + font.GlyphPadding);
+        int width = font.Texture.Width;
         int height = Math.Min(font.Texture.Height, ((int)MathF.Ceiling(bottom) + AtlasRowStep - 1) / AtlasRowStep * AtlasRowStep);
-        if (height >= font.Texture.Height)
+        if (font.Texture.Format != PixelFormat.UncompressedGrayAlpha)
             return;
         Raylib_cs.Image atlas = Raylib_cs.Raylib.LoadImageFromTexture(font.Texture);
-        Raylib_cs.Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
-        Texture2D trimmed = Raylib_cs.Raylib.LoadTextureFromImage(atlas);
-        Raylib_cs.Raylib.UnloadImage(atlas);
-        if (trimmed.Id == 0)
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null)
+        {
+            Raylib_cs.Raylib.UnloadImage(atlas);
             return;
+        }
+        var coverage = new byte[width * height];
+        byte* source = (byte*)atlas.Data;
+        for (int i = 0; i < coverage.Length; i++)
+            coverage[i] = source[2 * i + 1];
+        Raylib_cs.Raylib.UnloadImage(atlas);
+        Texture2D packed;
+        fixed (byte* pixels = coverage)
+        {
+            packed = Raylib_cs.Raylib.LoadTextureFromImage(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayscale,
+            });
+        }
+        if (packed.Id == 0)
+            return;
+        if (!GlTextureSwizzle.AsWhiteCoverage(packed))
+        {
+            Raylib_cs.Raylib.UnloadTexture(packed);
+            return;
+        }
         Raylib_cs.Raylib.UnloadTexture(font.Texture);
-        font.Texture = trimmed;
+        font.Texture = packed;
     }
 
     public void Dispose()
