@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rollway.Engine.Diagnostics;
 using Rollway.Engine.UI;
@@ -101,23 +102,22 @@ public sealed class RaylibFontCache : IDisposable
             Raylib_cs.Raylib.UnloadImage(atlas);
             return;
         }
-        var coverage = new byte[width * height];
+        // Outside the managed heap: megabytes needed for one upload would otherwise wait there for a full collection.
+        int count = width * height;
+        byte* coverage = (byte*)NativeMemory.Alloc((nuint)count);
         byte* source = (byte*)atlas.Data;
-        for (int i = 0; i < coverage.Length; i++)
+        for (int i = 0; i < count; i++)
             coverage[i] = source[2 * i + 1];
         Raylib_cs.Raylib.UnloadImage(atlas);
-        Texture2D packed;
-        fixed (byte* pixels = coverage)
+        Texture2D packed = Raylib_cs.Raylib.LoadTextureFromImage(new Raylib_cs.Image
         {
-            packed = Raylib_cs.Raylib.LoadTextureFromImage(new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayscale,
-            });
-        }
+            Data = coverage,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        });
+        NativeMemory.Free(coverage);
         if (packed.Id == 0)
             return;
         if (!GlTextureSwizzle.AsWhiteCoverage(packed))
