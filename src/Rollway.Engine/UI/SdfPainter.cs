@@ -46,7 +46,7 @@ public sealed class SdfPainter
         layers.Add((shape, paint));
     }
 
-    static void Paint(byte[] image, int width, int height, float detail, List<(SignedDistance Shape, Func<Vector2, Color> Paint)> layers)
+    static void Paint(Span<byte> image, int width, int height, float detail, List<(SignedDistance Shape, Func<Vector2, Color> Paint)> layers)
     {
         for (int i = 0; i < image.Length; i += 4)
         {
@@ -72,7 +72,7 @@ public sealed class SdfPainter
         }
     }
 
-    static void Over(byte[] image, int i, float r, float g, float b, float a)
+    static void Over(Span<byte> image, int i, float r, float g, float b, float a)
     {
         const float ToUnit = 1f / 255f;
         float da = image[i + 3] * ToUnit;
