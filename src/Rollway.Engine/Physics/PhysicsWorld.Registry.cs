@@ -202,6 +202,7 @@ public sealed partial class PhysicsWorld
             body.MovingListIndex = -1;
         }
         ForgetIgnoredBodyPairs(body);
+        ForgetDeferred(body);
         world.Remove(body.Jitter);
     }
 
@@ -395,6 +396,7 @@ public sealed partial class PhysicsWorld
         ReleaseAllJoints();
         bodies.Clear();
         movingBodies.Clear();
+        deferredPoses.Clear();
         pendingColliders.Clear();
         shapeEntries.Clear();
     }

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
             PushPose(body, dt);
         }
         FlushPendingColliders();
+        PlaceDeferredNearMovers(dt);
         SyncJoints();
     }
 
@@ -143,11 +144,19 @@ public sealed partial class PhysicsWorld
                 jitter.AngularVelocity = JVector.Zero;
             }
         }
+        else if (moved && MayDefer(body))
+        {
+            // Placed before the step only if a moving body comes near (PhysicsWorld.DeferredPoses).
+            Defer(body);
+            body.ResetPoses(p, q);
+        }
         else if (moved)
         {
             // Each write refits the body's proxies in Jitter's tree; a turn of a centred sphere needs none.
+            bool lagging = body.PoseDeferred;
+            body.PoseDeferred = false;
             bool turnsInPlace = body.IsStatic && TurnsInPlace(body);
-            if (p != body.SyncedPosition || !turnsInPlace)
+            if (lagging || p != body.SyncedPosition || !turnsInPlace)
                 jitter.Position = p;
             if (!turnsInPlace)
                 jitter.Orientation = q;
