@@ -141,6 +141,7 @@ public sealed partial class PhysicsWorld
 
     void AttachCollider(Collider c, PhysicsBody? owner)
     {
+        if (owner == null && TryTakeRetired(c)) return;
         PhysicsBody body = owner ?? CreateStaticBody(c);
         c.Body = body;
         body.Colliders.Add(c);
@@ -151,6 +152,7 @@ public sealed partial class PhysicsWorld
     void DetachCollider(Collider c, bool keepShapes = false)
     {
         PhysicsBody body = c.Body!;
+        if (TryRetire(c, body)) return;
         RemoveShapes(c, keepShapes);
         body.Colliders.Remove(c);
         c.Body = null;
@@ -192,7 +194,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void RemoveBody(PhysicsBody body)
+    /// <param name="keepJitterBody">A retired mesh's: it stays in Jitter for a later taker.</param>
+    void RemoveBody(PhysicsBody body, bool keepJitterBody = false)
     {
         SwapRemove(bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
@@ -203,7 +206,7 @@ public sealed partial class PhysicsWorld
         }
         ForgetIgnoredBodyPairs(body);
         ForgetDeferred(body);
-        world.Remove(body.Jitter);
+        if (!keepJitterBody) world.Remove(body.Jitter);
     }
 
     static void SwapRemove(List<PhysicsBody> list, int index, Action<PhysicsBody, int> setIndex)
@@ -397,6 +400,7 @@ public sealed partial class PhysicsWorld
         bodies.Clear();
         movingBodies.Clear();
         deferredPoses.Clear();
+        retiredMeshes.Clear();
         pendingColliders.Clear();
         shapeEntries.Clear();
     }

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Before the step: new colliders, changed settings and sizes, and transforms moved by code.</summary>
     void PushToBodies(float dt)
     {
+        RemoveUntakenMeshes();
         FlushPendingColliders();
         long stamp = Transform.EditCount;
         for (int i = 0; i < bodies.Count; i++)
