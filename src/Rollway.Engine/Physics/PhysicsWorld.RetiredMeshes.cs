@@ -30,8 +30,8 @@ public sealed partial class PhysicsWorld
 
     readonly List<RetiredMesh> retiredMeshes = new();
 
-    /// <summary>Meshes smaller than this go at once, as before: keeping them saves little.</summary>
-    const int RetireMinimumTriangles = 256;
+    /// <summary>Meshes smaller than this go at once, as before: a track piece is rarely under it.</summary>
+    const int RetireMinimumTriangles = 16;
 
     /// <summary>Steps a retired mesh waits for a collider to take it over; the removal is done while the level's frozen picture is still up.</summary>
     const int RetiredMeshSteps = 5;

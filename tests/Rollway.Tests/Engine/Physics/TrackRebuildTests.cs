@@ -9,7 +9,7 @@ namespace Rollway.Tests.Engine.Physics;
 /// </summary>
 public class TrackRebuildTests
 {
-    /// <summary>16 × 16 cells, 512 triangles: big enough to be kept aside.</summary>
+    /// <summary>16 × 16 cells, 512 triangles: well above what is kept aside.</summary>
     static CollisionMesh BigGrid() => PhysicsTestScene.Grid(-8, 8, 1);
 
     static int Proxies(PhysicsTestScene s) => s.World.Jitter.DynamicTree.Proxies.Count;
