@@ -14,6 +14,9 @@ public static class Program
             Console.Error.WriteLine("no " + kind + " levels are shipped yet");
             return 2;
         }
+        // A headless process draws nothing, so it paints nothing: most of its start-up was art.
+        // (Tests run the host in their own process, which keeps painting for the tests that look at art.)
+        Rollway.Engine.UI.Texture.SkipPainting = options.Headless;
         return GameHost.Run(options);
     }
 }
