@@ -23,6 +23,8 @@ public sealed class SdfPainter
         this.detail = detail;
         Width = Math.Max(1, (int)MathF.Ceiling(width * detail));
         Height = Math.Max(1, (int)MathF.Ceiling(height * detail));
+        if (Texture.SkipPainting)
+            return;
         rgba = Texture.NewPixels(Width, Height, "SdfPainter");
         for (int i = 0; i < rgba.Length; i += 4)
         {
@@ -41,6 +43,8 @@ public sealed class SdfPainter
     /// <summary>Lays the shape over the image, coloured per pixel (pixel centre, y down, in the shapes' units).</summary>
     public void Fill(SignedDistance shape, Func<Vector2, Color> paint)
     {
+        if (Texture.SkipPainting)
+            return;
         byte[] image = Pixels();
         float unitsPerPixel = 1f / detail;
         for (int y = 0; y < Height; y++)
@@ -73,6 +77,8 @@ public sealed class SdfPainter
     /// <summary>Hands the painted pixels to a texture; the painter is spent after it.</summary>
     public Texture ToTexture(string name)
     {
+        if (Texture.SkipPainting)
+            return Texture.Unpainted(Width, Height, name);
         // Painted once: the device's copy is all a window needs afterwards.
         var texture = new Texture(Width, Height, Pixels(), name) { ReleaseAfterUpload = true };
         rgba = null;
