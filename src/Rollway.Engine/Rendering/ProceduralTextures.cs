@@ -113,6 +113,8 @@ public static class ProceduralTextures
     /// </summary>
     public static Texture Paint(string name, int width, int height, TexturePattern pattern, int supersample = Supersample)
     {
+        if (Texture.SkipPainting)
+            return Texture.Unpainted(width, height, name);
         var texture = new Texture(width, height, name) { Smooth = true };
         PaintInto(texture.Pixels, width, height, pattern, supersample);
         texture.MarkChanged();

@@ -43,6 +43,16 @@ public sealed class Texture : IAsset
     public delegate void PixelPainter(Span<byte> pixels);
 
     PixelPainter? painter;
+
+    /// <summary>
+    /// Set once by a process that never draws (a headless run): the painters then leave their pictures
+    /// unpainted, each a blank image of its size made only if something reads it. Nothing but the drawing
+    /// and the painting of other pictures reads pixels, so the game runs the same without them.
+    /// </summary>
+    public static bool SkipPainting { get; set; }
+
+    /// <summary>A picture the painters left unpainted (see <see cref="SkipPainting"/>).</summary>
+    internal static Texture Unpainted(int width, int height, string name) => new(width, height, name, static _ => { });
     byte[]? pixels;
     readonly object paintLock = new();
 
