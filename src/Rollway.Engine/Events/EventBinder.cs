@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Rollway.Engine.Scene;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Engine.Events;
 
@@ -54,6 +56,7 @@ internal static class EventBinder
         _ => null,
     };
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2075", Justification = ContentTrimming.RootedAssemblies)]
     static bool TryBind(EventCall call, object receiver, string name, Type? argType)
     {
         foreach (MethodInfo m in receiver.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))

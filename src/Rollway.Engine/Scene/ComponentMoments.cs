@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Engine.Scene;
 
@@ -32,6 +34,7 @@ internal static class ComponentMoments
 
     static readonly Type[] BoolParameter = { typeof(bool) };
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2070", Justification = ContentTrimming.RootedAssemblies)]
     static bool Overrides(Type type, string name, Type[] parameters)
     {
         MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);

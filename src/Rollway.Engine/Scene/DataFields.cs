@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Engine.Scene;
 
@@ -13,6 +15,7 @@ public static class DataFields
 
     public static FieldInfo[] Of(Type type) => cache.GetOrAdd(type, Collect);
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2075", Justification = ContentTrimming.RootedAssemblies)]
     static FieldInfo[] Collect(Type type)
     {
         var fields = new List<FieldInfo>();

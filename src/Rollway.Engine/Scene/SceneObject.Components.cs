@@ -1,10 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Rollway.Engine.Scene;
 
 public sealed partial class SceneObject
 {
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] Type type)
     {
         var component = (Component)(Activator.CreateInstance(type, nonPublic: true)
             ?? throw new ArgumentException("Cannot create component " + type.Name));

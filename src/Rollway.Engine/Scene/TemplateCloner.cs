@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Rollway.Engine.Serialization;
 
 namespace Rollway.Engine.Scene;
 
@@ -21,6 +23,7 @@ internal sealed class TemplateCloner
         return copy;
     }
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2072", Justification = ContentTrimming.RootedAssemblies)]
     SceneObject CopyTree(SceneObject source)
     {
         var copy = new SceneObject(source.Name)
@@ -53,6 +56,8 @@ internal sealed class TemplateCloner
             f.SetValue(target, CopyValue(f.GetValue(source), f.FieldType));
     }
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2072", Justification = ContentTrimming.RootedAssemblies)]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     object? CopyValue(object? value, Type declared)
     {
         switch (value)
@@ -75,7 +80,7 @@ internal sealed class TemplateCloner
         {
             var array = (Array)value;
             Type element = type.GetElementType()!;
-            var copy = Array.CreateInstance(element, array.Length);
+            var copy = Array.CreateInstanceFromArrayType(type, array.Length);
             for (int i = 0; i < array.Length; i++)
                 copy.SetValue(CopyValue(array.GetValue(i), element), i);
             return copy;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Rollway.Engine.Rendering;
 
@@ -33,6 +34,7 @@ public sealed class AssetReader
 
     public object ReadFile(string path) => Read(ContentDocument.ReadFileText(path, types.Limits.MaxFileBytes), path);
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2072", Justification = ContentTrimming.RootedAssemblies)]
     internal object Read(JsonElement document, string file)
     {
         var ctx = new ReadContext(file, types, resources);

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Rollway.Engine.Serialization;
 
 /// <summary>
@@ -32,5 +34,6 @@ public sealed class ContentLimitsAttribute : Attribute
     public long MaxFileBytes { get; set; }
 
     /// <summary>An <see cref="ITemplateCheck"/> with a parameterless constructor, run on every template read.</summary>
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public Type? Check { get; set; }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Rollway.Engine.Scene;
 
@@ -28,6 +29,7 @@ public sealed class ContentTypes
     /// <summary>The bounds files are read within: the tightest the assemblies declare.</summary>
     public ContentLimits Limits { get; } = ContentLimits.Engine;
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2026", Justification = ContentTrimming.RootedAssemblies)]
     void Add(Assembly assembly)
     {
         Limits.Tighten(assembly);
@@ -44,6 +46,7 @@ public sealed class ContentTypes
         }
     }
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2070", Justification = ContentTrimming.RootedAssemblies)]
     static bool HasParameterlessConstructor(Type type) =>
         type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
 

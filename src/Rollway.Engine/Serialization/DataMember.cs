@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Rollway.Engine.Scene;
 
@@ -64,6 +65,7 @@ internal sealed class DataMember
     });
 
     /// <summary>The data fields, then public read-write properties that hold a storable value.</summary>
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2070", Justification = ContentTrimming.RootedAssemblies)]
     public static DataMember[] OfAsset(Type type) => assetCache.GetOrAdd(type, static t =>
     {
         var members = new List<DataMember>(FieldsOf(t));

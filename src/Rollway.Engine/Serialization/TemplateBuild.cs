@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -172,6 +173,7 @@ internal sealed class TemplateBuild
         return o;
     }
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2072", Justification = ContentTrimming.RootedAssemblies)]
     void BuildComponent(JsonElement node, SceneObject o, string place)
     {
         if (node.ValueKind != JsonValueKind.Object)

@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json.Nodes;
+using System.Text;
 using Rollway.Engine.Scene;
 
 namespace Rollway.Engine.Serialization;
@@ -63,14 +63,14 @@ public sealed class TemplateWriter
         var components = new JsonArray();
         foreach (Component c in o.Components)
             if (!c.IsDestroyed)
-                components.Add(WriteComponent(c, ctx));
+                components.Add((JsonNode)WriteComponent(c, ctx));
         if (components.Count > 0) node[TemplateBuild.ComponentsKey] = components;
 
         var children = new JsonArray();
         foreach (SceneObject child in o.Children)
         {
             if (!ObjectPaths.IsSaved(child)) continue;
-            children.Add(WriteObject(child, ctx));
+            children.Add((JsonNode)WriteObject(child, ctx));
             ctx.ObjectPath = ObjectPaths.Describe(o);
         }
         if (children.Count > 0) node[TemplateBuild.ChildrenKey] = children;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -17,6 +18,9 @@ internal static partial class ValueReader
 {
     const int MaximumDepth = 64;
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2067", Justification = ContentTrimming.RootedAssemblies)]
+    // Lists are made by reflection from a field's type: keep List<T>'s constructors for it.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     public static object? Read(JsonElement e, Type type, string field, ReadContext ctx, int depth = 0)
     {
         if (depth > MaximumDepth)
@@ -82,7 +86,7 @@ internal static partial class ValueReader
             {
                 RequireKind(e, JsonValueKind.Array, kind, type, field, ctx);
                 Type element = type.GetElementType()!;
-                var array = Array.CreateInstance(element, ctx.Entries(e.GetArrayLength(), field));
+                var array = Array.CreateInstanceFromArrayType(type, ctx.Entries(e.GetArrayLength(), field));
                 int i = 0;
                 foreach (JsonElement item in e.EnumerateArray())
                 {
@@ -146,6 +150,8 @@ internal static partial class ValueReader
     }
 
 
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2067", Justification = ContentTrimming.RootedAssemblies)]
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2072", Justification = ContentTrimming.RootedAssemblies)]
     static object ReadRecord(JsonElement e, Type declared, string field, ReadContext ctx, int depth)
     {
         RequireKind(e, JsonValueKind.Object, ValueKind.Record, declared, field, ctx);
@@ -238,14 +244,15 @@ internal static partial class ValueReader
             throw Mismatch(e, ValueKind.Enum, type, field, ctx);
         string text = ctx.Text(e.GetString()!, field);
         string[] known = Enum.GetNames(type);
-        Array values = Enum.GetValues(type);
+        // The underlying numbers: an array of the enum type itself may not exist in a compiled-ahead build.
+        Array values = Enum.GetValuesAsUnderlyingType(type);
         if (!type.IsDefined(typeof(FlagsAttribute), false))
         {
             // Names only, compared exactly: Enum.Parse would also take numbers and ignore case.
             int index = Array.IndexOf(known, text);
             if (index < 0)
                 throw ctx.Fail(field, "\"" + text + "\" is not " + Expected(ValueKind.Enum, type));
-            return values.GetValue(index)!;
+            return Enum.ToObject(type, values.GetValue(index)!);
         }
         long bits = 0;
         foreach (string name in text.Split(',', StringSplitOptions.TrimEntries))

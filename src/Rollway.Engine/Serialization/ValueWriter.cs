@@ -66,7 +66,7 @@ internal static partial class ValueWriter
                     Keyframe k = source[i];
                     if (i > 0 && k.time < source[i - 1].time)
                         throw ctx.Fail(ValueReader.Indexed(field, i), "keys must be in time order");
-                    keys.Add(new JsonArray(Number(k.time), Number(k.value), Number(k.inTangent), Number(k.outTangent)));
+                    keys.Add((JsonNode)new JsonArray(Number(k.time), Number(k.value), Number(k.inTangent), Number(k.outTangent)));
                 }
                 return keys;
             }

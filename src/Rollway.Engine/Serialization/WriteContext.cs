@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Rollway.Engine.Scene;
 
 namespace Rollway.Engine.Serialization;
@@ -22,6 +23,7 @@ internal sealed class WriteContext
     public string ObjectPath { get; set; } = "";
 
     /// <summary>A fresh instance of the type, whose field values are the defaults a file may leave out.</summary>
+    [UnconditionalSuppressMessage(ContentTrimming.Category, "IL2067", Justification = ContentTrimming.RootedAssemblies)]
     public object DefaultsOf(Type type)
     {
         if (!defaults.TryGetValue(type, out object? instance))

@@ -25,7 +25,8 @@ public sealed class SessionServices
     {
         var absent = new List<string>();
         FieldInfo[] fields = typeof(SessionServices).GetFields(BindingFlags.Instance | BindingFlags.Public);
-        Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+        // By name: a compiled-ahead build has no metadata tokens to give declaration order by.
+        Array.Sort(fields, static (a, b) => string.CompareOrdinal(a.Name, b.Name));
         foreach (FieldInfo field in fields)
             if (field.GetValue(this) == null)
                 absent.Add(field.Name);
