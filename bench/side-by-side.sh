@@ -45,7 +45,7 @@ for tool in gcc Xvfb xdotool python3; do
 done
 if [ ! -x "$rollway" ]; then
     echo "Publishing Rollway..." >&2
-    dotnet publish "$root/src/Rollway" -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true >&2
+    dotnet publish "$root/src/Rollway" -c Release -r linux-x64 -p:PublishAot=true >&2
 fi
 
 work=${keep:-$(mktemp -d /tmp/side-by-side.XXXXXX)}
