@@ -148,6 +148,7 @@ public sealed partial class SceneRenderer
         int opaque = visible;
         while (opaque > 0 && (drawKeys[opaque - 1] & TranslucentKey) != 0)
             opaque--;
+        NearestFirstWithinMaterial(cam.Transform.Position, opaque);
 
         // A picture of the level seen through a ring is small on screen: it goes without shadows.
         bool shadowed = shadowsDrawn && !intoPicture;
@@ -159,6 +160,18 @@ public sealed partial class SceneRenderer
         seeThroughShadowed = shadowed;
         DrawWireframes();
         LastFrame = new RenderStats(visible, triangles, instanceCount - visible, batches, shadowDrawCalls, shadowTriangles);
+    }
+
+    float[] drawDistances = new float[256];
+
+    /// <summary>Nearest first inside each material's run of opaque draws (<see cref="DrawOrder"/>).</summary>
+    void NearestFirstWithinMaterial(Vector3 eye, int opaque)
+    {
+        if (drawDistances.Length < drawKeys.Length)
+            Array.Resize(ref drawDistances, drawKeys.Length);
+        for (int k = 0; k < opaque; k++)
+            drawDistances[k] = Vector3.DistanceSquared(eye, instances[(int)(drawKeys[k] & 0xFFFFFFFF)].WorldBounds.Center);
+        DrawOrder.NearestFirstWithinRuns(drawKeys.AsSpan(0, opaque), drawDistances.AsSpan(0, opaque));
     }
 
     // The see-through draws that DrawWorld held back, as a range of this frame's sorted draw keys.

@@ -17,7 +17,9 @@ sealed class SkyShader : IDisposable
     readonly int cloudCover, cloudColor, cloudScale, cloudDrift, starDensity;
     Raylib_cs.Material material;
     Raylib_cs.Mesh dome, stars;
-    int domeTriangles, starTriangles;
+    readonly SkyTriangleCulling domeCulling, starCulling;
+    /// <summary>Where raylib keeps a mesh's index buffer among its vertex buffers.</summary>
+    const int IndexBuffer = 6;
 
     SkyShader(Shader shader)
     {
@@ -51,10 +53,9 @@ sealed class SkyShader : IDisposable
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = shader;
         SkyDomeGeometry geometry = SkyDomeGeometry.Build();
-        dome = MakeMesh(geometry, 0, geometry.FirstStarVertex, 0, geometry.FirstStarIndex);
-        stars = MakeMesh(geometry, geometry.FirstStarVertex, geometry.Positions.Length, geometry.FirstStarIndex, geometry.Indices.Length);
-        domeTriangles = geometry.FirstStarIndex / 3;
-        starTriangles = (geometry.Indices.Length - geometry.FirstStarIndex) / 3;
+        dome = MakeMesh(geometry, 0, geometry.FirstStarVertex, 0, geometry.FirstStarIndex, out domeCulling, 0f);
+        // A star's corners sit a few thousandths off its centre: a little margin keeps those at the edge.
+        stars = MakeMesh(geometry, geometry.FirstStarVertex, geometry.Positions.Length, geometry.FirstStarIndex, geometry.Indices.Length, out starCulling, 0.05f);
     }
 
     public Shader Shader { get; }
@@ -117,21 +118,42 @@ sealed class SkyShader : IDisposable
         Rlgl.DisableBackfaceCulling();
         // Any radius past the near plane will do: the shader puts every vertex on the far plane.
         Matrix4x4 model = Matrix4x4.Transpose(Matrix4x4.CreateScale(MathF.Max(cam.nearClipPlane * 4f, 1f)) * Matrix4x4.CreateTranslation(cam.Transform.Position));
-        Raylib_cs.Raylib.DrawMesh(dome, material, model);
-        TriangleCount = domeTriangles;
-        DrawCount = 1;
-        // Every vertex of the sky is shaded each frame: a sky without stars skips theirs.
+        Matrix4x4 view = cam.ViewMatrix * cam.ProjectionMatrix;
+        TriangleCount = 0;
+        DrawCount = 0;
+        DrawVisible(dome, domeCulling, view, model);
+        // Every vertex given is shaded each frame: a sky without stars skips theirs.
         if (sky.starDensity > 0f)
         {
-            Raylib_cs.Raylib.DrawMesh(stars, material, model);
-            TriangleCount += starTriangles;
-            DrawCount++;
+            // The stars turn with the sky: their directions are the sky's own.
+            var fromSky = new Matrix4x4(
+                MathF.Cos(turn), 0, -MathF.Sin(turn), 0,
+                0, 1, 0, 0,
+                MathF.Sin(turn), 0, MathF.Cos(turn), 0,
+                0, 0, 0, 1);
+            DrawVisible(stars, starCulling, fromSky * view, model);
         }
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Only the triangles that reach the view, written over the mesh's index buffer and drawn.</summary>
+    unsafe void DrawVisible(Raylib_cs.Mesh mesh, SkyTriangleCulling culling, in Matrix4x4 directionToClip, in Matrix4x4 model)
+    {
+        int kept = culling.Cull(directionToClip);
+        if (kept == 0)
+            return;
+        fixed (ushort* visible = culling.Visible)
+            Raylib_cs.Raylib.UpdateMeshBuffer(mesh, IndexBuffer, visible, kept * 3 * sizeof(ushort), 0);
+        Raylib_cs.Mesh part = mesh;
+        part.TriangleCount = kept;
+        Raylib_cs.Raylib.DrawMesh(part, material, model);
+        TriangleCount += kept;
+        DrawCount++;
+    }
+
     /// <summary>Vertices [firstVertex, endVertex) and the triangles in [firstIndex, endIndex), which name only those.</summary>
-    static unsafe Raylib_cs.Mesh MakeMesh(SkyDomeGeometry geometry, int firstVertex, int endVertex, int firstIndex, int endIndex)
+    static unsafe Raylib_cs.Mesh MakeMesh(SkyDomeGeometry geometry, int firstVertex, int endVertex, int firstIndex, int endIndex,
+        out SkyTriangleCulling culling, float margin)
     {
         var mesh = new Raylib_cs.Mesh(endVertex - firstVertex, (endIndex - firstIndex) / 3);
         mesh.AllocVertices();
@@ -146,7 +168,15 @@ sealed class SkyShader : IDisposable
         Span<ushort> indices = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Length; i++)
             indices[i] = (ushort)(geometry.Indices[firstIndex + i] - firstVertex);
-        Raylib_cs.Raylib.UploadMesh(ref mesh, false);
+        var placedByShader = new bool[endVertex - firstVertex];
+        for (int v = 0; v < placedByShader.Length; v++)
+        {
+            byte kind = geometry.Kinds[firstVertex + v];
+            placedByShader[v] = kind == SkyDomeGeometry.SunGlow || kind == SkyDomeGeometry.SunDisc;
+        }
+        culling = new SkyTriangleCulling(geometry.Positions.AsSpan(firstVertex, endVertex - firstVertex), indices, placedByShader, margin);
+        // Dynamic: the visible triangles are written over the indices every frame.
+        Raylib_cs.Raylib.UploadMesh(ref mesh, true);
         return mesh;
     }
 

@@ -94,6 +94,33 @@ public sealed class AudioMixer
     public void Mix(Span<float> output)
     {
         output.Clear();
+        Play(output, output.Length);
+        for (int i = 0; i < output.Length; i++)
+        {
+            float s = output[i];
+            // A soft limit keeps many overlapping sounds from clipping harshly.
+            if (s > 1f || s < -1f) s = MathF.Tanh(s);
+            output[i] = s;
+        }
+        Analyzer.Write(output);
+        mixedSamples += output.Length;
+    }
+
+    /// <summary>
+    /// Moves every voice on by that many samples exactly as <see cref="Mix"/> would, without reading a
+    /// sample: for a run nobody hears, where only which sounds still play, and how far in, counts.
+    /// The spectrum hears nothing of it.
+    /// </summary>
+    public void Advance(int sampleCount)
+    {
+        Play(Span<float>.Empty, sampleCount);
+        mixedSamples += sampleCount;
+    }
+
+    /// <summary>Runs every voice over the next block, adding it into output unless output is empty.</summary>
+    void Play(Span<float> output, int length)
+    {
+        bool heard = !output.IsEmpty;
         for (int v = 0; v < voices.Length; v++)
         {
             ref Voice voice = ref voices[v];
@@ -107,30 +134,24 @@ public sealed class AudioMixer
             int count = samples.Length;
             double pos = voice.position;
             bool ended = false;
-            for (int i = 0; i < output.Length; i++)
+            for (int i = 0; i < length; i++)
             {
                 if (pos >= count)
                 {
                     if (!voice.loop || count == 0) { ended = true; break; }
                     pos -= count;
                 }
-                int i0 = (int)pos;
-                int i1 = i0 + 1 < count ? i0 + 1 : (voice.loop ? 0 : i0);
-                float frac = (float)(pos - i0);
-                output[i] += (samples[i0] + (samples[i1] - samples[i0]) * frac) * gain;
+                if (heard)
+                {
+                    int i0 = (int)pos;
+                    int i1 = i0 + 1 < count ? i0 + 1 : (voice.loop ? 0 : i0);
+                    float frac = (float)(pos - i0);
+                    output[i] += (samples[i0] + (samples[i1] - samples[i0]) * frac) * gain;
+                }
                 pos += step;
             }
             if (ended) voice = default;
             else voice.position = pos;
         }
-        for (int i = 0; i < output.Length; i++)
-        {
-            float s = output[i];
-            // A soft limit keeps many overlapping sounds from clipping harshly.
-            if (s > 1f || s < -1f) s = MathF.Tanh(s);
-            output[i] = s;
-        }
-        Analyzer.Write(output);
-        mixedSamples += output.Length;
     }
 }
