@@ -130,7 +130,8 @@ public sealed class AudioMixer
             if (source.IsPaused) continue;
             float gain = source.mute ? 0f : source.volume * voice.volumeScale * MasterVolume;
             double step = Math.Max(0.01, source.pitch) * voice.clip.SampleRate / OutputSampleRate;
-            ReadOnlySpan<float> samples = voice.clip.Samples;
+            ReadOnlySpan<short> samples = voice.clip.Pcm;
+            float stepGain = voice.clip.PcmStep * gain;
             int count = samples.Length;
             double pos = voice.position;
             bool ended = false;
@@ -146,7 +147,7 @@ public sealed class AudioMixer
                     int i0 = (int)pos;
                     int i1 = i0 + 1 < count ? i0 + 1 : (voice.loop ? 0 : i0);
                     float frac = (float)(pos - i0);
-                    output[i] += (samples[i0] + (samples[i1] - samples[i0]) * frac) * gain;
+                    output[i] += (samples[i0] + (samples[i1] - samples[i0]) * frac) * stepGain;
                 }
                 pos += step;
             }
