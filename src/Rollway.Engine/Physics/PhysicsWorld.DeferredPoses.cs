@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
         {
             PhysicsBody body = deferredPoses[i];
             if (!body.PoseDeferred) continue;
-            if (!JBoundingBox.Disjoint(SpanOf(body), box))
+            if (Overlap(SpanOf(body), box))
             {
                 PlaceDeferred(body);
                 continue;
@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
     bool NearMover(in JBoundingBox span)
     {
         for (int i = 0; i < moverBoxes.Count; i++)
-            if (!JBoundingBox.Disjoint(span, moverBoxes[i])) return true;
+            if (Overlap(span, moverBoxes[i])) return true;
         return false;
     }
 
@@ -124,11 +124,27 @@ public sealed partial class PhysicsWorld
         for (int k = 0; k < body.Jitter.Shapes.Count; k++)
         {
             JBoundingBox box = body.Jitter.Shapes[k].WorldBoundingBox;
-            JBoundingBox.CreateMerged(span, box, out span);
-            box.Min += lag;
-            box.Max += lag;
-            JBoundingBox.CreateMerged(span, box, out span);
+            Grow(ref span, box.Min);
+            Grow(ref span, box.Max);
+            Grow(ref span, box.Min + lag);
+            Grow(ref span, box.Max + lag);
         }
         return span;
     }
+
+    // Plain comparisons, inlined: this runs for every hovering coin every step.
+    static void Grow(ref JBoundingBox box, in JVector p)
+    {
+        box.Min.X = MathF.Min(box.Min.X, p.X);
+        box.Min.Y = MathF.Min(box.Min.Y, p.Y);
+        box.Min.Z = MathF.Min(box.Min.Z, p.Z);
+        box.Max.X = MathF.Max(box.Max.X, p.X);
+        box.Max.Y = MathF.Max(box.Max.Y, p.Y);
+        box.Max.Z = MathF.Max(box.Max.Z, p.Z);
+    }
+
+    static bool Overlap(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X
+        && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y
+        && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 }
