@@ -2,18 +2,19 @@
 # Two builds of Rollway headless, interleaved run by run, on the same level and game seconds; prints the
 # medians of the report's fields that measure speed and memory, and the wall time of each run.
 #
-#   bench/headless-compare.sh OLD NEW [--runs 3] [--level 10] [--seconds 30]
+#   bench/headless-compare.sh OLD NEW [--runs 3] [--kind normal] [--level 10] [--seconds 30]
 #
 # OLD and NEW are game executables (e.g. a published build kept aside before a change, and the new one).
 # Without --level the autopilot plays on from a fresh save through the menus, level after level.
 set -euo pipefail
 
-[ $# -ge 2 ] || { echo "usage: $0 OLD NEW [--runs 3] [--level 10] [--seconds 30]" >&2; exit 2; }
+[ $# -ge 2 ] || { echo "usage: $0 OLD NEW [--runs 3] [--kind normal] [--level 10] [--seconds 30]" >&2; exit 2; }
 old=$1 new=$2; shift 2
-runs=3 level=10 seconds=30
+runs=3 kind=normal level=10 seconds=30
 while [ $# -gt 0 ]; do
     case "$1" in
         --runs) runs=$2; shift 2 ;;
+        --kind) kind=$2; shift 2 ;;
         --level) level=$2; shift 2 ;;
         --seconds) seconds=$2; shift 2 ;;
         *) echo "unknown option $1" >&2; exit 2 ;;
@@ -21,7 +22,7 @@ while [ $# -gt 0 ]; do
 done
 work=$(mktemp -d /tmp/headless-compare.XXXXXX)
 level_args=()
-[ "$level" = all ] || level_args=(--level "$level")
+[ "$level" = all ] || level_args=(--kind "$kind" --level "$level")
 
 for run in $(seq "$runs"); do
     # The order alternates so that neither build always runs on a machine the other has warmed.
@@ -39,7 +40,7 @@ python3 - "$work" "$runs" "$seconds" <<'PY'
 import json, statistics, sys
 work, runs, seconds = sys.argv[1], int(sys.argv[2]), float(sys.argv[3])
 fields = ["stepMsMedian", "frameMsMedian", "frameMsP95", "worstFrameMs", "allocatedBytesPerFrame",
-          "peakResidentMiB", "gcCommittedMiB", "gcGen0", "gcGen1", "gcGen2", "fixedSteps", "coinsCollected"]
+          "peakResidentMiB", "gcCommittedMiB", "gcGen0", "gcGen1", "gcGen2", "fixedSteps", "coinsCollected", "rolledDistance"]
 def load(which):
     rows = []
     for r in range(1, runs + 1):

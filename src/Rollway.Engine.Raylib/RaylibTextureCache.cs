@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineTexture = Rollway.Engine.UI.Texture;
 
@@ -53,17 +54,22 @@ public sealed class RaylibTextureCache : IDisposable
     static unsafe Texture2D Upload(EngineTexture texture, bool repeat)
     {
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        // Art let go after its upload and not painted yet is painted into staging memory outside the
+        // managed heap: its bytes would otherwise wait there, let go, until a full collection.
+        int bytes = texture.Width * texture.Height * 4;
+        byte* staging = texture.ReleaseAfterUpload && texture.WaitsForPainting ? (byte*)NativeMemory.Alloc((nuint)bytes) : null;
+        try
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            if (staging != null && texture.PaintOnceInto(new Span<byte>(staging, bytes)))
+                gpu = Load(staging, texture.Width, texture.Height);
+            else
+                fixed (byte* pixels = texture.Pixels)
+                    gpu = Load(pixels, texture.Width, texture.Height);
+        }
+        finally
+        {
+            if (staging != null)
+                NativeMemory.Free(staging);
         }
         // UI art is made for the 1080-wide canvas and shown smaller on small windows: mipmaps keep it smooth.
         if (texture.Smooth)
@@ -71,6 +77,16 @@ public sealed class RaylibTextureCache : IDisposable
         SetSampling(gpu, texture.Smooth, repeat);
         return gpu;
     }
+
+    static unsafe Texture2D Load(byte* pixels, int width, int height) =>
+        Raylib_cs.Raylib.LoadTextureFromImage(new Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
 
     static void SetSampling(Texture2D gpu, bool smooth, bool repeat)
     {

@@ -123,7 +123,8 @@ public static class GameHost
         var mixer = new AudioMixer();
         scene.SetService(mixer);
         scene.SetService<IVibrationService>(new CameraNudgeVibration(() => scene.Time.RealTimeAsDouble));
-        using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput();
+        // Headless, nobody hears the mix: the voices only move on, so every sound still ends when it would.
+        using IAudioOutput audio = window != null ? RaylibAudioOutput.Open(log) : new SilentAudioOutput(mixes: false);
 
         GameSceneHandles game = GameScene.Build(scene, options.Kind, options.Level, options.Autoplay ? (ScriptedPointer)pointer : null, options.Quality);
         if (options.Ball != null) GameScene.SelectBall(game.GameManager, Array.IndexOf(CommandLine.BallNames(), options.Ball));

@@ -14,6 +14,11 @@ public static class Program
             Console.Error.WriteLine("no " + kind + " levels are shipped yet");
             return 2;
         }
+        // A headless process draws nothing and sounds nothing, so it paints no art and synthesizes no song:
+        // they were most of its start-up. (Tests run the host in their own process, which still makes both
+        // for the tests that look at the art and listen to the sounds.)
+        Rollway.Engine.UI.Texture.SkipPainting = options.Headless;
+        Rollway.Game.Device.GameSounds.Unheard = options.Headless;
         return GameHost.Run(options);
     }
 }

@@ -83,7 +83,7 @@ public static class Program
         text.AppendLine(CultureInfo.InvariantCulture,
             $"   centroid {whole.Centroid():0} Hz; energy <300 {whole.BandFraction(0, 300):P0}, 300-1500 {whole.BandFraction(300, 1500):P0}, 1.5k-5k {whole.BandFraction(1500, 5000):P0}, >5k {whole.BandFraction(5000, float.PositiveInfinity):P0}; tonality(1k-8k) {whole.Tonality(1000, 8000):0}");
         text.AppendLine(CultureInfo.InvariantCulture,
-            $"   first {clip.Samples[0]:0.0000}, last {clip.Samples[^1]:0.0000}, seam step {SoundMeter.SeamStep(clip):0.0000}, step p99.9 {SoundMeter.StepPercentile(clip, 0.999f):0.0000}, bursts(15ms) {SoundMeter.CountBursts(clip, 0.015f)}");
+            $"   first {clip.Sample(0):0.0000}, last {clip.Sample(clip.SampleCount - 1):0.0000}, seam step {SoundMeter.SeamStep(clip):0.0000}, step p99.9 {SoundMeter.StepPercentile(clip, 0.999f):0.0000}, bursts(15ms) {SoundMeter.CountBursts(clip, 0.015f)}");
 
         // Loudness bar per slice, with the slice's brightness and leading pitch.
         if (slices <= 0)

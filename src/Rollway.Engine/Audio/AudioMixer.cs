@@ -94,35 +94,7 @@ public sealed class AudioMixer
     public void Mix(Span<float> output)
     {
         output.Clear();
-        for (int v = 0; v < voices.Length; v++)
-        {
-            ref Voice voice = ref voices[v];
-            if (voice.clip == null) continue;
-            AudioSource source = voice.source!;
-            if (source.IsDestroyed) { voice = default; continue; }
-            if (source.IsPaused) continue;
-            float gain = source.mute ? 0f : source.volume * voice.volumeScale * MasterVolume;
-            double step = Math.Max(0.01, source.pitch) * voice.clip.SampleRate / OutputSampleRate;
-            ReadOnlySpan<float> samples = voice.clip.Samples;
-            int count = samples.Length;
-            double pos = voice.position;
-            bool ended = false;
-            for (int i = 0; i < output.Length; i++)
-            {
-                if (pos >= count)
-                {
-                    if (!voice.loop || count == 0) { ended = true; break; }
-                    pos -= count;
-                }
-                int i0 = (int)pos;
-                int i1 = i0 + 1 < count ? i0 + 1 : (voice.loop ? 0 : i0);
-                float frac = (float)(pos - i0);
-                output[i] += (samples[i0] + (samples[i1] - samples[i0]) * frac) * gain;
-                pos += step;
-            }
-            if (ended) voice = default;
-            else voice.position = pos;
-        }
+        Play(output, output.Length);
         for (int i = 0; i < output.Length; i++)
         {
             float s = output[i];
@@ -132,5 +104,55 @@ public sealed class AudioMixer
         }
         Analyzer.Write(output);
         mixedSamples += output.Length;
+    }
+
+    /// <summary>
+    /// Moves every voice on by that many samples exactly as <see cref="Mix"/> would, without reading a
+    /// sample: for a run nobody hears, where only which sounds still play, and how far in, counts.
+    /// The spectrum hears nothing of it.
+    /// </summary>
+    public void Advance(int sampleCount)
+    {
+        Play(Span<float>.Empty, sampleCount);
+        mixedSamples += sampleCount;
+    }
+
+    /// <summary>Runs every voice over the next block, adding it into output unless output is empty.</summary>
+    void Play(Span<float> output, int length)
+    {
+        bool heard = !output.IsEmpty;
+        for (int v = 0; v < voices.Length; v++)
+        {
+            ref Voice voice = ref voices[v];
+            if (voice.clip == null) continue;
+            AudioSource source = voice.source!;
+            if (source.IsDestroyed) { voice = default; continue; }
+            if (source.IsPaused) continue;
+            float gain = source.mute ? 0f : source.volume * voice.volumeScale * MasterVolume;
+            double step = Math.Max(0.01, source.pitch) * voice.clip.SampleRate / OutputSampleRate;
+            ReadOnlySpan<short> samples = voice.clip.Pcm;
+            float stepGain = voice.clip.PcmStep * gain;
+            int count = samples.Length;
+            double pos = voice.position;
+            bool ended = false;
+            for (int i = 0; i < length; i++)
+            {
+                if (pos >= count)
+                {
+                    if (!voice.loop || count == 0) { ended = true; break; }
+                    pos -= count;
+                }
+                if (heard)
+                {
+                    int i0 = (int)pos;
+                    int i1 = i0 + 1 < count ? i0 + 1 : (voice.loop ? 0 : i0);
+                    float frac = (float)(pos - i0);
+                    output[i] += (samples[i0] + (samples[i1] - samples[i0]) * frac) * stepGain;
+                }
+                pos += step;
+            }
+            if (ended) voice = default;
+            else voice.position = pos;
+        }
     }
 }

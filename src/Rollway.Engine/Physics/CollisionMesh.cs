@@ -47,6 +47,12 @@ public sealed class CollisionMesh : IAsset
     public int[] Triangles { get; }
     public int TriangleCount => Triangles.Length / 3;
 
+    /// <summary>The same vertices, bit for bit, and the same triangles.</summary>
+    internal bool SameTriangles(CollisionMesh other) =>
+        ReferenceEquals(this, other)
+        || (System.Runtime.InteropServices.MemoryMarshal.AsBytes(Vertices.AsSpan()).SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(other.Vertices.AsSpan()))
+            && Triangles.AsSpan().SequenceEqual(other.Triangles));
+
     /// <summary>The physics mesh at that scale; the unscaled one is built once and shared by every user.</summary>
     internal TriangleMesh Build(Vector3 scale)
     {

@@ -27,13 +27,15 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
     {
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         ShapeEntry? ea = world.EntryOf(a), eb = world.EntryOf(b);
-        return ea == null || eb == null || world.ShouldCollide(ea.Collider, eb.Collider);
+        // A shape without an entry is a retired mesh's (PhysicsWorld.RetiredMeshes): it touches nothing.
+        return ea != null && eb != null && world.ShouldCollide(ea.Collider, eb.Collider);
     }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         ShapeEntry? a = world.EntryOf(shapeA), b = world.EntryOf(shapeB);
-        if (a != null && b != null && (a.Collider.isTrigger || b.Collider.isTrigger))
+        if (a == null || b == null) return false;
+        if (a.Collider.isTrigger || b.Collider.isTrigger)
         {
             // Swept (predicted) contacts come with negative penetration: not an overlap yet.
             if (penetration >= 0f) world.RecordTriggerOverlap(a.Collider, b.Collider);
@@ -45,14 +47,11 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
 
         // Jitter bakes restitution into a contact when it is added, right after this filter, from the arbiter's
         // values; a new arbiter starts from the larger of the two bodies'. Make it now and give it ours.
-        if (a != null && b != null)
-        {
-            world.Jitter.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out Arbiter arbiter);
-            ref ContactData data = ref arbiter.Handle.Data;
-            PhysicsMaterial ma = a.Collider.MaterialOrDefault, mb = b.Collider.MaterialOrDefault;
-            data.Friction = MathF.Max(0f, PhysicsMaterial.CombineFriction(ma, mb));
-            data.Restitution = Math.Clamp(PhysicsMaterial.CombineBounciness(ma, mb), 0f, 1f);
-        }
+        world.Jitter.GetOrCreateArbiter(shapeA.ShapeId, shapeB.ShapeId, shapeA.RigidBody, shapeB.RigidBody, out Arbiter arbiter);
+        ref ContactData data = ref arbiter.Handle.Data;
+        PhysicsMaterial ma = a.Collider.MaterialOrDefault, mb = b.Collider.MaterialOrDefault;
+        data.Friction = MathF.Max(0f, PhysicsMaterial.CombineFriction(ma, mb));
+        data.Restitution = Math.Clamp(PhysicsMaterial.CombineBounciness(ma, mb), 0f, 1f);
 
         // The normal pushes B along +n. Sphere as A: n leaves the sphere towards the triangle.
         if (a is { SphereRadius: > 0f } && shapeB is TriangleShape)

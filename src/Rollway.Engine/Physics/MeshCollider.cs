@@ -52,4 +52,14 @@ public sealed class MeshCollider : Collider
     }
 
     internal override bool SizesChanged() => !built || sharedMesh != builtMesh;
+
+    /// <summary>The mesh the shapes were last built from, or none.</summary>
+    internal CollisionMesh? BuiltMesh => built ? builtMesh : null;
+
+    /// <summary>Shapes built from the same triangles were handed over: the current mesh counts as built.</summary>
+    internal void MarkBuilt()
+    {
+        builtMesh = sharedMesh;
+        built = true;
+    }
 }

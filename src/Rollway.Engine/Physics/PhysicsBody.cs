@@ -42,9 +42,13 @@ internal sealed class PhysicsBody
     public float AppliedMass = float.NaN;
     public float AppliedDrag = float.NaN, AppliedAngularDrag = float.NaN, AppliedDt = float.NaN;
     public float AppliedSleepThreshold = float.NaN;
+    public float AppliedSleepDelay = float.NaN;
 
     /// <summary>The pose was set through the Rigidbody: place a kinematic body there instead of sweeping it.</summary>
     public bool TeleportRequested;
+
+    /// <summary>A static trigger whose Jitter pose is behind <see cref="SyncedPosition"/> until something could meet it.</summary>
+    public bool PoseDeferred;
 
     /// <summary>Sleep() or WakeUp() asked for a state that Jitter applies at the next step.</summary>
     public SleepRequest PendingSleep;

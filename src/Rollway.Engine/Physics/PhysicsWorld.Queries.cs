@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!BeginQuery(direction, layerMask, triggers, out Vector3 dir)) return false;
+        PlaceDeferredAlong(origin, dir, maxDistance, 0f);
         rayOrigin = origin;
         rayDirection = dir;
         rayMaxLambda = maxDistance;
@@ -77,6 +78,7 @@ public sealed partial class PhysicsWorld
         if (!BeginQuery(direction, layerMask, triggers, out Vector3 dir)) return false;
         JVector o = origin, d = dir;
         float r = MathF.Max(radius, Collider.MinimumSize);
+        PlaceDeferredAlong(origin, dir, maxDistance, r);
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.SweepCastSphere(r, o, d, sweepPre, sweepPost, out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
             : world.DynamicTree.SweepCastSphere(r, o, d, maxDistance, sweepPre, sweepPost, out proxy, out _, out pointB, out normal, out lambda);
@@ -98,6 +100,7 @@ public sealed partial class PhysicsWorld
         if (!BeginQuery(Vector3.UnitY, layerMask, triggers, out _)) return 0;
         float r = MathF.Max(radius, Collider.MinimumSize);
         var box = new JBoundingBox(position - new Vector3(r), position + new Vector3(r));
+        if (queryTriggers) PlaceDeferredIn(box);
         overlapCandidates.Clear();
         world.DynamicTree.Query(overlapCandidates, box);
         SupportPrimitives.Sphere sphere = SupportPrimitives.CreateSphere(r);
@@ -130,6 +133,19 @@ public sealed partial class PhysicsWorld
         queryMask = layerMask;
         queryTriggers = triggers == QueryTriggers.Collide || (triggers == QueryTriggers.Default && QueriesHitTriggers);
         return true;
+    }
+
+    /// <summary>Lagging triggers (PhysicsWorld.DeferredPoses) a cast that sees triggers could meet are placed first.</summary>
+    void PlaceDeferredAlong(Vector3 origin, Vector3 dir, float maxDistance, float radius)
+    {
+        if (!queryTriggers || deferredPoses.Count == 0) return;
+        if (!float.IsFinite(maxDistance))
+        {
+            PlaceAllDeferred();
+            return;
+        }
+        Vector3 end = origin + dir * maxDistance, grow = new(radius);
+        PlaceDeferredIn(new JBoundingBox(Vector3.Min(origin, end) - grow, Vector3.Max(origin, end) + grow));
     }
 
     /// <summary>Triangles are tested here and kept aside; Jitter tests every other shape.</summary>

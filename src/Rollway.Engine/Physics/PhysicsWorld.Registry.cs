@@ -141,6 +141,7 @@ public sealed partial class PhysicsWorld
 
     void AttachCollider(Collider c, PhysicsBody? owner)
     {
+        if (owner == null && TryTakeRetired(c)) return;
         PhysicsBody body = owner ?? CreateStaticBody(c);
         c.Body = body;
         body.Colliders.Add(c);
@@ -151,6 +152,7 @@ public sealed partial class PhysicsWorld
     void DetachCollider(Collider c, bool keepShapes = false)
     {
         PhysicsBody body = c.Body!;
+        if (TryRetire(c, body)) return;
         RemoveShapes(c, keepShapes);
         body.Colliders.Remove(c);
         c.Body = null;
@@ -192,7 +194,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    void RemoveBody(PhysicsBody body)
+    /// <param name="keepJitterBody">A retired mesh's: it stays in Jitter for a later taker.</param>
+    void RemoveBody(PhysicsBody body, bool keepJitterBody = false)
     {
         SwapRemove(bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
@@ -202,7 +205,8 @@ public sealed partial class PhysicsWorld
             body.MovingListIndex = -1;
         }
         ForgetIgnoredBodyPairs(body);
-        world.Remove(body.Jitter);
+        ForgetDeferred(body);
+        if (!keepJitterBody) world.Remove(body.Jitter);
     }
 
     static void SwapRemove(List<PhysicsBody> list, int index, Action<PhysicsBody, int> setIndex)
@@ -395,6 +399,8 @@ public sealed partial class PhysicsWorld
         ReleaseAllJoints();
         bodies.Clear();
         movingBodies.Clear();
+        deferredPoses.Clear();
+        retiredMeshes.Clear();
         pendingColliders.Clear();
         shapeEntries.Clear();
     }

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Before the step: new colliders, changed settings and sizes, and transforms moved by code.</summary>
     void PushToBodies(float dt)
     {
+        RemoveUntakenMeshes();
         FlushPendingColliders();
         long stamp = Transform.EditCount;
         for (int i = 0; i < bodies.Count; i++)
@@ -25,6 +26,7 @@ public sealed partial class PhysicsWorld
             PushPose(body, dt);
         }
         FlushPendingColliders();
+        PlaceDeferredNearMovers(dt);
         SyncJoints();
     }
 
@@ -69,6 +71,11 @@ public sealed partial class PhysicsWorld
             float threshold = MathF.Max(0f, rb.sleepThreshold);
             jitter.DeactivationThreshold = (threshold, threshold);
             body.AppliedSleepThreshold = rb.sleepThreshold;
+        }
+        if (rb.SleepDelay != body.AppliedSleepDelay)
+        {
+            jitter.DeactivationTime = TimeSpan.FromSeconds(MathF.Max(0f, rb.SleepDelay));
+            body.AppliedSleepDelay = rb.SleepDelay;
         }
         bool ccd = rb.collisionDetectionMode == CollisionDetectionMode.Continuous;
         if (jitter.EnableCcd != ccd)
@@ -143,11 +150,19 @@ public sealed partial class PhysicsWorld
                 jitter.AngularVelocity = JVector.Zero;
             }
         }
+        else if (moved && MayDefer(body))
+        {
+            // Placed before the step only if a moving body comes near (PhysicsWorld.DeferredPoses).
+            Defer(body);
+            body.ResetPoses(p, q);
+        }
         else if (moved)
         {
             // Each write refits the body's proxies in Jitter's tree; a turn of a centred sphere needs none.
+            bool lagging = body.PoseDeferred;
+            body.PoseDeferred = false;
             bool turnsInPlace = body.IsStatic && TurnsInPlace(body);
-            if (p != body.SyncedPosition || !turnsInPlace)
+            if (lagging || p != body.SyncedPosition || !turnsInPlace)
                 jitter.Position = p;
             if (!turnsInPlace)
                 jitter.Orientation = q;

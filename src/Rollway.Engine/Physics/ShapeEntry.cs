@@ -12,7 +12,8 @@ internal sealed class ShapeEntry
         SphereCenter = sphereCenter;
     }
 
-    public readonly Collider Collider;
+    /// <summary>Changed only when a collider takes over a retired mesh's shapes.</summary>
+    public Collider Collider;
     /// <summary>Radius of a plain sphere shape; 0 for every other shape.</summary>
     public float SphereRadius;
     /// <summary>The sphere's centre in its body's frame.</summary>

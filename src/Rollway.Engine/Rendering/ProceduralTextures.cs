@@ -113,6 +113,8 @@ public static class ProceduralTextures
     /// </summary>
     public static Texture Paint(string name, int width, int height, TexturePattern pattern, int supersample = Supersample)
     {
+        if (Texture.SkipPainting)
+            return Texture.Unpainted(width, height, name);
         var texture = new Texture(width, height, name) { Smooth = true };
         PaintInto(texture.Pixels, width, height, pattern, supersample);
         texture.MarkChanged();
@@ -123,7 +125,7 @@ public static class ProceduralTextures
     public static Texture PaintOnFirstUse(string name, int width, int height, TexturePattern pattern, int supersample = Supersample) =>
         new(width, height, name, pixels => PaintInto(pixels, width, height, pattern, supersample)) { Smooth = true };
 
-    static void PaintInto(byte[] pixels, int width, int height, TexturePattern pattern, int supersample)
+    static void PaintInto(Span<byte> pixels, int width, int height, TexturePattern pattern, int supersample)
     {
         supersample = Math.Max(1, supersample);
         float step = 1f / supersample;

@@ -6,13 +6,15 @@ namespace Rollway.Engine.UI;
 /// <summary>
 /// Paints signed distance shapes into an RGBA image with one pixel of anti-aliasing, layer over layer.
 /// Pixels no shape touched keep a white colour at zero alpha, so filtered edges of tinted UI art stay clean.
-/// It paints straight into the bytes the texture will keep: the start-up art is tens of megapixels, and a
-/// float copy of each image (four times the size) only churned the large-object heap.
+/// The layers are only noted until the image is first read (the drawing backend's upload): most of the
+/// art is for screens a run may never show, and painted at start-up it sat in the heap as tens of
+/// megabytes of bytes waiting for an upload. It paints straight into the bytes the texture keeps.
 /// </summary>
 public sealed class SdfPainter
 {
-    byte[]? rgba;
+    readonly List<(SignedDistance Shape, Func<Vector2, Color> Paint)> layers = new();
     readonly float detail;
+    bool spent;
 
     /// <param name="width">The image's size in the units its shapes are given in.</param>
     /// <param name="detail">Pixels painted per unit: below 1 a large soft shape keeps its look in a fraction of the bytes.</param>
@@ -20,16 +22,11 @@ public sealed class SdfPainter
     {
         if (detail is <= 0f or > 1f)
             throw new ArgumentOutOfRangeException(nameof(detail), "Detail must be in (0, 1], not " + detail);
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), "SdfPainter must have a positive size, not " + width + "x" + height);
         this.detail = detail;
         Width = Math.Max(1, (int)MathF.Ceiling(width * detail));
         Height = Math.Max(1, (int)MathF.Ceiling(height * detail));
-        rgba = Texture.NewPixels(Width, Height, "SdfPainter");
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            rgba[i] = 255;
-            rgba[i + 1] = 255;
-            rgba[i + 2] = 255;
-        }
     }
 
     /// <summary>The image's size in pixels.</summary>
@@ -38,26 +35,46 @@ public sealed class SdfPainter
 
     public void Fill(SignedDistance shape, Color color) => Fill(shape, _ => color);
 
-    /// <summary>Lays the shape over the image, coloured per pixel (pixel centre, y down, in the shapes' units).</summary>
+    /// <summary>
+    /// Lays the shape over the image, coloured per pixel (pixel centre, y down, in the shapes' units). The
+    /// shape and the colour are called when the image is painted, so they must not depend on anything the
+    /// caller changes afterwards.
+    /// </summary>
     public void Fill(SignedDistance shape, Func<Vector2, Color> paint)
     {
-        byte[] image = Pixels();
-        float unitsPerPixel = 1f / detail;
-        for (int y = 0; y < Height; y++)
+        if (Texture.SkipPainting)
+            return;
+        if (spent) throw new InvalidOperationException("This painter's image was already handed to a texture.");
+        layers.Add((shape, paint));
+    }
+
+    static void Paint(Span<byte> image, int width, int height, float detail, List<(SignedDistance Shape, Func<Vector2, Color> Paint)> layers)
+    {
+        for (int i = 0; i < image.Length; i += 4)
         {
-            for (int x = 0; x < Width; x++)
+            image[i] = 255;
+            image[i + 1] = 255;
+            image[i + 2] = 255;
+        }
+        float unitsPerPixel = 1f / detail;
+        foreach ((SignedDistance shape, Func<Vector2, Color> paint) in layers)
+        {
+            for (int y = 0; y < height; y++)
             {
-                var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
-                // One pixel of anti-aliasing at any detail: the distance is measured in painted pixels.
-                float coverage = MathUtil.Clamp01(0.5f - shape(p) * detail);
-                if (coverage <= 0f) continue;
-                Color c = paint(p);
-                Over(image, (y * Width + x) * 4, c.R, c.G, c.B, c.A * coverage);
+                for (int x = 0; x < width; x++)
+                {
+                    var p = new Vector2((x + 0.5f) * unitsPerPixel, (y + 0.5f) * unitsPerPixel);
+                    // One pixel of anti-aliasing at any detail: the distance is measured in painted pixels.
+                    float coverage = MathUtil.Clamp01(0.5f - shape(p) * detail);
+                    if (coverage <= 0f) continue;
+                    Color c = paint(p);
+                    Over(image, (y * width + x) * 4, c.R, c.G, c.B, c.A * coverage);
+                }
             }
         }
     }
 
-    static void Over(byte[] image, int i, float r, float g, float b, float a)
+    static void Over(Span<byte> image, int i, float r, float g, float b, float a)
     {
         const float ToUnit = 1f / 255f;
         float da = image[i + 3] * ToUnit;
@@ -70,17 +87,19 @@ public sealed class SdfPainter
         image[i + 3] = Texture.ToByte(outA);
     }
 
-    /// <summary>Hands the painted pixels to a texture; the painter is spent after it.</summary>
+    /// <summary>Hands the image to a texture, painted the first time anything reads it; the painter is spent after it.</summary>
     public Texture ToTexture(string name)
     {
+        if (Texture.SkipPainting)
+            return Texture.Unpainted(Width, Height, name);
+        if (spent) throw new InvalidOperationException("This painter's image was already handed to a texture.");
+        spent = true;
+        int width = Width, height = Height;
+        float unitDetail = detail;
+        List<(SignedDistance Shape, Func<Vector2, Color> Paint)> painted = layers;
         // Painted once: the device's copy is all a window needs afterwards.
-        var texture = new Texture(Width, Height, Pixels(), name) { ReleaseAfterUpload = true };
-        rgba = null;
-        texture.MarkChanged();
-        return texture;
+        return new Texture(width, height, name, pixels => Paint(pixels, width, height, unitDetail, painted)) { ReleaseAfterUpload = true };
     }
 
     public Sprite ToSprite(string name) => new(ToTexture(name), name);
-
-    byte[] Pixels() => rgba ?? throw new InvalidOperationException("This painter's image was already handed to a texture.");
 }

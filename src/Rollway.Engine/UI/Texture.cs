@@ -29,7 +29,7 @@ public sealed class Texture : IAsset
     /// A texture painted on first use: the painter fills the pixels the first time anything reads them
     /// (the drawing backend's upload, a preview). A run that never draws it (headless, a test) never pays.
     /// </summary>
-    public Texture(int width, int height, string name, Action<byte[]> painter)
+    public Texture(int width, int height, string name, PixelPainter painter)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), "Texture " + name + " must have a positive size, not " + width + "x" + height);
@@ -39,7 +39,20 @@ public sealed class Texture : IAsset
         this.painter = painter;
     }
 
-    Action<byte[]>? painter;
+    /// <summary>Fills a texture's RGBA rows, top down.</summary>
+    public delegate void PixelPainter(Span<byte> pixels);
+
+    PixelPainter? painter;
+
+    /// <summary>
+    /// Set once by a process that never draws (a headless run): the painters then leave their pictures
+    /// unpainted, each a blank image of its size made only if something reads it. Nothing but the drawing
+    /// and the painting of other pictures reads pixels, so the game runs the same without them.
+    /// </summary>
+    public static bool SkipPainting { get; set; }
+
+    /// <summary>A picture the painters left unpainted (see <see cref="SkipPainting"/>).</summary>
+    internal static Texture Unpainted(int width, int height, string name) => new(width, height, name, static _ => { });
     byte[]? pixels;
     readonly object paintLock = new();
 
@@ -76,6 +89,30 @@ public sealed class Texture : IAsset
     }
 
     bool released;
+
+    /// <summary>True while a texture painted on first use has not been painted yet.</summary>
+    public bool WaitsForPainting => pixels == null && !released;
+
+    /// <summary>
+    /// Art let go after its upload is painted straight into the caller's memory (the backend's staging
+    /// buffer), so its bytes never wait in the managed heap for a full collection; the texture has no
+    /// pixels after it. False when there is nothing to paint that way: read <see cref="Pixels"/> instead.
+    /// </summary>
+    public bool PaintOnceInto(Span<byte> target)
+    {
+        if (target.Length != Width * Height * 4)
+            throw new ArgumentException("Texture " + Name + " needs " + Width * Height * 4 + " bytes, not " + target.Length, nameof(target));
+        lock (paintLock)
+        {
+            if (!ReleaseAfterUpload || pixels != null || released)
+                return false;
+            target.Clear();
+            painter?.Invoke(target);
+            painter = null;
+            released = true;
+            return true;
+        }
+    }
 
     /// <summary>False once <see cref="ReleasePixels"/> has let the bytes go (a texture still to be painted has them).</summary>
     public bool HasPixels => !released;

@@ -291,8 +291,9 @@ public abstract class SkinGridUI : Component
         GameManager.Instance?.CoinsAddManegerOrUI(-coinMin, true, true);
     }
 
-    void Report(int id, bool rewarded) =>
-        UnlockReported?.Invoke(Record(id)?.characterName ?? "", SkinType, rewarded ? "random_ads" : "random_currency");
+    void Report(int id, bool rewarded) => Report(id, rewarded ? "random_ads" : "random_currency");
+
+    protected void Report(int id, string how) => UnlockReported?.Invoke(Record(id)?.characterName ?? "", SkinType, how);
 
     protected static void PlayUnlock(bool scaled = false)
     {

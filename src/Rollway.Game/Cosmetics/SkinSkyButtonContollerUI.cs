@@ -58,6 +58,7 @@ public sealed class SkinSkyButtonContollerUI : SkinGridUI
         world.Unlock();
         CoinManager.Instance?.AddCoins(-world.price);
         GameManager.Instance?.CoinsAddManegerOrUI(-world.price, true, true);
+        Report(id, "unlock_currency");
         PlayUnlock(scaled: true);
         return true;
     }

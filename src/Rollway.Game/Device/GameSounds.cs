@@ -12,10 +12,13 @@ public static class GameSounds
     /// </summary>
     public static IReadOnlyDictionary<string, AudioClip> Shared => shared.Value;
 
+    /// <summary>Set once, before any clip is asked for, by a process nobody hears (headless): the song is then silence.</summary>
+    public static bool Unheard { get; set; }
+
     static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> shared = new(() =>
     {
         var clips = new Dictionary<string, AudioClip>(GameSoundLibrary.Names.Count);
-        foreach (AudioClip clip in new GameSoundLibrary().MakeAll())
+        foreach (AudioClip clip in new GameSoundLibrary { SongUnheard = Unheard }.MakeAll())
             clips.Add(clip.Name, clip);
         return clips;
     });

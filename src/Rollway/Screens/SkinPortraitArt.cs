@@ -44,7 +44,7 @@ public static class SkinPortraitArt
     static Sprite Paint(Texture? texture, int size, Color plain, string name, float shine = 0.7f) =>
         new(new Texture(size, size, name, pixels => PaintInto(pixels, texture, size, plain, shine)), name);
 
-    static void PaintInto(byte[] pixels, Texture? texture, int size, Color plain, float shine)
+    static void PaintInto(Span<byte> pixels, Texture? texture, int size, Color plain, float shine)
     {
         float r = size * 0.5f - 1f;
         float cosT = MathF.Cos(Tilt), sinT = MathF.Sin(Tilt);

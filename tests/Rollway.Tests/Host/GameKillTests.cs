@@ -22,6 +22,14 @@ public sealed class GameKillTests(ITestOutputHelper output)
     const int MaxSaveStep = 8;
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
 
+    // The save hooks exist in debug builds only. A field, not an #if around a return, so a release
+    // build of the tests compiles without unreachable code.
+#if DEBUG
+    static readonly bool SaveHooksBuilt = true;
+#else
+    static readonly bool SaveHooksBuilt = false;
+#endif
+
     /// <summary>The least a settled level pays into the wallet.</summary>
     const int MinimumReward = Rollway.Game.Session.ResultSettlement.MinimumReward;
 
@@ -35,9 +43,7 @@ public sealed class GameKillTests(ITestOutputHelper output)
     public async Task Every_kill_leaves_an_intact_save_that_keeps_what_was_committed()
     {
         if (!OperatingSystem.IsLinux()) return;
-#if !DEBUG
-        return; // the save hooks exist in debug builds only
-#endif
+        if (!SaveHooksBuilt) return;
         using var folder = new TempFolder();
         var figures = new Figures();
 
@@ -104,9 +110,7 @@ public sealed class GameKillTests(ITestOutputHelper output)
     public async Task A_close_during_a_save_loses_nothing_acknowledged(int step)
     {
         if (!OperatingSystem.IsLinux()) return;
-#if !DEBUG
-        return; // the save hooks exist in debug builds only
-#endif
+        if (!SaveHooksBuilt) return;
         using var folder = new TempFolder();
         string save = folder.File("save.db");
         var acknowledged = new Dictionary<string, int>(StringComparer.Ordinal);

@@ -42,6 +42,25 @@ public class ReproducibleRunTests
         Assert.Equal(first, second);
     }
 
+    /// <summary>
+    /// A headless process paints no art (nothing shows it); the host run inside the tests still paints every
+    /// picture. Both must play the level alike: no rule of the game may read a picture.
+    /// </summary>
+    [Fact]
+    public async Task A_headless_process_that_paints_nothing_plays_as_a_host_that_paints_everything()
+    {
+        using var folder = new TempFolder();
+        string painted = folder.File("painted.json"), unpainted = folder.File("unpainted.json");
+        string[] run = { "--headless", "--autoplay", "--level", "3" };
+
+        Assert.Equal(0, GameHost.Run(CommandLine.Parse([.. run, "--report", painted, "--save", folder.File("painted.db")])));
+        Assert.Equal(0, await GameProcess.RunAsync([.. run, "--report", unpainted, "--save", folder.File("unpainted.db")], TimeSpan.FromMinutes(3)));
+
+        string expected = WithoutMeasuredFields(File.ReadAllText(painted));
+        Assert.Contains("result=\"win\"", expected, StringComparison.Ordinal);
+        Assert.Equal(expected, WithoutMeasuredFields(File.ReadAllText(unpainted)));
+    }
+
     /// <summary>The report's own text, property by property, less the measured ones: the rest must match byte for byte.</summary>
     static string WithoutMeasuredFields(string report)
     {

@@ -35,9 +35,11 @@ public sealed partial class GameSoundLibrary
     static readonly Partial[] KeysStab = [new(1f, 1f, 0.45f), new(2f, 0.35f, 0.28f), new(3f, 0.1f, 0.15f)];
     static readonly Partial[] BassPluck = [new(1f, 1f, 0.5f), new(2f, 0.55f, 0.3f), new(3f, 0.25f, 0.18f), new(4f, 0.1f, 0.1f)];
 
+    static float SongSeconds => Chords.Length * BeatsPerBar * BeatSeconds;
+
     AudioClip Background()
     {
-        float loopSeconds = Chords.Length * BeatsPerBar * BeatSeconds;
+        float loopSeconds = SongSeconds;
         var texture = TextureFor("background");
 
         SynthBuffer lead = Buffer(loopSeconds, looping: true);
@@ -65,6 +67,9 @@ public sealed partial class GameSoundLibrary
         mix.SoftClip(1.2f);
         return Finish(mix, "background", 0.8f);
     }
+
+    /// <summary>The song's length of silence: all a mix nobody hears needs of it (see <see cref="SongUnheard"/>).</summary>
+    AudioClip UnheardBackground() => Buffer(SongSeconds, looping: true).ToClip("background");
 
     void PlayMelodyBar(SynthBuffer lead, float barStart, string bar)
     {

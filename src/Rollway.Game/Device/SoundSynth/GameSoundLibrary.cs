@@ -25,12 +25,18 @@ public sealed partial class GameSoundLibrary
 
     public int SampleRate { get; }
 
+    /// <summary>
+    /// The song comes out as silence of its length, for a run nobody hears (headless): the mix then still
+    /// knows how long it plays, and the three quarters of the synthesis that is the song is not done.
+    /// </summary>
+    public bool SongUnheard { get; init; }
+
     /// <summary>Sounds meant to play on a looping source; their last sample runs on into their first.</summary>
     public static bool IsLooping(string name) => name is "background" or "rollingBall_01" or "rollingBall_02";
 
     public AudioClip Make(string name) => name switch
     {
-        "background" => Background(),
+        "background" => SongUnheard ? UnheardBackground() : Background(),
         "button" => Button(),
         "coin" => Coin(),
         "gameOver" => GameOver(),

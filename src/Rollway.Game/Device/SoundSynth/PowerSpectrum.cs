@@ -28,11 +28,12 @@ public sealed class PowerSpectrum
         int first = Math.Clamp((int)(start * clip.SampleRate), 0, clip.SampleCount);
         int end = Math.Clamp((int)((start + duration) * clip.SampleRate), first, clip.SampleCount);
         int frames = 0;
+        float[] samples = clip.Samples;
         for (int frame = first; frame < end; frame += binCount)
         {
             int length = Math.Min(analyzer.WindowSize, end - frame);
             analyzer.Clear();
-            analyzer.Write(clip.Samples.Slice(frame, length));
+            analyzer.Write(samples.AsSpan(frame, length));
             analyzer.GetSpectrum(bins);
             for (int k = 0; k < binCount; k++)
                 power[k] += bins[k] * bins[k];

@@ -8,8 +8,8 @@ public static class SoundMeter
     public static float Peak(AudioClip clip)
     {
         float peak = 0f;
-        foreach (float s in clip.Samples)
-            peak = MathF.Max(peak, MathF.Abs(s));
+        for (int i = 0; i < clip.SampleCount; i++)
+            peak = MathF.Max(peak, MathF.Abs(clip.Sample(i)));
         return peak;
     }
 
@@ -18,9 +18,8 @@ public static class SoundMeter
         int first = Math.Clamp((int)(start * clip.SampleRate), 0, clip.SampleCount);
         int end = Math.Clamp((int)((start + duration) * clip.SampleRate), first, clip.SampleCount);
         double sum = 0;
-        ReadOnlySpan<float> samples = clip.Samples;
         for (int i = first; i < end; i++)
-            sum += samples[i] * samples[i];
+            sum += clip.Sample(i) * clip.Sample(i);
         return end > first ? (float)Math.Sqrt(sum / (end - first)) : 0f;
     }
 
@@ -36,7 +35,7 @@ public static class SoundMeter
 
     /// <summary>The jump a looping source makes from the last sample back to the first.</summary>
     public static float SeamStep(AudioClip clip) =>
-        clip.SampleCount < 2 ? 0f : MathF.Abs(clip.Samples[0] - clip.Samples[^1]);
+        clip.SampleCount < 2 ? 0f : MathF.Abs(clip.Sample(0) - clip.Sample(clip.SampleCount - 1));
 
     /// <summary>The adjacent-sample step that the given share (0..1) of all steps stays under.</summary>
     public static float StepPercentile(AudioClip clip, float share)

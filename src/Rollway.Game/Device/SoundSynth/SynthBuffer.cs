@@ -158,7 +158,7 @@ public sealed class SynthBuffer
         }
     }
 
-    /// <summary>The clip takes the samples over without a copy; the buffer is empty after it.</summary>
+    /// <summary>The clip is made from the samples; the buffer is empty after it.</summary>
     public AudioClip ToClip(string name)
     {
         AudioClip clip = AudioClip.Adopt(name, samples, SampleRate);

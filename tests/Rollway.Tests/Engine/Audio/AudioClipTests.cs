@@ -22,7 +22,31 @@ public class AudioClipTests
 
         source[1] = 0.9f;
 
-        Assert.Equal(0.2f, clip.Samples[1]);
+        // Kept as 16-bit steps: the same value to within one.
+        Assert.Equal(0.2f, clip.Samples[1], 1f / short.MaxValue);
+    }
+
+    [Theory]
+    // A quiet clip keeps its detail at full-scale steps.
+    [InlineData(0.01f)]
+    [InlineData(1f)]
+    // A clip louder than full scale is stepped by its own peak, not clipped.
+    [InlineData(1.8f)]
+    public void Samples_come_back_to_within_one_step_of_the_clip_or_full_scale(float peak)
+    {
+        var source = new float[200];
+        for (int i = 0; i < source.Length; i++)
+            source[i] = peak * MathF.Sin(i * 0.37f);
+        source[50] = -peak;
+        var clip = new AudioClip("round trip", source);
+
+        float step = Math.Max(1f, peak) / short.MaxValue;
+        float[] back = clip.Samples;
+        for (int i = 0; i < source.Length; i++)
+        {
+            Assert.Equal(source[i], back[i], step * 0.51f);
+            Assert.Equal(back[i], clip.Sample(i));
+        }
     }
 
     [Theory]

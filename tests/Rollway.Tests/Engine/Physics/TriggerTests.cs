@@ -154,4 +154,64 @@ public class TriggerTests
         Assert.All(coins, c => Assert.Equal(0, c.TriggerExits)); // their own handlers went down with them
         Assert.Equal(5f, ball.velocity.X);
     }
+
+    /// <summary>A hovering coin's trigger: a static sphere that code lifts 4 m in its first 40 steps, then jiggles every step.</summary>
+    static SphereCollider Hovering(PhysicsTestScene s)
+    {
+        var coin = s.Object("Coin", Vector3.Zero).AddComponent<SphereCollider>();
+        coin.radius = 0.5f;
+        coin.isTrigger = true;
+        return coin;
+    }
+
+    static void Hover(SphereCollider coin, int step) =>
+        coin.Transform.Position = new Vector3(0, MathF.Min(step, 40) * 0.1f + (step % 2) * 0.01f, 0);
+
+    [Theory]
+    // Through where the coin is now: one enter, as the ball reaches it (x from −1 to 1 at 3 m/s from −6).
+    [InlineData(4f, 1)]
+    // Through where it started: nothing is there any more.
+    [InlineData(0f, 0)]
+    public void A_trigger_moved_by_code_every_step_meets_a_ball_where_it_is_now(float ballHeight, int enters)
+    {
+        using var s = new PhysicsTestScene();
+        SphereCollider coin = Hovering(s);
+        var recorder = coin.SceneObject.AddComponent<ContactRecorder>();
+        FloatingBall(s, new Vector3(-6, ballHeight, 0), new Vector3(3, 0, 0));
+
+        for (int step = 0; step < 200; step++)
+        {
+            Hover(coin, step);
+            s.Step();
+        }
+
+        Assert.Equal(enters, recorder.TriggerEnters);
+        Assert.Equal(enters, recorder.TriggerExits);
+        if (enters > 0) Assert.InRange(recorder.LastEnterStep, 80, 86);
+    }
+
+    [Fact]
+    public void Queries_that_see_triggers_find_a_moved_trigger_where_it_is_now()
+    {
+        using var s = new PhysicsTestScene();
+        SphereCollider coin = Hovering(s);
+        // A body far off: nothing near the coin makes the physics place it before the queries.
+        s.Ball(new Vector3(50, 0, 0)).useGravity = false;
+        for (int step = 0; step < 60; step++)
+        {
+            Hover(coin, step);
+            s.Step();
+        }
+        var found = new List<Collider>();
+        PhysicsWorld w = s.World;
+
+        Assert.Equal(1, w.OverlapSphere(new Vector3(0, 4, 0), 0.1f, found, triggers: QueryTriggers.Collide));
+        Assert.Equal(0, w.OverlapSphere(Vector3.Zero, 0.1f, found, triggers: QueryTriggers.Collide));
+        Assert.True(w.Raycast(new Vector3(-5, 4, 0), Vector3.UnitX, out RaycastHit hit, 10f, triggers: QueryTriggers.Collide));
+        Assert.Same(coin, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(w.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out _, 10f, triggers: QueryTriggers.Collide));
+        Assert.True(w.SphereCast(new Vector3(0, 4, -5), 0.2f, Vector3.UnitZ, out hit, triggers: QueryTriggers.Collide));
+        Assert.Same(coin, hit.Collider);
+    }
 }

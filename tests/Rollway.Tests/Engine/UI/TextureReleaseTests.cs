@@ -32,4 +32,29 @@ public class TextureReleaseTests
         Assert.Throws<InvalidOperationException>(() => texture.GetPixel(1, 1));
         Assert.Throws<InvalidOperationException>(() => texture.SetPixel(0, 0, Color.White));
     }
+
+    [Fact]
+    public void Art_painted_into_staging_memory_matches_its_own_pixels_and_is_gone_after_but_editable_textures_refuse()
+    {
+        SdfPainter Card()
+        {
+            var painter = new SdfPainter(12, 6);
+            painter.Fill(Sdf.Circle(new System.Numerics.Vector2(6, 3), 3), new Color(0, 0.5f, 1));
+            return painter;
+        }
+        byte[] expected = Card().ToTexture("Read").Pixels;
+        Texture art = Card().ToTexture("Staged");
+        var staging = new byte[expected.Length];
+        Array.Fill(staging, (byte)7);
+
+        Assert.True(art.PaintOnceInto(staging));
+        Assert.Equal(expected, staging);
+        Assert.False(art.HasPixels);
+        Assert.False(art.PaintOnceInto(staging));
+        Assert.Throws<InvalidOperationException>(() => art.Pixels);
+
+        Texture tiles = ProceduralTextures.PaintOnFirstUse("Tiles", 4, 4, ProceduralTextures.Checker(Color.White, Color.Black, 2));
+        Assert.False(tiles.PaintOnceInto(new byte[4 * 4 * 4]));
+        Assert.True(tiles.HasPixels);
+    }
 }

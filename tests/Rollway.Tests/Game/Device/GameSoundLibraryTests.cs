@@ -62,6 +62,17 @@ public class GameSoundLibraryTests
         Assert.InRange(GeneratedSounds.Get(name).Length, min, max);
     }
 
+    /// <summary>A headless run's mix must end and loop the song where a heard one does.</summary>
+    [Fact]
+    public void The_unheard_song_is_silence_exactly_as_long_as_the_song()
+    {
+        AudioClip song = GeneratedSounds.Get("background");
+        AudioClip unheard = new GameSoundLibrary { SongUnheard = true }.Make("background");
+
+        Assert.Equal((song.Name, song.SampleCount, song.SampleRate), (unheard.Name, unheard.SampleCount, unheard.SampleRate));
+        Assert.True(unheard.Samples.IndexOfAnyExcept(0f) < 0);
+    }
+
     [Theory]
     [MemberData(nameof(GeneratedSounds.OneShots), MemberType = typeof(GeneratedSounds))]
     public void One_shots_start_and_end_in_silence(string name)

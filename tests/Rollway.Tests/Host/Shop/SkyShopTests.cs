@@ -55,8 +55,11 @@ public sealed class SkyShopTests : IDisposable
         const int bought = 3;
         int price = World(bought).price;
         Assert.True(price > 0 && Marked(Tile(bought), "Locked"));
+        var reports = new List<string>();
+        game.scene.FindComponent<SkinSkyButtonContollerUI>()!.UnlockReported += (name, type, how) => reports.Add($"{name} {type} {how}");
 
         game.Press(Tile(bought));
+        Assert.Equal(new[] { World(bought).characterName + " sky unlock_currency" }, reports);
 
         Assert.Equal(5000 - price, CoinManager.Instance!.coins);
         Assert.Equal(Character.Unlocked, store.GetInt(World(bought).characterName, -1));
