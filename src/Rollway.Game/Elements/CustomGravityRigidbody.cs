@@ -18,12 +18,6 @@ public partial class CustomGravityRigidbody : Component, IPhysicsProp, ICollisio
     /// <summary>Another body meeting a sleeping prop faster than this wakes it.</summary>
     public const float WakeSpeed = 0.1f;
 
-    /// <summary>
-    /// A frozen prop lies still from the start, so it may sleep after a few steps; awake for the usual second,
-    /// every prop of a level was tested against the track's triangles for the whole first second of play.
-    /// </summary>
-    public const float FrozenSleepDelay = 0.06f;
-
     public ExplosionSoundType explosionSoundType = ExplosionSoundType.None;
     /// <summary>Knocked away from the ball that wakes it.</summary>
     public bool isCube;
@@ -41,14 +35,12 @@ public partial class CustomGravityRigidbody : Component, IPhysicsProp, ICollisio
             if (!_isActive && value)
             {
                 _isActive = true;
-                if (body != null) body.SleepDelay = Rigidbody.DefaultSleepDelay;
                 body?.WakeUp();
                 PropSound.Play(explosionSoundType, SceneObject);
                 activeEvent.Invoke(Scene?.Log);
                 return;
             }
             _isActive = value;
-            if (!value && body != null) body.SleepDelay = FrozenSleepDelay;
         }
     }
 
