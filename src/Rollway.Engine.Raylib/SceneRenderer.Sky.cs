@@ -34,6 +34,7 @@ public sealed partial class SceneRenderer
     {
         sceneryDrawCalls = 0;
         sceneryTriangles = 0;
+        skybox.MakeScenery();
         if (lit != null && skybox.scenery.Count > 0)
         {
             lit.SetCamera(cam.Transform.Position, FogSettings.Exponential(skybox.hazeDensity), skybox.horizonColor, skybox.horizonColor, targetHeight);

@@ -61,6 +61,31 @@ public sealed class Skybox : IAsset
     /// </summary>
     public readonly List<SkyScenery> scenery = new();
 
+    /// <summary>
+    /// Makes the scenery when the sky is first drawn, so a sky never shown holds none; without one the
+    /// list is all there is.
+    /// </summary>
+    public Action<Skybox>? sceneryMaker;
+    bool sceneryMade;
+
+    /// <summary>Fills <see cref="scenery"/> from the maker the first time, and again after <see cref="DropScenery"/>.</summary>
+    public void MakeScenery()
+    {
+        if (sceneryMade || sceneryMaker == null)
+            return;
+        sceneryMade = true;
+        sceneryMaker(this);
+    }
+
+    /// <summary>Lets made scenery go (its meshes, and with them their device copies); it is made again when drawn.</summary>
+    public void DropScenery()
+    {
+        if (!sceneryMade)
+            return;
+        sceneryMade = false;
+        scenery.Clear();
+    }
+
     /// <summary>Towards the sun or moon with the sky's rotation applied.</summary>
     public Vector3 SunDirectionTurned
     {

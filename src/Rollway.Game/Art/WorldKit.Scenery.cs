@@ -13,10 +13,14 @@ public static partial class WorldKit
         public readonly float ground;
         public readonly Random random;
 
-        public Scenery(Skybox sky, int seed)
+        /// <summary>False while only the sky and theme are wanted: the pieces are skipped, made later on the sky's first draw.</summary>
+        public readonly bool made;
+
+        public Scenery(Skybox sky, int seed, bool made)
         {
             ground = -sky.groundDepth;
             random = new Random(seed);
+            this.made = made;
         }
 
         public float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
@@ -28,10 +32,19 @@ public static partial class WorldKit
         /// <summary>Puts the merged meshes on the sky: at most one draw for the land and one for what glows.</summary>
         public void Finish(Skybox sky, Looks looks)
         {
+            if (!made)
+                return;
             if (land.TriangleCount > 0)
-                sky.scenery.Add(new SkyScenery(land.Build(sky.name + " Scenery"), looks.Land));
+                sky.scenery.Add(new SkyScenery(Drawn(land.Build(sky.name + " Scenery")), looks.Land));
             if (glow.TriangleCount > 0)
-                sky.scenery.Add(new SkyScenery(glow.Build(sky.name + " Glow"), looks.Glow));
+                sky.scenery.Add(new SkyScenery(Drawn(glow.Build(sky.name + " Glow")), looks.Glow));
+        }
+
+        /// <summary>Only the renderer reads scenery, so its arrays may go once the device has them.</summary>
+        static Mesh Drawn(Mesh mesh)
+        {
+            mesh.MarkNoLongerReadable();
+            return mesh;
         }
     }
 
@@ -42,6 +55,8 @@ public static partial class WorldKit
     static void HillRing(Scenery s, MeshBuilder b, float inner, float outer, float height, Color low, Color high,
         int segments = 72, float waves = 5f, float sharpness = 1f)
     {
+        if (!s.made)
+            return;
         const int rows = 4;
         float p1 = s.Range(0f, MathF.Tau), p2 = s.Range(0f, MathF.Tau), p3 = s.Range(0f, MathF.Tau);
         var heights = new float[segments, rows + 1];
@@ -143,6 +158,8 @@ public static partial class WorldKit
     /// <summary>Spread count pieces round the eye between two distances, each placed by the callback.</summary>
     static void Scatter(Scenery s, int count, float near, float far, Action<Vector3, float> place)
     {
+        if (!s.made)
+            return;
         for (int i = 0; i < count; i++)
         {
             float angle = MathF.Tau * (i + s.Range(0.1f, 0.9f)) / count;

@@ -19,7 +19,7 @@ public static partial class WorldKit
         ambientGround = Hex(ambientGround),
     };
 
-    static World Meadow(Looks looks)
+    static World Meadow(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -29,7 +29,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFF3DC", 0.6f, 0.7f, "#E2F4FF", "#808FA8", "#5C5560");
         PlaceSun(sky, theme, 48f, 35f);
-        var s = new Scenery(sky, 11);
+        var s = new Scenery(sky, 11, scenery);
         HillRing(s, s.land, 240f, 430f, 80f, Hex("#4C9438"), Hex("#A7D66C"));
         HillRing(s, s.land, 430f, 720f, 190f, Hex("#6F95A8"), Hex("#C4D6E0"), waves: 3f, sharpness: 1.4f);
         Scatter(s, 70, 190f, 240f, (p, k) => RoundTree(s.land, p, 22f * k, Hex("#3B8A36"), Hex("#6B4A2E")));
@@ -37,7 +37,7 @@ public static partial class WorldKit
         return new World(sky, theme);
     }
 
-    static World SunsetRidge(Looks looks)
+    static World SunsetRidge(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -48,7 +48,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFB070", 0.55f, 0.6f, "#FFD0C0", "#8C7090", "#6A4A55");
         PlaceSun(sky, theme, 8f, 10f);
-        var s = new Scenery(sky, 12);
+        var s = new Scenery(sky, 12, scenery);
         HillRing(s, s.land, 230f, 380f, 70f, Hex("#3E2A4A"), Hex("#6A3F5E"), waves: 7f, sharpness: 1.6f);
         HillRing(s, s.land, 380f, 600f, 150f, Hex("#5A3A66"), Hex("#A0607A"), waves: 4f, sharpness: 2f);
         HillRing(s, s.land, 600f, 900f, 260f, Hex("#9A6A8C"), Hex("#E09A8E"), waves: 3f, sharpness: 2.2f);
@@ -56,7 +56,7 @@ public static partial class WorldKit
         return new World(sky, theme);
     }
 
-    static World NightCity(Looks looks)
+    static World NightCity(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -66,7 +66,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#A8B8E8", 0.35f, 0.5f, "#7088C8", "#4A5680", "#2A2840");
         PlaceSun(sky, theme, 30f, 20f);
-        var s = new Scenery(sky, 13);
+        var s = new Scenery(sky, 13, scenery);
         Scatter(s, 64, 200f, 330f, (p, k) =>
         {
             float h = s.Range(30f, 110f) * k;
@@ -78,7 +78,7 @@ public static partial class WorldKit
         return new World(sky, theme);
     }
 
-    static World Dunes(Looks looks)
+    static World Dunes(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -88,14 +88,14 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFF0D0", 0.7f, 0.75f, "#C8F0F0", "#9A9AA0", "#7A6050");
         PlaceSun(sky, theme, 60f, 60f);
-        var s = new Scenery(sky, 14);
+        var s = new Scenery(sky, 14, scenery);
         HillRing(s, s.land, 220f, 420f, 55f, Hex("#D29A55"), Hex("#F6D08C"), segments: 96, waves: 9f, sharpness: 0.8f);
         Scatter(s, 10, 330f, 520f, (p, k) => Frustum(s.land, p, 45f * k, 34f * k, 70f * k, 7, Hex("#B45E36"), Hex("#D88A50")));
         s.Finish(sky, looks);
         return new World(sky, theme);
     }
 
-    static World IceFloes(Looks looks)
+    static World IceFloes(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -105,7 +105,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#EAF4FF", 0.6f, 0.6f, "#A0D8F0", "#A8BCD4", "#6A8098");
         PlaceSun(sky, theme, 18f, -25f);
-        var s = new Scenery(sky, 15);
+        var s = new Scenery(sky, 15, scenery);
         Scatter(s, 26, 220f, 420f, (p, k) =>
         {
             s.land.Cone(p, Vector3.UnitY, 30f * k, s.Range(40f, 95f) * k, 5, Hex("#EEF7FC"));
@@ -116,7 +116,7 @@ public static partial class WorldKit
         return new World(sky, theme);
     }
 
-    static World CandyLand(Looks looks)
+    static World CandyLand(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -127,7 +127,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFF0F8", 0.6f, 0.6f, "#FFC8E8", "#A890B8", "#906078");
         PlaceSun(sky, theme, 40f, 40f);
-        var s = new Scenery(sky, 16);
+        var s = new Scenery(sky, 16, scenery);
         Color[] sweets = [Hex("#FF5FA2"), Hex("#FFD23F"), Hex("#5FD3FF"), Hex("#8CE07A"), Hex("#B07CFF")];
         Scatter(s, 36, 200f, 320f, (p, k) =>
         {
@@ -158,7 +158,7 @@ public static partial class WorldKit
         return new World(sky, theme);
     }
 
-    static World MistyDawn(Looks looks)
+    static World MistyDawn(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -169,14 +169,14 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFD8B0", 0.5f, 0.55f, "#E0E8F0", "#9098B0", "#6A6068");
         PlaceSun(sky, theme, 10f, -15f);
-        var s = new Scenery(sky, 17);
+        var s = new Scenery(sky, 17, scenery);
         HillRing(s, s.land, 250f, 480f, 110f, Hex("#3F6A55"), Hex("#6E9A80"), waves: 5f);
         Scatter(s, 110, 190f, 250f, (p, k) => Pine(s.land, p, 34f * k, Hex("#2E5A44"), Hex("#4A3A2E")));
         s.Finish(sky, looks);
         return new World(sky, theme);
     }
 
-    static World StormCoast(Looks looks)
+    static World StormCoast(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -187,14 +187,14 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#C8D0DC", 0.4f, 0.35f, "#90A4B0", "#6A7484", "#404650");
         PlaceSun(sky, theme, 35f, 70f);
-        var s = new Scenery(sky, 18);
+        var s = new Scenery(sky, 18, scenery);
         Scatter(s, 40, 210f, 330f, (p, k) => s.land.Cone(p, Vector3.UnitY, 22f * k, s.Range(50f, 120f) * k, 4, Hex("#30363E")));
         HillRing(s, s.land, 330f, 600f, 160f, Hex("#2A3038"), Hex("#505A66"), waves: 8f, sharpness: 2f);
         s.Finish(sky, looks);
         return new World(sky, theme);
     }
 
-    static World AutumnVale(Looks looks)
+    static World AutumnVale(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -204,7 +204,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFE2B8", 0.6f, 0.7f, "#D8E8E0", "#9A8E90", "#6A5448");
         PlaceSun(sky, theme, 28f, 50f);
-        var s = new Scenery(sky, 19);
+        var s = new Scenery(sky, 19, scenery);
         Color[] leaves = [Hex("#E0602A"), Hex("#F2A23A"), Hex("#C8302A"), Hex("#E8C84A"), Hex("#8A6A2A")];
         HillRing(s, s.land, 250f, 460f, 90f, Hex("#8A5A2E"), Hex("#C8904A"));
         Scatter(s, 80, 190f, 250f, (p, k) => RoundTree(s.land, p, 24f * k, leaves[s.random.Next(leaves.Length)], Hex("#5A3A22")));
@@ -213,7 +213,7 @@ public static partial class WorldKit
         return new World(sky, theme);
     }
 
-    static World Volcano(Looks looks)
+    static World Volcano(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -224,7 +224,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFA070", 0.55f, 0.6f, "#FF9A70", "#8A5050", "#502020");
         PlaceSun(sky, theme, 22f, 15f);
-        var s = new Scenery(sky, 20);
+        var s = new Scenery(sky, 20, scenery);
         Scatter(s, 7, 260f, 420f, (p, k) =>
         {
             float h = 130f * k;
@@ -236,7 +236,7 @@ public static partial class WorldKit
         return new World(sky, theme);
     }
 
-    static World TropicIsles(Looks looks)
+    static World TropicIsles(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -246,7 +246,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFF6E0", 0.65f, 0.7f, "#B0F0F0", "#80A0B8", "#5A7070");
         PlaceSun(sky, theme, 55f, 20f);
-        var s = new Scenery(sky, 21);
+        var s = new Scenery(sky, 21, scenery);
         Scatter(s, 16, 220f, 460f, (p, k) =>
         {
             float r = 55f * k;
@@ -263,7 +263,7 @@ public static partial class WorldKit
         return new World(sky, theme);
     }
 
-    static World MoonBase(Looks looks)
+    static World MoonBase(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -273,7 +273,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#F0F0FF", 0.7f, 0.85f, "#A0B0D0", "#4A4E60", "#303038");
         PlaceSun(sky, theme, 24f, -10f);
-        var s = new Scenery(sky, 22);
+        var s = new Scenery(sky, 22, scenery);
         Scatter(s, 18, 210f, 380f, (p, k) => s.land.Ring(p, Vector3.UnitY, 30f * k, 9f * k, 12, Hex("#5A5A62")));
         Scatter(s, 9, 230f, 360f, (p, k) =>
         {
@@ -286,7 +286,7 @@ public static partial class WorldKit
     }
 
     /// <summary>The extra levels' own world: late light over a golden plain.</summary>
-    static World GoldenHour(Looks looks)
+    static World GoldenHour(Looks looks, bool scenery)
     {
         var sky = new Skybox
         {
@@ -296,7 +296,7 @@ public static partial class WorldKit
         };
         LevelTheme theme = Theme(sky, "#FFD490", 0.6f, 0.65f, "#F0E0C0", "#9A8A90", "#6A5A48");
         PlaceSun(sky, theme, 14f, 25f);
-        var s = new Scenery(sky, 23);
+        var s = new Scenery(sky, 23, scenery);
         HillRing(s, s.land, 260f, 500f, 70f, Hex("#A87A38"), Hex("#E8C070"), waves: 4f);
         Scatter(s, 40, 200f, 255f, (p, k) => RoundTree(s.land, p, 20f * k, Hex("#8A8A30"), Hex("#5A4028")));
         s.Finish(sky, looks);

@@ -45,11 +45,12 @@ public static partial class WorldKit
         var looks = new Looks();
         SceneObject catalogue = scene.CreateObject("Skies", parent);
         catalogue.SetActive(false);
-        // Painting the grounds and merging the scenery is most of the work, and each world stands alone.
         var worlds = new World[Names.Length];
-        Parallel.For(0, worlds.Length, i => worlds[i] = Build(i, looks));
         for (int i = 0; i < worlds.Length; i++)
         {
+            worlds[i] = Build(i, looks, scenery: false);
+            int index = i;
+            MakeSceneryWhenShown(worlds[i].Sky, () => Build(index, looks));
             CharacterSky skin = Add(scene, catalogue, worlds[i]);
             // The first world is everyone's; the later a world comes in the rotation, the more it costs to keep.
             skin.isFree = i == 0;
@@ -64,8 +65,17 @@ public static partial class WorldKit
         var looks = new Looks();
         SceneObject holder = scene.CreateObject("ExtraLevelSkies", parent);
         holder.SetActive(false);
-        return [Add(scene, holder, GoldenHour(looks))];
+        World world = GoldenHour(looks, scenery: false);
+        MakeSceneryWhenShown(world.Sky, () => GoldenHour(looks, scenery: true));
+        return [Add(scene, holder, world)];
     }
+
+    /// <summary>
+    /// A world's scenery is made on its sky's first draw, from the same seed so it is the same every
+    /// time: most worlds are never shown in a session, and one shown a level ago can be let go.
+    /// </summary>
+    static void MakeSceneryWhenShown(Skybox sky, Func<World> full) =>
+        sky.sceneryMaker = target => target.scenery.AddRange(full().Sky.scenery);
 
     static CharacterSky Add(Scene scene, SceneObject parent, World world)
     {
@@ -77,21 +87,21 @@ public static partial class WorldKit
         return skin;
     }
 
-    /// <summary>World i of the rotation, built afresh.</summary>
-    public static World Build(int index, Looks looks) => index switch
+    /// <summary>World i of the rotation, built afresh; without its scenery when only the sky and theme are wanted.</summary>
+    public static World Build(int index, Looks looks, bool scenery = true) => index switch
     {
-        0 => Meadow(looks),
-        1 => SunsetRidge(looks),
-        2 => NightCity(looks),
-        3 => Dunes(looks),
-        4 => IceFloes(looks),
-        5 => CandyLand(looks),
-        6 => MistyDawn(looks),
-        7 => StormCoast(looks),
-        8 => AutumnVale(looks),
-        9 => Volcano(looks),
-        10 => TropicIsles(looks),
-        11 => MoonBase(looks),
+        0 => Meadow(looks, scenery),
+        1 => SunsetRidge(looks, scenery),
+        2 => NightCity(looks, scenery),
+        3 => Dunes(looks, scenery),
+        4 => IceFloes(looks, scenery),
+        5 => CandyLand(looks, scenery),
+        6 => MistyDawn(looks, scenery),
+        7 => StormCoast(looks, scenery),
+        8 => AutumnVale(looks, scenery),
+        9 => Volcano(looks, scenery),
+        10 => TropicIsles(looks, scenery),
+        11 => MoonBase(looks, scenery),
         _ => throw new ArgumentOutOfRangeException(nameof(index), "There are " + Names.Length + " worlds, not " + (index + 1)),
     };
 

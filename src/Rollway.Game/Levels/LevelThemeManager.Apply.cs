@@ -29,6 +29,9 @@ public sealed partial class LevelThemeManager
     void ShowSky(Skybox? sky)
     {
         RenderSettings settings = RenderSettings.Of(Scene);
+        // The world left behind lets its scenery go; a portal that still shows it makes it again.
+        if (settings.skybox != sky)
+            settings.skybox?.DropScenery();
         settings.skybox = sky;
         settings.fog = FogSettings.Linear(fogStartDistance, fogEndDistance);
         foreach (Camera camera in cameras)

@@ -146,6 +146,34 @@ public sealed class WorldThemeTests
         Assert.Null(w.camera.skybox);
     }
 
+    [Fact]
+    public void A_world_makes_its_scenery_when_first_drawn_the_same_as_built_and_lets_it_go_when_another_is_shown()
+    {
+        using var w = new Worlds();
+        var looks = new WorldKit.Looks();
+        w.themes.levelThemeSkyHDRCurrrent = 3;
+        Skybox dunes = w.themes.characterSkies[3].material!;
+        Assert.All(w.themes.characterSkies, world => Assert.Empty(world.material!.scenery));
+
+        dunes.MakeScenery();
+        dunes.MakeScenery();
+
+        List<SkyScenery> built = WorldKit.Build(3, looks).Sky.scenery;
+        Assert.Equal(built.Count, dunes.scenery.Count);
+        for (int i = 0; i < built.Count; i++)
+        {
+            Assert.Equal(built[i].Mesh.Vertices, dunes.scenery[i].Mesh.Vertices);
+            Assert.Equal(built[i].Mesh.Colors, dunes.scenery[i].Mesh.Colors);
+            Assert.Equal(built[i].Material.name, dunes.scenery[i].Material.name);
+        }
+
+        w.themes.levelThemeSkyHDRCurrrent = 4;
+        Assert.Empty(dunes.scenery);
+        // Shown again, through a portal or as the world in force, it is made again.
+        dunes.MakeScenery();
+        Assert.Equal(built.Count, dunes.scenery.Count);
+    }
+
     public static TheoryData<int> WorldIndices()
     {
         var data = new TheoryData<int>();
