@@ -94,7 +94,7 @@ public class LevelBuildBenchmark
     }
 
     /// <summary>The content folder shipped beside the game, or the repository's when run from the source tree.</summary>
-    static string FindContent()
+    internal static string FindContent()
     {
         for (string? folder = AppContext.BaseDirectory; folder != null; folder = Path.GetDirectoryName(folder))
         {

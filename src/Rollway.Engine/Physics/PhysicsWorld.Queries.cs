@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
         if (!BeginQuery(Vector3.UnitY, layerMask, triggers, out _)) return 0;
         float r = MathF.Max(radius, Collider.MinimumSize);
         var box = new JBoundingBox(position - new Vector3(r), position + new Vector3(r));
+        if (pendingMeshes.Count > 0) AddPendingIn(box);
         if (queryTriggers) PlaceDeferredIn(box);
         overlapCandidates.Clear();
         world.DynamicTree.Query(overlapCandidates, box);
@@ -136,16 +137,21 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Lagging triggers (PhysicsWorld.DeferredPoses) a cast that sees triggers could meet are placed first.</summary>
+    /// <summary>So are track triangles still waiting to join Jitter (PhysicsWorld.PendingTriangles), triggers or not.</summary>
     void PlaceDeferredAlong(Vector3 origin, Vector3 dir, float maxDistance, float radius)
     {
-        if (!queryTriggers || deferredPoses.Count == 0) return;
+        bool triggers = queryTriggers && deferredPoses.Count > 0;
+        if (!triggers && pendingMeshes.Count == 0) return;
         if (!float.IsFinite(maxDistance))
         {
-            PlaceAllDeferred();
+            AddAllPending();
+            if (triggers) PlaceAllDeferred();
             return;
         }
         Vector3 end = origin + dir * maxDistance, grow = new(radius);
-        PlaceDeferredIn(new JBoundingBox(Vector3.Min(origin, end) - grow, Vector3.Max(origin, end) + grow));
+        var box = new JBoundingBox(Vector3.Min(origin, end) - grow, Vector3.Max(origin, end) + grow);
+        if (pendingMeshes.Count > 0) AddPendingIn(box);
+        if (triggers) PlaceDeferredIn(box);
     }
 
     /// <summary>Triangles are tested here and kept aside; Jitter tests every other shape.</summary>

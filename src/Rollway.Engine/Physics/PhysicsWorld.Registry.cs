@@ -248,6 +248,11 @@ public sealed partial class PhysicsWorld
         float radius = 0;
         Vector3 center = default;
         bool sphere = c.Shapes.Count == 1 && c.TryGetSphere(out radius, out center);
+        if (!reused && JoinsInSlices(c, body))
+        {
+            Pend(c, body);
+            return;
+        }
         for (int i = 0; i < c.Shapes.Count; i++)
         {
             RigidBodyShape shape = c.Shapes[i];
@@ -292,6 +297,7 @@ public sealed partial class PhysicsWorld
     void RemoveShapes(Collider c, bool keep = false)
     {
         PhysicsBody? body = c.Body;
+        DropPending(c);
         c.SpareShapes.Clear();
         c.SpareEntries.Clear();
         for (int i = 0; i < c.Shapes.Count; i++)

@@ -45,6 +45,8 @@ public sealed partial class PhysicsWorld
         if (c is not MeshCollider { BuiltMesh: { } mesh } || !body.IsStatic || body.Colliders.Count != 1
             || c.Shapes.Count < RetireMinimumTriangles)
             return false;
+        // Kept aside whole: triangles still waiting to join Jitter join first.
+        AddAllPending(c);
         // Contacts made with it end now, as they would with its shapes removed.
         RemoveArbitersOf(c, null);
         var retired = new RetiredMesh

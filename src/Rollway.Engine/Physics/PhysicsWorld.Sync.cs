@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
             PushPose(body, dt);
         }
         FlushPendingColliders();
+        AddPendingTriangles(dt);
         PlaceDeferredNearMovers(dt);
         SyncJoints();
     }
