@@ -42,6 +42,7 @@ internal sealed class PhysicsBody
     public float AppliedMass = float.NaN;
     public float AppliedDrag = float.NaN, AppliedAngularDrag = float.NaN, AppliedDt = float.NaN;
     public float AppliedSleepThreshold = float.NaN;
+    public float AppliedSleepDelay = float.NaN;
 
     /// <summary>The pose was set through the Rigidbody: place a kinematic body there instead of sweeping it.</summary>
     public bool TeleportRequested;

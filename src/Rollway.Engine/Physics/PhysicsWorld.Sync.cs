@@ -73,6 +73,11 @@ public sealed partial class PhysicsWorld
             jitter.DeactivationThreshold = (threshold, threshold);
             body.AppliedSleepThreshold = rb.sleepThreshold;
         }
+        if (rb.SleepDelay != body.AppliedSleepDelay)
+        {
+            jitter.DeactivationTime = TimeSpan.FromSeconds(MathF.Max(0f, rb.SleepDelay));
+            body.AppliedSleepDelay = rb.SleepDelay;
+        }
         bool ccd = rb.collisionDetectionMode == CollisionDetectionMode.Continuous;
         if (jitter.EnableCcd != ccd)
             jitter.EnableCcd = ccd;

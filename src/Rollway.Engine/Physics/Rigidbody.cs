@@ -26,6 +26,10 @@ public sealed class Rigidbody : Component
     /// wants a small value (0.01) so it does not stop while slowly rolling.
     /// </summary>
     public float sleepThreshold = 0.316f;
+
+    /// <summary>Seconds under <see cref="sleepThreshold"/> before the body falls asleep.</summary>
+    public float SleepDelay { get; set; } = DefaultSleepDelay;
+    public const float DefaultSleepDelay = 1f;
     public CollisionDetectionMode collisionDetectionMode;
 
     Vector3 storedVelocity;

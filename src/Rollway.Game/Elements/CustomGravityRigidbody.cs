@@ -18,6 +18,13 @@ public partial class CustomGravityRigidbody : Component, IPhysicsProp, ICollisio
     /// <summary>Another body meeting a sleeping prop faster than this wakes it.</summary>
     public const float WakeSpeed = 0.1f;
 
+    /// <summary>
+    /// A frozen prop lies still from the start, so it may sleep sooner than the usual second: awake, every prop
+    /// of a level is tested against the track's triangles. Not after a few steps, though: a crate asleep since
+    /// its third step held too few resting contacts, and on level 27 the ball stood pushing at two of them.
+    /// </summary>
+    public const float FrozenSleepDelay = 0.3f;
+
     public ExplosionSoundType explosionSoundType = ExplosionSoundType.None;
     /// <summary>Knocked away from the ball that wakes it.</summary>
     public bool isCube;
@@ -35,12 +42,14 @@ public partial class CustomGravityRigidbody : Component, IPhysicsProp, ICollisio
             if (!_isActive && value)
             {
                 _isActive = true;
+                if (body != null) body.SleepDelay = Rigidbody.DefaultSleepDelay;
                 body?.WakeUp();
                 PropSound.Play(explosionSoundType, SceneObject);
                 activeEvent.Invoke(Scene?.Log);
                 return;
             }
             _isActive = value;
+            if (!value && body != null) body.SleepDelay = FrozenSleepDelay;
         }
     }
 

@@ -39,12 +39,19 @@ public class ShippedLevelTests : IDisposable
     {
         string report = Path.Combine(folder, "r.json");
         bool orbited = false;
-        void WatchCamera(Scene scene, long frame) => orbited |= scene.FindComponent<SmoothFollowCamera>()?.breakCamera ?? false;
+        var stand = new StandWatch();
+        void Watch(Scene scene, long frame)
+        {
+            orbited |= scene.FindComponent<SmoothFollowCamera>()?.breakCamera ?? false;
+            stand.Watch(scene);
+        }
         int code = GameHost.Run(CommandLine.Parse(new[]
         {
             "--headless", "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--seconds", "300", "--report", report, "--save", Path.Combine(folder, "save.db"),
-        }), WatchCamera);
+        }), Watch);
+        // A win after half a minute pushing at a crate that will not give way is a track a player gets stuck on.
+        Assert.True(stand.Longest < StandWatch.MaxStand, $"the ball stood within {StandWatch.Reach} m of {stand.LongestAt} for {stand.Longest:0.0} s of play");
 
         Assert.Equal(0, code);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -177,5 +184,39 @@ public class ShippedLevelTests : IDisposable
         Assert.Equal(0, code);
         Assert.True(settled.Count >= 2, "levels played: " + string.Join(", ", settled));
         Assert.Equal(new[] { "21:win", "22:win" }, settled.Take(2));
+    }
+
+    /// <summary>The longest stretch of play the ball spent without getting further than <see cref="Reach"/> from where it stood.</summary>
+    sealed class StandWatch
+    {
+        public const float Reach = 1.5f, MaxStand = 10f;
+        System.Numerics.Vector3 anchor;
+        float since = float.NaN;
+        public float Longest;
+        public System.Numerics.Vector3 LongestAt;
+
+        public void Watch(Scene scene)
+        {
+            var ball = scene.FindComponent<Rollway.Game.Ball.MovingBall>();
+            bool playing = GameManager.Instance?.gameState == Rollway.Game.Common.GameState.Play;
+            float now = scene.Time.Time;
+            if (ball == null || !playing)
+            {
+                since = float.NaN;
+                return;
+            }
+            System.Numerics.Vector3 at = ball.Transform.Position;
+            if (float.IsNaN(since) || System.Numerics.Vector3.Distance(at, anchor) > Reach)
+            {
+                anchor = at;
+                since = now;
+                return;
+            }
+            if (now - since > Longest)
+            {
+                Longest = now - since;
+                LongestAt = anchor;
+            }
+        }
     }
 }
