@@ -215,8 +215,7 @@ public partial class MovingBall : Component, ICollisionHandler
 
     /// <summary>Debug fields accept the player's decimal comma as well as a point.</summary>
     static bool TryParseTuning(string txt, out float value) =>
-        float.TryParse(txt, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.CurrentCulture, out value)
-        || float.TryParse(txt, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out value);
+        float.TryParse(txt.Replace(',', '.'), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out value);
 
     public static Vector3 ProjectDirectionOnPlane(Vector3 direction, Vector3 normal, bool normalized)
     {

@@ -14,7 +14,8 @@ public enum GameLanguage
 
 /// <summary>
 /// Switches a static text by raising the event of the game language, once per component. The game
-/// language is chosen once from the system language, and sets the culture for numbers and texts.
+/// language is chosen once from the system language. Numbers are written by the game language too, not by
+/// a system culture: the build runs without ICU's culture data.
 /// </summary>
 public sealed class Localization : Component
 {
@@ -46,20 +47,42 @@ public sealed class Localization : Component
             if (!choice.init)
             {
                 choice.init = true;
-                (choice.language, string culture) = FromDeviceLanguage(scene.Application.SystemLanguage);
-                CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+                choice.language = FromDeviceLanguage(scene.Application.SystemLanguage);
             }
             return choice.language;
         }
     }
 
-    /// <summary>The game language and culture for a two-letter device language code.</summary>
-    public static (GameLanguage language, string culture) FromDeviceLanguage(string code) => code switch
+    /// <summary>The game language for a two-letter device language code.</summary>
+    public static GameLanguage FromDeviceLanguage(string code) => code switch
     {
-        "tr" => (GameLanguage.Turkish, "tr-TR"),
-        "ru" => (GameLanguage.Russian, "ru-RU"),
-        _ => (GameLanguage.English, "en-US"),
+        "tr" => GameLanguage.Turkish,
+        "ru" => GameLanguage.Russian,
+        _ => GameLanguage.English,
     };
+
+    // Thousands separators as each language writes them: a point in Turkish, a no-break space in Russian
+    // (the font has U+00A0), so a coin count never breaks across a line.
+    static readonly NumberFormatInfo EnglishNumbers = Numbers(",");
+    static readonly NumberFormatInfo TurkishNumbers = Numbers(".");
+    static readonly NumberFormatInfo RussianNumbers = Numbers("\u00A0");
+
+    static NumberFormatInfo Numbers(string groupSeparator)
+    {
+        var format = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
+        format.NumberGroupSeparator = groupSeparator;
+        return NumberFormatInfo.ReadOnly(format);
+    }
+
+    /// <summary>A whole number with its thousands grouped as the game language writes them.</summary>
+    public static string Grouped(long value) => Grouped(value, systemLanguage);
+
+    public static string Grouped(long value, GameLanguage language) => value.ToString("N0", language switch
+    {
+        GameLanguage.Turkish => TurkishNumbers,
+        GameLanguage.Russian => RussianNumbers,
+        _ => EnglishNumbers,
+    });
 
     /// <summary>Picks the literal of the game language.</summary>
     public static string Text(string english, string turkish, string russian) => systemLanguage switch

@@ -80,7 +80,7 @@ public sealed class RateUsManager : SceneSingleton<RateUsManager>
             {
                 _dateLoad = true;
                 string text = Scene.Store.GetString(RATE_US_DATE, "");
-                if (!DateTime.TryParseExact(text, strFormat, CultureInfo.CurrentCulture, DateTimeStyles.None, out oldDate))
+                if (!DateTime.TryParseExact(text, strFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out oldDate))
                     oldDate = default;
             }
             return oldDate == default ? null : oldDate;
@@ -122,9 +122,9 @@ public sealed class RateUsManager : SceneSingleton<RateUsManager>
         _rateUsShowReady = false;
         oldDate = DateTime.Now;
         _dateLoad = true;
-        Scene.Store.SetString(RATE_US_DATE, oldDate.ToString(strFormat, CultureInfo.CurrentCulture));
+        Scene.Store.SetString(RATE_US_DATE, oldDate.ToString(strFormat, CultureInfo.InvariantCulture));
         Scene.Store.Save();
-        Scene.Log.Info("rateUs Save Time: " + oldDate.ToString(CultureInfo.CurrentCulture));
+        Scene.Log.Info("rateUs Save Time: " + oldDate.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A star button: 1 to 5. Only the first rating counts.</summary>

@@ -3,6 +3,7 @@ using Rollway.Engine.UI;
 using Rollway.Game.Common;
 using Rollway.Game.Device;
 using Rollway.Game.Economy;
+using Rollway.Game.Levels;
 
 namespace Rollway.Game.Session;
 
@@ -137,7 +138,7 @@ public sealed class PlayCounters
     void ShowWallet()
     {
         if (gm.coinText != null)
-            gm.coinText.text = coins.ToString("N0", CultureInfo.CurrentCulture);
+            gm.coinText.text = Localization.Grouped(coins);
     }
 
     static void PlayScore()

@@ -267,6 +267,9 @@ public class MovingBallTests
         Assert.Equal(0.085f, a.ball.dragRange);
         a.ball.SetMaxAcceleration("12.5");
         Assert.Equal(12.5f, a.ball.maxAccelerationOrj);
+        // A decimal comma reads the same whatever culture the process has.
+        a.ball.SetDragRange("0,25");
+        Assert.Equal(0.25f, a.ball.dragRange);
     }
 
     [Theory]

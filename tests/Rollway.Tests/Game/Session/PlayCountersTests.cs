@@ -134,7 +134,7 @@ public class PlayCountersTests
 
             f.gm.CoinsAddManegerOrUI(0, false, true);
             Assert.Equal(143, f.gm.coins);
-            Assert.Equal(143.ToString("N0", System.Globalization.CultureInfo.CurrentCulture), wallet.text);
+            Assert.Equal("143", wallet.text);
             Assert.Equal(0, f.gm.coinsCollected);
         }
     }
