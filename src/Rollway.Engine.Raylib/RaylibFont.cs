@@ -38,8 +38,13 @@ public sealed unsafe class RaylibFont
         if (Font.GlyphCount == 0) return 0f;
         int i = IndexOf(codepoint);
         int advance = Font.Glyphs[i].AdvanceX;
-        return advance != 0 ? advance : Font.Recs[i].Width;
+        if (advance != 0) return advance;
+        // The face's no-break space comes in empty, with no advance: it groups the digits of a Russian coin count.
+        if (codepoint == NoBreakSpace && Font.Recs[i].Width == 0) return Advance(' ');
+        return Font.Recs[i].Width;
     }
+
+    const int NoBreakSpace = 0xA0;
 
     public float MeasureWidth(float fontSize, ReadOnlySpan<char> text)
     {

@@ -40,6 +40,16 @@ public class RaylibTextMeasurerTests
     }
 
     [Fact]
+    public void A_no_break_space_is_as_wide_as_a_space()
+    {
+        using var fonts = new RaylibFontCache();
+        var measurer = new RaylibTextMeasurer(fonts);
+
+        Assert.True(measurer.MeasureWidth(null, 40f, " ") > 0f);
+        Assert.Equal(measurer.MeasureWidth(null, 40f, "1 234"), measurer.MeasureWidth(null, 40f, "1\u00A0234"), 2);
+    }
+
+    [Fact]
     public void A_font_with_no_file_falls_back_to_the_built_in_one_with_a_warning()
     {
         var log = new Log();
