@@ -143,7 +143,7 @@ public sealed partial class SceneRenderer
             drawKeys[visible++] = key;
         }
         // Sorting by queue, then material, makes each material's state change once per frame.
-        Array.Sort(drawKeys, 0, visible);
+        DrawOrder.SortKeys(drawKeys.AsSpan(0, visible));
 
         int opaque = visible;
         while (opaque > 0 && (drawKeys[opaque - 1] & TranslucentKey) != 0)

@@ -36,4 +36,39 @@ public static class DrawOrder
             start = end;
         }
     }
+
+    /// <summary>
+    /// Sorts a frame's draw keys ascending, in place. The runtime's own sort of a span of longs allocates a
+    /// little on every call in an ahead-of-time build; a heap sort allocates nothing and a frame holds a few
+    /// hundred keys.
+    /// </summary>
+    public static void SortKeys(Span<long> keys)
+    {
+        int n = keys.Length;
+        for (int i = n / 2 - 1; i >= 0; i--)
+            SiftDown(keys, i, n);
+        for (int end = n - 1; end > 0; end--)
+        {
+            (keys[0], keys[end]) = (keys[end], keys[0]);
+            SiftDown(keys, 0, end);
+        }
+    }
+
+    static void SiftDown(Span<long> keys, int root, int count)
+    {
+        long value = keys[root];
+        while (true)
+        {
+            int child = root * 2 + 1;
+            if (child >= count)
+                break;
+            if (child + 1 < count && keys[child + 1] > keys[child])
+                child++;
+            if (keys[child] <= value)
+                break;
+            keys[root] = keys[child];
+            root = child;
+        }
+        keys[root] = value;
+    }
 }

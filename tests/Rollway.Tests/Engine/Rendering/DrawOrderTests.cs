@@ -26,4 +26,26 @@ public class DrawOrderTests
         Assert.Equal(new[] { 5f, 5f, 12f, 30f }, distances[..4]);
         Assert.Equal(new[] { 2f, 9f, 40f }, distances[5..]);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(7, 4)]
+    [InlineData(300, 5)]
+    [InlineData(1000, 6)]
+    public void Draw_keys_sort_as_the_runtime_sorts_them(int count, int seed)
+    {
+        var random = new Random(seed);
+        var keys = new long[count];
+        for (int i = 0; i < count; i++)
+            // Few materials, many draws: runs of equal upper halves, as a frame has them.
+            keys[i] = ((long)random.Next(0, 6) << 48) | ((long)random.Next(0, 4) << 32) | (uint)random.Next(0, count + 1);
+        long[] expected = (long[])keys.Clone();
+        Array.Sort(expected);
+
+        DrawOrder.SortKeys(keys);
+
+        Assert.Equal(expected, keys);
+    }
 }
