@@ -40,55 +40,21 @@ public sealed partial class PhysicsWorld
     {
         if (pendingMeshes.Count == 0) return;
         GatherMoverBoxes(dt);
-        int budget = PendingAdditionsPerStep;
-        for (int i = 0; i < pendingMeshes.Count;)
-        {
-            PendingMesh p = pendingMeshes[i];
-            if (!StillPending(p)) continue;
-            List<RigidBodyShape> shapes = p.Collider.Shapes;
-            JQuaternion orientation = p.Body.Jitter.Orientation;
-            JVector position = p.Body.Jitter.Position;
-            for (int k = p.Next; k < shapes.Count; k++)
-            {
-                RigidBodyShape shape = shapes[k];
-                if (shape.RigidBody != null) continue;
-                if (budget > 0)
-                    budget--;
-                else
-                {
-                    shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
-                    if (!NearMover(box)) continue;
-                }
-                JoinJitter(p, shape);
-            }
-            if (!Settle(p, i)) i++;
-        }
+        JoinWaiting(JoinRule.BudgetOrReach, default, null);
     }
 
     /// <summary>Before a query: the waiting triangles its box meets join.</summary>
-    void AddPendingIn(in JBoundingBox query)
-    {
-        for (int i = 0; i < pendingMeshes.Count;)
-        {
-            PendingMesh p = pendingMeshes[i];
-            if (!StillPending(p)) continue;
-            List<RigidBodyShape> shapes = p.Collider.Shapes;
-            JQuaternion orientation = p.Body.Jitter.Orientation;
-            JVector position = p.Body.Jitter.Position;
-            for (int k = p.Next; k < shapes.Count; k++)
-            {
-                RigidBodyShape shape = shapes[k];
-                if (shape.RigidBody != null) continue;
-                shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
-                if (Overlap(box, query)) JoinJitter(p, shape);
-            }
-            if (!Settle(p, i)) i++;
-        }
-    }
+    void AddPendingIn(in JBoundingBox query) => JoinWaiting(JoinRule.InBox, query, null);
 
     /// <summary>A query without bounds, or a mesh about to be kept aside or rebuilt: all its triangles join now.</summary>
-    void AddAllPending(Collider? only = null)
+    void AddAllPending(Collider? only = null) => JoinWaiting(JoinRule.All, default, only);
+
+    enum JoinRule { BudgetOrReach, InBox, All }
+
+    /// <summary>One walk over the waiting triangles (of <paramref name="only"/>, or of every mesh); the rule says which join.</summary>
+    void JoinWaiting(JoinRule rule, in JBoundingBox query, Collider? only)
     {
+        int budget = PendingAdditionsPerStep;
         for (int i = 0; i < pendingMeshes.Count;)
         {
             PendingMesh p = pendingMeshes[i];
@@ -97,19 +63,32 @@ public sealed partial class PhysicsWorld
                 i++;
                 continue;
             }
-            if (!StillPending(p)) continue;
+            if (!StillPending(p, i)) continue;
             List<RigidBodyShape> shapes = p.Collider.Shapes;
+            JQuaternion orientation = p.Body.Jitter.Orientation;
+            JVector position = p.Body.Jitter.Position;
             for (int k = p.Next; k < shapes.Count; k++)
-                if (shapes[k].RigidBody == null) JoinJitter(p, shapes[k]);
+            {
+                RigidBodyShape shape = shapes[k];
+                if (shape.RigidBody != null) continue;
+                if (rule == JoinRule.BudgetOrReach && budget > 0)
+                    budget--;
+                else if (rule != JoinRule.All)
+                {
+                    shape.CalculateBoundingBox(orientation, position, out JBoundingBox box);
+                    if (rule == JoinRule.BudgetOrReach ? !NearMover(box) : !Overlap(box, query)) continue;
+                }
+                JoinJitter(p, shape);
+            }
             if (!Settle(p, i)) i++;
         }
     }
 
     /// <summary>A collider that lost its body or shapes since (removed, rebuilt) has nothing left waiting.</summary>
-    bool StillPending(PendingMesh p)
+    bool StillPending(PendingMesh p, int index)
     {
         if (p.Collider.Body == p.Body && p.Body.ListIndex >= 0) return true;
-        pendingMeshes.Remove(p);
+        pendingMeshes.RemoveAt(index);
         return false;
     }
 
