@@ -42,8 +42,6 @@ public sealed class SdfPainter
     /// </summary>
     public void Fill(SignedDistance shape, Func<Vector2, Color> paint)
     {
-        if (Texture.SkipPainting)
-            return;
         if (spent) throw new InvalidOperationException("This painter's image was already handed to a texture.");
         layers.Add((shape, paint));
     }
@@ -90,8 +88,6 @@ public sealed class SdfPainter
     /// <summary>Hands the image to a texture, painted the first time anything reads it; the painter is spent after it.</summary>
     public Texture ToTexture(string name)
     {
-        if (Texture.SkipPainting)
-            return Texture.Unpainted(Width, Height, name);
         if (spent) throw new InvalidOperationException("This painter's image was already handed to a texture.");
         spent = true;
         int width = Width, height = Height;

@@ -45,9 +45,10 @@ public sealed class Texture : IAsset
     PixelPainter? painter;
 
     /// <summary>
-    /// Set once by a process that never draws (a headless run): the painters then leave their pictures
-    /// unpainted, each a blank image of its size made only if something reads it. Nothing but the drawing
-    /// and the painting of other pictures reads pixels, so the game runs the same without them.
+    /// Set once by a process that never draws (a headless run): the painters that paint at once leave their
+    /// pictures unpainted, each a blank image of its size made only if something reads it. (UI art already
+    /// waits for its first read.) Nothing but the drawing and the painting of other pictures reads pixels,
+    /// so the game runs the same without them.
     /// </summary>
     public static bool SkipPainting { get; set; }
 
