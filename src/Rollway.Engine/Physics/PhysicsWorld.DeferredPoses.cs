@@ -45,11 +45,10 @@ public sealed partial class PhysicsWorld
     /// <summary>A removed body is never placed again.</summary>
     static void ForgetDeferred(PhysicsBody body) => body.PoseDeferred = false;
 
-    /// <summary>Before Jitter's step: every lagging trigger a moving body (awake or not) could reach is placed.</summary>
-    void PlaceDeferredNearMovers(float dt)
+    /// <summary>Before Jitter's step, after <see cref="GatherMoverBoxes"/>: every lagging trigger a moving body (awake or not) could reach is placed.</summary>
+    void PlaceDeferredNearMovers()
     {
         if (deferredPoses.Count == 0) return;
-        GatherMoverBoxes(dt);
         int kept = 0;
         for (int i = 0; i < deferredPoses.Count; i++)
         {

@@ -35,11 +35,10 @@ public sealed partial class PhysicsWorld
 
     void Pend(Collider c, PhysicsBody body) => pendingMeshes.Add(new PendingMesh { Collider = c, Body = body });
 
-    /// <summary>Before Jitter's step: triangles a moving body could reach join, then a budget of the rest.</summary>
-    void AddPendingTriangles(float dt)
+    /// <summary>Before Jitter's step, after <see cref="GatherMoverBoxes"/>: triangles a moving body could reach join, then a budget of the rest.</summary>
+    void AddPendingTriangles()
     {
         if (pendingMeshes.Count == 0) return;
-        GatherMoverBoxes(dt);
         JoinWaiting(JoinRule.BudgetOrReach, default, null);
     }
 

@@ -26,8 +26,11 @@ public sealed partial class PhysicsWorld
             PushPose(body, dt);
         }
         FlushPendingColliders();
-        AddPendingTriangles(dt);
-        PlaceDeferredNearMovers(dt);
+        // One set of mover boxes for both: neither joining triangles nor placing triggers moves a mover.
+        if (pendingMeshes.Count > 0 || deferredPoses.Count > 0)
+            GatherMoverBoxes(dt);
+        AddPendingTriangles();
+        PlaceDeferredNearMovers();
         SyncJoints();
     }
 
